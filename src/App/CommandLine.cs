@@ -1,0 +1,59 @@
+using System.CommandLine;
+
+namespace App;
+
+/// <summary>The options of the executable and their parsing.</summary>
+public static class CommandLine
+{
+    public static RootCommand Build(Func<LaunchOptions, int> run)
+    {
+        var dev = new Option<bool>("--dev") { Description = "Development build: show the debug panel and overlays" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, at fixed 1/60 s frames" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: it taps the flippers and presses the screens' buttons" };
+        var stage = new Option<int?>("--stage") { Description = "Start at stage N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed every random draw with N" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames" };
+        var quitOnClear = new Option<bool>("--quit-on-clear") { Description = "Quit when the stage-clear screen comes up" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn to FILE (PNG)" };
+        var size = new Option<string?>("--size") { Description = "Window size WxH, for example 540x960" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep saved data and the log in DIR" };
+        var summary = new Option<bool>("--summary") { Description = "Print one line of results at exit" };
+
+        var root = new RootCommand("Flipper Picture: bat a ball, release thousands, watch them fly into a picture.")
+        {
+            dev, headless, autoplay, stage, seed, frames, quitOnClear, screenshot, size, dataDir, summary,
+        };
+        root.SetAction(result =>
+        {
+            var (w, h) = ParseSize(result.GetValue(size));
+            int? n = result.GetValue(frames);
+            if (n is < 0) throw new ArgumentException("--frames must not be negative");
+            return run(new LaunchOptions
+            {
+                Dev = result.GetValue(dev),
+                Headless = result.GetValue(headless),
+                Autoplay = result.GetValue(autoplay),
+                Stage = result.GetValue(stage),
+                Seed = result.GetValue(seed),
+                Frames = n,
+                QuitOnClear = result.GetValue(quitOnClear),
+                Screenshot = result.GetValue(screenshot),
+                Width = w,
+                Height = h,
+                DataDir = result.GetValue(dataDir),
+                Summary = result.GetValue(summary),
+            });
+        });
+        return root;
+    }
+
+    /// <summary>"WxH" with both at least 64 pixels; null gives the default portrait 540 × 960.</summary>
+    public static (int Width, int Height) ParseSize(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return (540, 960);
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 64 && h >= 64 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new ArgumentException($"--size '{text}' is not WxH with both sides from 64 to 16384 pixels");
+    }
+}

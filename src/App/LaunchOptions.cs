@@ -1,0 +1,18 @@
+namespace App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Dev { get; init; }
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Stage { get; init; }
+    public int? Seed { get; init; }
+    public int? Frames { get; init; }
+    public bool QuitOnClear { get; init; }
+    public string? Screenshot { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string? DataDir { get; init; }
+    public bool Summary { get; init; }
+}

@@ -1,0 +1,39 @@
+using Engine;
+
+namespace App;
+
+/// <summary>Builds the world for the options given and runs it on the chosen host.</summary>
+public static class Launcher
+{
+    public static int Run(LaunchOptions options)
+    {
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        var console = new ConsoleLogSink(LogLevel.Warning);
+        using var file = new FileLogSink(Path.Combine(dataDir, "log.txt"));
+        Log.AddSink(console);
+        Log.AddSink(file);
+        try
+        {
+            var world = new World(new WorldOptions
+            {
+                Seed = options.Seed,
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+                DevelopmentBuild = options.Dev,
+            });
+            if (!options.Headless)
+            {
+                Console.Error.WriteLine("the window host is not available yet; use --headless");
+                return 2;
+            }
+            var host = new HeadlessHost(world) { RunGuiPass = true };
+            host.RunFrames(options.Frames ?? 60);
+            return 0;
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+            Log.RemoveSink(file);
+        }
+    }
+}

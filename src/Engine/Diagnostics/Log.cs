@@ -1,0 +1,44 @@
+namespace Engine;
+
+/// <summary>
+/// The process log: info, warning and error. Entries go to every added sink (console, the log
+/// file) and to the captures open in the calling async context, which is how tests read what a
+/// piece of code logged without seeing other tests' entries.
+/// </summary>
+public static class Log
+{
+    static readonly object Gate = new();
+    static readonly List<ILogSink> Sinks = new();
+    static readonly AsyncLocal<LogCapture?> Capture = new();
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        for (var c = Capture.Value; c is not null; c = c.Outer) c.Add(entry);
+        ILogSink[] sinks;
+        lock (Gate) sinks = Sinks.ToArray();
+        foreach (var s in sinks)
+        {
+            try { s.Write(entry); }
+            catch (IOException) { /* a full disk must not stop the game */ }
+        }
+    }
+
+    public static void AddSink(ILogSink sink) { lock (Gate) Sinks.Add(sink); }
+
+    public static void RemoveSink(ILogSink sink) { lock (Gate) Sinks.Remove(sink); }
+
+    /// <summary>Starts collecting the entries logged from this async context until the capture is disposed.</summary>
+    public static LogCapture BeginCapture()
+    {
+        var c = new LogCapture(Capture.Value, Restore);
+        Capture.Value = c;
+        return c;
+    }
+
+    static void Restore(LogCapture c) { if (ReferenceEquals(Capture.Value, c)) Capture.Value = c.Outer; }
+}

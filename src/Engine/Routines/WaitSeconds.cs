@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Yielded by a routine to wait a number of seconds of game time (or real time).</summary>
+public sealed record WaitSeconds(float Seconds, TimeKind Kind = TimeKind.Scaled);

@@ -1,0 +1,12 @@
+namespace Engine;
+
+/// <summary>What a host decides before the world exists.</summary>
+public sealed record WorldOptions
+{
+    public int? Seed { get; init; }
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+    public bool DevelopmentBuild { get; init; }
+    /// <summary>The resource store's root; by default "assets" beside the binaries.</summary>
+    public string AssetsRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+}

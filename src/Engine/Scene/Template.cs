@@ -1,0 +1,34 @@
+namespace Engine;
+
+/// <summary>
+/// A stored object template: a named builder that makes a fresh object tree each time it is
+/// instantiated. The builder sets every field the template carries; components' Awake hooks run
+/// when the builder has returned.
+/// </summary>
+public sealed class Template
+{
+    readonly Func<World, SceneObject> _build;
+
+    public string Name { get; }
+
+    public Template(string name, Func<World, SceneObject> build)
+    {
+        Name = name;
+        _build = build;
+    }
+
+    public SceneObject Instantiate(World world, Vec3 position, Quat rotation, Transform? parent = null)
+    {
+        SceneObject root;
+        using (world.BeginBuild())
+        {
+            root = _build(world);
+            if (parent is not null) root.transform.SetParent(parent, false);
+            root.transform.Position = position;
+            root.transform.Rotation = rotation;
+        }
+        return root;
+    }
+
+    public override string ToString() => $"Template({Name})";
+}

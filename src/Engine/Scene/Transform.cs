@@ -1,0 +1,135 @@
+namespace Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object, relative to its parent, with an ordered list
+/// of children. World values are computed on demand and cached until something above changes.
+/// </summary>
+public class Transform
+{
+    readonly List<Transform> _children = new();
+    Vec3 _localPosition;
+    Quat _localRotation = Quat.Identity;
+    Vec3 _localScale = Vec3.One;
+    Transform? _parent;
+    Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    Quat _worldRotation = Quat.Identity;
+    bool _worldDirty = true;
+
+    public SceneObject sceneObject { get; }
+
+    /// <summary>Bumped whenever this transform's world pose changes for any reason; lets mirrors (physics bodies, renderers) notice moves.</summary>
+    public int Version { get; private set; }
+
+    protected internal Transform(SceneObject owner) => sceneObject = owner;
+
+    public Transform? Parent => _parent;
+    public Transform Root { get { var t = this; while (t._parent is not null) t = t._parent; return t; } }
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Vec3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
+    public Quat LocalRotation { get => _localRotation; set { _localRotation = Quat.Normalize(value); MarkDirty(); } }
+    public Vec3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+    public Vec3 LocalEulerAngles { get => Euler.FromQuat(_localRotation); set => LocalRotation = Euler.ToQuat(value); }
+
+    public Vec3 Position
+    {
+        get { Refresh(); return _localToWorld.Translation; }
+        set
+        {
+            if (_parent is null) { LocalPosition = value; return; }
+            Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
+            LocalPosition = Vec3.Transform(value, inv);
+        }
+    }
+
+    public Quat Rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set => LocalRotation = _parent is null ? value : Quat.Inverse(_parent.Rotation) * value;
+    }
+
+    public Vec3 EulerAngles { get => Euler.FromQuat(Rotation); set => Rotation = Euler.ToQuat(value); }
+
+    /// <summary>The world scale, ignoring shear (product of the local scales up the chain).</summary>
+    public Vec3 LossyScale { get { var s = _localScale; for (var p = _parent; p is not null; p = p._parent) s *= p._localScale; return s; } }
+
+    public Matrix4x4 LocalToWorld { get { Refresh(); return _localToWorld; } }
+
+    public Vec3 Right => Vec3.Transform(Vec3.UnitX, Rotation);
+    public Vec3 Up => Vec3.Transform(Vec3.UnitY, Rotation);
+    /// <summary>The local +z axis in world space.</summary>
+    public Vec3 Forward => Vec3.Transform(Vec3.UnitZ, Rotation);
+
+    public Vec3 TransformPoint(Vec3 local) => Vec3.Transform(local, LocalToWorld);
+
+    public Vec3 InverseTransformPoint(Vec3 world)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inv);
+        return Vec3.Transform(world, inv);
+    }
+
+    public void SetPositionAndRotation(Vec3 position, Quat rotation) { Position = position; Rotation = rotation; }
+
+    /// <summary>Reparents; with <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local values are.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(parent, _parent)) return;
+        for (var p = parent; p is not null; p = p._parent)
+            if (ReferenceEquals(p, this)) throw new InvalidOperationException($"'{sceneObject.Name}' cannot become a child of its own descendant");
+
+        Vec3 pos = default; Quat rot = default; Vec3 scale = default;
+        if (worldPositionStays) { pos = Position; rot = Rotation; scale = LossyScale; }
+
+        bool wasActive = sceneObject.ActiveInHierarchy;
+        if (_parent is not null) _parent._children.Remove(this);
+        else sceneObject.World.RemoveRoot(sceneObject);
+        _parent = parent;
+        if (parent is not null) parent._children.Add(this);
+        else sceneObject.World.AddRoot(sceneObject);
+        MarkDirty();
+
+        if (worldPositionStays)
+        {
+            Position = pos; Rotation = rot;
+            var ps = parent?.LossyScale ?? Vec3.One;
+            LocalScale = new Vec3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+        }
+        sceneObject.OnHierarchyActiveMaybeChanged(wasActive);
+    }
+
+    static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    /// <summary>The first direct child with this name, or a path "a/b/c" through children.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t!._children) if (c.sceneObject.Name == part) { next = c; break; }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    internal void DetachChild(Transform child) => _children.Remove(child);
+
+    void MarkDirty()
+    {
+        _worldDirty = true;
+        Version++;
+        foreach (var c in _children) c.MarkDirty();
+    }
+
+    void Refresh()
+    {
+        if (!_worldDirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null) { _localToWorld = local; _worldRotation = _localRotation; }
+        else { _localToWorld = local * _parent.LocalToWorld; _worldRotation = _parent.Rotation * _localRotation; }
+        _worldDirty = false;
+    }
+}
