@@ -28,6 +28,9 @@ public sealed partial class World
     public ResourceStore Resources { get; }
     public ImmediateGui Gui { get; }
 
+    /// <summary>The user's saved preferences; hosts give it a file in the data folder.</summary>
+    public PreferenceStore Prefs { get; set; } = new();
+
     /// <summary>A development build shows developer tools (the --dev switch).</summary>
     public bool IsDevelopmentBuild { get; set; }
 
