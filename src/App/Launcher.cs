@@ -1,4 +1,5 @@
 using Engine;
+using Game;
 
 namespace App;
 
@@ -26,6 +27,8 @@ public static class Launcher
                 Console.Error.WriteLine("the window host is not available yet; use --headless");
                 return 2;
             }
+            GameSetup.Install(world, new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed });
+            world.Scenes.LoadNow(0);
             var host = new HeadlessHost(world) { RunGuiPass = true };
             host.RunFrames(options.Frames ?? 60);
             return 0;

@@ -1,0 +1,10 @@
+namespace Game;
+
+/// <summary>What the player (or the command line) chose for this run.</summary>
+public sealed record GameLaunch
+{
+    /// <summary>Load this stage straight after boot instead of the usual start.</summary>
+    public int? Stage { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Seed { get; init; }
+}
