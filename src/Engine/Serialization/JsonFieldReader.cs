@@ -149,7 +149,7 @@ internal static class JsonFieldReader
             if (t == typeof(decimal)) return false;
         }
         else return false;
-        value = t == typeof(float) ? (float)d : d;
+        value = t == typeof(float) ? (object)(float)d : d;
         return true;
     }
 
