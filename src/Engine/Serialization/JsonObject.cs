@@ -10,7 +10,7 @@ namespace Engine;
 /// static, readonly or [NonSerialized] ones), base-class fields first and then in declaration
 /// order. Nested plain classes and structs are objects, arrays and List&lt;T&gt; are arrays, enums
 /// are integers, floats use their shortest round-trip form, null references are null, colours
-/// are {"r","g","b","a"} and asset references (textures, clips, settings assets…) are resource
+/// are {"r","g","b","a"} (read also from "#RRGGBB[AA]"), vectors are {"x","y","z"} and asset references (textures, clips, settings assets…) are resource
 /// paths. Fields of other types (components, delegates, dictionaries…) are left out.
 /// </summary>
 public static class JsonObject
