@@ -222,4 +222,18 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal(1, table.enabledCount);
         Assert.Contains("\"audioClip\":\"Sounds/clear\"", JsonObject.ToJson(table));
     }
+
+    [Fact]
+    public void Load_DataAsset_ReadsTheFileAgain_WhenTheCachedOneWasDestroyed()
+    {
+        _dir.Write("SettingAssets/SoundTableSO.json", """{"volume":9}""");
+        var first = _store.Load<SoundTableSO>("SettingAssets/SoundTableSO")!;
+        first.volume = 1;
+        first.IsDestroyed = true;
+
+        var second = _store.Load<SoundTableSO>("SettingAssets/SoundTableSO")!;
+
+        Assert.NotSame(first, second);
+        Assert.Equal((9, 1), (second.volume, second.enabledCount));
+    }
 }
