@@ -30,11 +30,14 @@ public static class Launcher
                 Console.Error.WriteLine("the window host is not available yet; use --headless");
                 return 2;
             }
-            GameSetup.Install(world, new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed });
+            var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
+            GameSetup.Install(world, launch);
+            var session = new RunSession(world, launch);
             world.Scenes.LoadNow(0);
             var host = new HeadlessHost(world) { RunGuiPass = true };
-            host.RunFrames(options.Frames ?? 60);
+            session.RunHeadless(host, options.Frames ?? (options.QuitOnClear ? RunSession.QuitOnClearFrameCap : 60));
             world.Prefs.Save();
+            if (options.Summary) Console.WriteLine(session.Stats.SummaryLine());
             return 0;
         }
         finally
