@@ -45,6 +45,11 @@ public sealed class TutrialHandController : Component
     public void DragAnim(Vec3[] path, Ease ease, float duration, int loops, Action OnCompleteLoopes)
     {
         Kill();
+        if (path is not { Length: > 0 })
+        {
+            Log.Error($"TutrialHandController on '{name}': a drag needs at least one point");
+            return;
+        }
         Init(path[0]);
         var hand = handImage.transform;
         sequence = World.Tweens.Sequence()

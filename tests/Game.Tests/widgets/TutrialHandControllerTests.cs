@@ -134,4 +134,17 @@ public class TutrialHandControllerTests
         Assert.Equal(0, s.Completions);
         Assert.Equal(where, s.HandPosition);
     }
+
+    [Fact]
+    public void DragAnim_WithoutPoints_LogsAndStaysHidden()
+    {
+        var s = new HandScene();
+        s.Hand.TapAnim(Vec3.Zero);
+        using var cap = Log.BeginCapture();
+        s.Hand.DragAnim(Array.Empty<Vec3>(), Ease.Linear, 1, 1, () => s.Completions++);
+        s.Host.RunSeconds(3);
+        Assert.False(s.Shown);
+        Assert.Equal(0, s.Completions);
+        Assert.Single(cap.Messages(LogLevel.Error));
+    }
 }
