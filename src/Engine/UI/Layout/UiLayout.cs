@@ -122,18 +122,8 @@ public static class UiLayout
     // An element on no canvas is laid out as if its topmost ancestor sat on a default canvas.
     static Matrix3x2 ElementToScreen(Transform rt)
     {
-        var chain = new List<Transform>();
-        Canvas? canvas = null;
-        for (Transform? t = rt; t is not null; t = t.Parent)
-        {
-            canvas = DrivingCanvas(t);
-            if (canvas is not null) break;
-            chain.Add(t);
-        }
-        for (int i = chain.Count - 1; i >= 0; i--) if (chain[i] is RectTransform r) r.Sync();
-
-        var m = Matrix3x2.Identity;
-        foreach (var t in chain) m *= Local2D(t);
+        var canvas = GetRootCanvas(rt);
+        var m = ToCanvas(rt, canvas?.transform);
 
         var screen = rt.sceneObject.World.Screen;
         float s;
@@ -151,6 +141,15 @@ public static class UiLayout
         // Canvas units (y up, origin at the canvas pivot) to pixels (y down, origin top-left).
         var toScreen = Matrix3x2.CreateTranslation(-canvasMin) * Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(0, screen.Height);
         return m * toScreen;
+    }
+
+    // Parents are brought up to date before their children, so each anchor sees its parent's current rectangle.
+    static Matrix3x2 ToCanvas(Transform t, Transform? canvas)
+    {
+        if (ReferenceEquals(t, canvas)) return Matrix3x2.Identity;
+        var above = t.Parent is null ? Matrix3x2.Identity : ToCanvas(t.Parent, canvas);
+        if (t is RectTransform r) r.Sync();
+        return Local2D(t) * above;
     }
 
     // The transform's own placement seen straight on: rotation and scale about the view axis
