@@ -25,9 +25,12 @@ public static class UiLayout
         var screen = canvas.World.Screen;
         var scaler = canvas.GetComponent<CanvasScaler>();
         return scaler is null
-            ? CanvasScaler.ScaleFor(screen.Width, screen.Height, CanvasScaler.DefaultReferenceResolution, CanvasScaler.DefaultMatch)
+            ? DefaultScaleFactor(screen)
             : CanvasScaler.ScaleFor(screen.Width, screen.Height, scaler.ReferenceResolution, scaler.MatchWidthOrHeight);
     }
+
+    static float DefaultScaleFactor(Screen screen) =>
+        CanvasScaler.ScaleFor(screen.Width, screen.Height, CanvasScaler.DefaultReferenceResolution, CanvasScaler.DefaultMatch);
 
     /// <summary>The screen's size in the canvas's units.</summary>
     public static Vec2 GetCanvasSize(Canvas canvas)
@@ -135,7 +138,7 @@ public static class UiLayout
         }
         else
         {
-            s = CanvasScaler.ScaleFor(screen.Width, screen.Height, CanvasScaler.DefaultReferenceResolution, CanvasScaler.DefaultMatch);
+            s = DefaultScaleFactor(screen);
             canvasMin = new Vec2(screen.Width, screen.Height) / s * -0.5f;
         }
         // Canvas units (y up, origin at the canvas pivot) to pixels (y down, origin top-left).
