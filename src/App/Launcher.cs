@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Raylib;
 using Game;
 
 namespace App;
@@ -22,13 +23,9 @@ public static class Launcher
                 ScreenHeight = options.Height,
                 DevelopmentBuild = options.Dev,
             });
-            if (!options.Headless)
-            {
-                Console.Error.WriteLine("the window host is not available yet; use --headless");
-                return 2;
-            }
             GameSetup.Install(world, new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed });
             world.Scenes.LoadNow(0);
+            if (!options.Headless) return RunWindow(world, options);
             var host = new HeadlessHost(world) { RunGuiPass = true };
             host.RunFrames(options.Frames ?? 60);
             return 0;
@@ -38,5 +35,19 @@ public static class Launcher
             Log.RemoveSink(console);
             Log.RemoveSink(file);
         }
+    }
+
+    static int RunWindow(World world, LaunchOptions options)
+    {
+        using var host = new WindowHost(world, new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Frames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            OnExit = w => w.Prefs.Save(),
+        });
+        host.Run();
+        return 0;
     }
 }
