@@ -22,12 +22,16 @@ public static class Launcher
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 DevelopmentBuild = options.Dev,
-            });
+            })
+            {
+                Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")),
+            };
             GameSetup.Install(world, new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed });
             world.Scenes.LoadNow(0);
             if (!options.Headless) return RunWindow(world, options);
             var host = new HeadlessHost(world) { RunGuiPass = true };
             host.RunFrames(options.Frames ?? 60);
+            world.Prefs.Save();
             return 0;
         }
         finally

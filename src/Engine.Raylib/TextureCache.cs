@@ -1,5 +1,6 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Raylib;
@@ -17,7 +18,7 @@ internal sealed class TextureCache : IDisposable
         if (_textures.TryGetValue(texture, out var t)) return t;
         fixed (byte* pixels = texture.Rgba32)
         {
-            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new RlImage { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = LoadTextureFromImage(image);
         }
         SetTextureFilter(t, TextureFilter.Bilinear);
