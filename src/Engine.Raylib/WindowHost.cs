@@ -17,6 +17,7 @@ public sealed partial class WindowHost : IDisposable
     readonly InputPump _input = new();
     readonly TextureCache _textures = new();
     readonly SceneDrawer _scene;
+    readonly OverlayDrawer _overlays;
     readonly RaylibAudio? _audio;
     bool _focused;
     bool _disposed;
@@ -44,6 +45,7 @@ public sealed partial class WindowHost : IDisposable
         SetExitKey(KeyboardKey.Null);
         _focused = IsWindowFocused();
         _scene = new SceneDrawer(_textures);
+        _overlays = new OverlayDrawer(new FontSet(world.Resources.Root), _textures);
         _audio = RaylibAudio.TryOpen();
         world.Audio.Backend = _audio;
         SyncScreen();
@@ -135,6 +137,7 @@ public sealed partial class WindowHost : IDisposable
         if (ReferenceEquals(_world.Audio.Backend, _audio)) _world.Audio.Backend = null;
         _audio?.Dispose();
         _scene.Dispose();
+        _overlays.Dispose();
         _textures.Dispose();
         CloseWindow();
         Interlocked.Exchange(ref _open, 0);
