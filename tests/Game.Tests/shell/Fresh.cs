@@ -13,6 +13,7 @@ internal static class Fresh
         SystemInitializer.ResetForTests();
         Generic.MonoSingleton<TimeManager>.ResetForTests();
         LocalClock.Now = () => DateTime.Now;
+        AppEventsClient.ResetForTests();
         var world = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height, DevelopmentBuild = dev, Seed = 1 });
         return new HeadlessHost(world);
     }
