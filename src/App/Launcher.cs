@@ -21,7 +21,10 @@ public static class Launcher
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 DevelopmentBuild = options.Dev,
-            });
+            })
+            {
+                Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")),
+            };
             if (!options.Headless)
             {
                 Console.Error.WriteLine("the window host is not available yet; use --headless");
@@ -31,6 +34,7 @@ public static class Launcher
             world.Scenes.LoadNow(0);
             var host = new HeadlessHost(world) { RunGuiPass = true };
             host.RunFrames(options.Frames ?? 60);
+            world.Prefs.Save();
             return 0;
         }
         finally

@@ -1,0 +1,47 @@
+namespace Engine;
+
+/// <summary>
+/// Project-wide physics settings of one world. Changes apply at the next fixed step. Every layer
+/// pair collides until <see cref="SetLayerCollision"/> separates it; a separated pair raises no
+/// contact and no trigger.
+/// </summary>
+public sealed class PhysicsSettings
+{
+    readonly uint[] _masks = new uint[32];
+
+    public PhysicsSettings() => Array.Fill(_masks, uint.MaxValue);
+
+    public Vec3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Constraint solver iterations per substep (at least 1).</summary>
+    public int SolverIterations { get; set; } = 6;
+
+    /// <summary>Substeps of one fixed step (at least 1).</summary>
+    public int Substeps { get; set; } = 1;
+
+    /// <summary>A frame never runs more fixed steps than this; time owed beyond it is dropped.</summary>
+    public int MaxStepsPerFrame { get; set; } = 4;
+
+    /// <summary>Steps run on worker threads when at least this many bodies are in the simulation.</summary>
+    public int MultiThreadMinimumBodies { get; set; } = 256;
+
+    /// <summary>Bumped whenever the collision matrix changes.</summary>
+    internal int MatrixVersion { get; private set; }
+
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        if (LayersCollide(a, b) == collide) return;
+        if (collide) { _masks[a] |= 1u << b; _masks[b] |= 1u << a; }
+        else { _masks[a] &= ~(1u << b); _masks[b] &= ~(1u << a); }
+        MatrixVersion++;
+    }
+
+    public bool LayersCollide(int a, int b) => (uint)a < 32 && (uint)b < 32 && (_masks[a] & (1u << b)) != 0;
+
+    static void CheckLayer(int layer)
+    {
+        if ((uint)layer >= 32) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
+    }
+}
