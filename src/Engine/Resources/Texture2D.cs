@@ -45,11 +45,14 @@ public sealed class Texture2D
     /// </summary>
     public Rgba GetPixelBilinear(float u, float v)
     {
+        // Beyond 0..1 every read is an edge pixel already, so clamping first changes no result.
+        u = float.IsNaN(u) ? 0f : Math.Clamp(u, 0f, 1f);
+        v = float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
         float fx = u * Width - 0.5f;
         float fy = v * Height - 0.5f;
         float x0f = MathF.Floor(fx), y0f = MathF.Floor(fy);
         float tx = fx - x0f, ty = fy - y0f;
-        int x0 = (int)Math.Clamp(x0f, -1f, Width), y0 = (int)Math.Clamp(y0f, -1f, Height);
+        int x0 = (int)x0f, y0 = (int)y0f;
         Rgba bottom = Rgba.Lerp(GetPixel(x0, y0), GetPixel(x0 + 1, y0), tx);
         Rgba top = Rgba.Lerp(GetPixel(x0, y0 + 1), GetPixel(x0 + 1, y0 + 1), tx);
         return Rgba.Lerp(bottom, top, ty);

@@ -9,7 +9,7 @@ namespace Engine;
 /// </summary>
 internal sealed class HookList
 {
-    static readonly Dictionary<(Type, string), bool> OverrideCache = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
 
     readonly string _method;
     readonly List<Component> _items = new();

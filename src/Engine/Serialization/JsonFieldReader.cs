@@ -156,6 +156,11 @@ internal static class JsonFieldReader
     static bool TryColour(JsonElement e, Rgba current, out object? value)
     {
         value = null;
+        if (e.ValueKind is JsonValueKind.String)
+        {
+            try { return Set(true, Rgba.FromHex(e.GetString()!), out value); }
+            catch (FormatException) { return false; }
+        }
         if (e.ValueKind is not JsonValueKind.Object) return false;
         float r = current.r, g = current.g, b = current.b, a = current.a;
         foreach (JsonProperty p in e.EnumerateObject())
@@ -178,7 +183,8 @@ internal static class JsonFieldReader
     static string Describe(JsonTypeInfo info) => info.Kind switch
     {
         JsonKind.Array or JsonKind.List => "an array",
-        JsonKind.Object or JsonKind.Colour => "an object",
+        JsonKind.Object => "an object",
+        JsonKind.Colour => "an {r,g,b,a} object or a #RRGGBB text",
         JsonKind.AssetRef => "a resource path",
         _ => $"a {info.Type.Name} value",
     };

@@ -40,7 +40,7 @@ internal static class JsonFieldWriter
         w.WriteStartObject();
         foreach (var f in info.Fields)
         {
-            w.WritePropertyName(f.Name);
+            w.WritePropertyName(JsonTypeInfo.KeyOf(f));
             WriteValue(w, f.GetValue(value), JsonTypeInfo.Of(f.FieldType), depth + 1);
         }
         w.WriteEndObject();

@@ -10,7 +10,7 @@ namespace Engine;
 /// static, readonly or [NonSerialized] ones), base-class fields first and then in declaration
 /// order. Nested plain classes and structs are objects, arrays and List&lt;T&gt; are arrays, enums
 /// are integers, floats use their shortest round-trip form, null references are null, colours
-/// are {"r","g","b","a"} and asset references (textures, clips, settings assets…) are resource
+/// are {"r","g","b","a"} (read also from "#RRGGBB[AA]"), vectors are {"x","y","z"} and asset references (textures, clips, settings assets…) are resource
 /// paths. Fields of other types (components, delegates, dictionaries…) are left out.
 /// </summary>
 public static class JsonObject
@@ -38,7 +38,7 @@ public static class JsonObject
             else
             {
                 var info = JsonTypeInfo.Of(value.GetType());
-                if (info.Kind == JsonKind.Object) JsonFieldWriter.WriteObject(w, value, info, 0);
+                if (IsRecord(value, info)) JsonFieldWriter.WriteObject(w, value, info, 0);
                 else JsonFieldWriter.WriteValue(w, value, info, 0);
             }
         }
@@ -59,7 +59,7 @@ public static class JsonObject
         if (target is null) { error = "no target object"; return false; }
         if (json is null) { error = "no JSON text"; return false; }
         var info = JsonTypeInfo.Of(target.GetType());
-        if (info.Kind != JsonKind.Object) { error = $"{target.GetType().Name} is not a record with fields"; return false; }
+        if (!IsRecord(target, info)) { error = $"{target.GetType().Name} is not a record with fields"; return false; }
         try
         {
             using var doc = JsonDocument.Parse(json, ReaderOptions);
@@ -79,6 +79,10 @@ public static class JsonObject
             return false;
         }
     }
+
+    // Settings assets and components are written as records when they are the object itself;
+    // as field values they stand for references.
+    static bool IsRecord(object value, JsonTypeInfo info) => info.Kind == JsonKind.Object || value is EngineObject;
 
     /// <summary>A new T (its parameterless constructor gives the defaults) with the JSON applied; null when it does not apply.</summary>
     public static T? FromJson<T>(string? json) where T : class

@@ -43,11 +43,19 @@ internal sealed class JsonTypeInfo
     /// <summary>The serialised fields, in JSON order (only for <see cref="JsonKind.Object"/>).</summary>
     public FieldInfo[] Fields => _fields ??= CollectFields(Type);
 
-    public FieldInfo? Field(string name)
+    /// <summary>The field a JSON key names, or null.</summary>
+    public FieldInfo? Field(string key)
     {
-        _byName ??= Fields.GroupBy(f => f.Name).ToDictionary(g => g.Key, g => g.Last());
-        return _byName.GetValueOrDefault(name);
+        _byName ??= Fields.GroupBy(KeyOf).ToDictionary(g => g.Key, g => g.Last());
+        return _byName.GetValueOrDefault(key);
     }
+
+    /// <summary>
+    /// The JSON key of a field: its name, except that the System.Numerics vectors and quaternion
+    /// use "x", "y", "z", "w" as game data files spell them.
+    /// </summary>
+    public static string KeyOf(FieldInfo f) =>
+        f.DeclaringType?.Namespace == "System.Numerics" ? f.Name.ToLowerInvariant() : f.Name;
 
     static JsonTypeInfo Classify(Type t)
     {

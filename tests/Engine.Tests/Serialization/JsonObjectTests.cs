@@ -73,6 +73,8 @@ public class JsonObjectTests
         Assert.Contains("\"mode\":2,", json);
         Assert.Contains("\"nothing\":null,", json);
         Assert.Contains("セーブデータ", json);
+        Assert.Contains("\"position\":{\"x\":1.5,\"y\":-2,\"z\":3},", json);
+        Assert.Contains("\"colour\":{\"r\":0.25,\"g\":0.5,\"b\":0.75,\"a\":1},", json);
 
         var back = new Everything
         {
@@ -153,6 +155,17 @@ public class JsonObjectTests
         Assert.True(JsonObject.FromJsonOverwrite("""{"mode":"Off"}""", e));
         Assert.Equal(Mode.Off, e.mode);
         Assert.False(JsonObject.FromJsonOverwrite("""{"mode":"Loud"}""", e));
+    }
+
+    [Fact]
+    public void FromJsonOverwrite_ReadsColoursAsHexText_KeepingMissingChannelsOfAnObject()
+    {
+        var e = new Everything();
+        Assert.True(JsonObject.FromJsonOverwrite("""{"colour":"#FF000080"}""", e));
+        Assert.Equal(new Rgba(1, 0, 0, 128 / 255f), e.colour);
+        Assert.True(JsonObject.FromJsonOverwrite("""{"colour":{"g":1}}""", e));
+        Assert.Equal(new Rgba(1, 1, 0, 128 / 255f), e.colour);
+        Assert.False(JsonObject.FromJsonOverwrite("""{"colour":"red"}""", e));
     }
 
     [Fact]

@@ -1,0 +1,163 @@
+namespace Engine;
+
+/// <summary>
+/// Read-only layout answers for drawing and hit testing: where an element lies on the screen,
+/// how its canvas is scaled and what colour and alpha it shows. Everything is computed from the
+/// current scene state when asked, so what a host draws and what the pointer hits agree.
+/// </summary>
+public static class UiLayout
+{
+    /// <summary>The outermost enabled canvas at or above <paramref name="t"/>, or null when the element is on no canvas.</summary>
+    public static Canvas? GetRootCanvas(Transform t)
+    {
+        Canvas? found = null;
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            var c = p.sceneObject.GetComponent<Canvas>();
+            if (c is not null && c.Enabled) found = c;
+        }
+        return found;
+    }
+
+    /// <summary>Canvas units to screen pixels for this canvas on its world's screen.</summary>
+    public static float GetScaleFactor(Canvas canvas)
+    {
+        var screen = canvas.World.Screen;
+        var scaler = canvas.GetComponent<CanvasScaler>();
+        return scaler is null
+            ? CanvasScaler.ScaleFor(screen.Width, screen.Height, CanvasScaler.DefaultReferenceResolution, CanvasScaler.DefaultMatch)
+            : CanvasScaler.ScaleFor(screen.Width, screen.Height, scaler.ReferenceResolution, scaler.MatchWidthOrHeight);
+    }
+
+    /// <summary>The screen's size in the canvas's units.</summary>
+    public static Vec2 GetCanvasSize(Canvas canvas)
+    {
+        var screen = canvas.World.Screen;
+        return new Vec2(screen.Width, screen.Height) / GetScaleFactor(canvas);
+    }
+
+    /// <summary>The element's four corners on the screen, after every rotation and scale between it and its canvas.</summary>
+    public static ScreenQuad GetScreenQuad(RectTransform rt)
+    {
+        var toScreen = ElementToScreen(rt);
+        var min = rt.RectMin;
+        var max = min + rt.Size;
+        return new ScreenQuad(
+            Vec2.Transform(new Vec2(min.X, max.Y), toScreen),
+            Vec2.Transform(max, toScreen),
+            Vec2.Transform(new Vec2(max.X, min.Y), toScreen),
+            Vec2.Transform(min, toScreen));
+    }
+
+    /// <summary>Screen pixels per unit of the element's own x and y axes.</summary>
+    public static Vec2 GetScreenScale(RectTransform rt) => ScreenScale(rt);
+
+    static Vec2 ScreenScale(Transform rt)
+    {
+        var m = ElementToScreen(rt);
+        return new Vec2(new Vec2(m.M11, m.M12).Length(), new Vec2(m.M21, m.M22).Length());
+    }
+
+    /// <summary>The product of the alphas of the enabled canvas groups on the element and above it (up to a group that ignores its parents).</summary>
+    public static float GetEffectiveAlpha(Component element)
+    {
+        float alpha = 1f;
+        for (var t = element.transform; t is not null; t = t.Parent)
+        {
+            var g = t.sceneObject.GetComponent<CanvasGroup>();
+            if (g is null || !g.Enabled) continue;
+            alpha *= g.Alpha;
+            if (g.IgnoreParentGroups) break;
+        }
+        return alpha;
+    }
+
+    /// <summary>The colour to draw the graphic with: its colour, tinted by the control that drives it (button states, toggle mark), faded by its canvas groups.</summary>
+    public static Rgba GetDrawColor(Graphic graphic)
+    {
+        var c = graphic.Color;
+        var tint = graphic.CurrentDriver()?.TintFor(graphic) ?? Rgba.White;
+        return new Rgba(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a * GetEffectiveAlpha(graphic));
+    }
+
+    /// <summary>The text's font size in screen pixels (its size in canvas units, scaled like its rectangle's height).</summary>
+    public static float GetFontPixelSize(Text text) =>
+        text.FontSize * ScreenScale(text.transform).Y;
+
+    /// <summary>False when an enabled canvas group on the element or above it forbids interaction.</summary>
+    public static bool GroupsAllowInteraction(Component element) => AllGroups(element, static g => g.Interactable);
+
+    /// <summary>False when an enabled canvas group on the element or above it lets rays through.</summary>
+    public static bool GroupsBlockRaycasts(Component element) => AllGroups(element, static g => g.BlocksRaycasts);
+
+    static bool AllGroups(Component element, Func<CanvasGroup, bool> allows)
+    {
+        for (var t = element.transform; t is not null; t = t.Parent)
+        {
+            var g = t.sceneObject.GetComponent<CanvasGroup>();
+            if (g is null || !g.Enabled) continue;
+            if (!allows(g)) return false;
+            if (g.IgnoreParentGroups) break;
+        }
+        return true;
+    }
+
+    /// <summary>The canvas on <paramref name="t"/> when it is a root canvas (one that covers the screen), else null.</summary>
+    internal static Canvas? DrivingCanvas(Transform t)
+    {
+        var c = t.sceneObject.GetComponent<Canvas>();
+        if (c is null || !c.Enabled) return null;
+        return ReferenceEquals(GetRootCanvas(t), c) ? c : null;
+    }
+
+    /// <summary>The size and pivot of the rectangle a child of <paramref name="parent"/> is laid out in (none: an empty one).</summary>
+    internal static (Vec2 Size, Vec2 Pivot) ParentRect(Transform? parent)
+    {
+        if (parent is RectTransform r) return (r.Size, r.Pivot);
+        if (parent is not null && DrivingCanvas(parent) is { } canvas) return (GetCanvasSize(canvas), new Vec2(0.5f));
+        return (Vec2.Zero, new Vec2(0.5f));
+    }
+
+    // Element units to screen pixels (y down), multiplying local matrices up to the root canvas.
+    // An element on no canvas is laid out as if its topmost ancestor sat on a default canvas.
+    static Matrix3x2 ElementToScreen(Transform rt)
+    {
+        var chain = new List<Transform>();
+        Canvas? canvas = null;
+        for (Transform? t = rt; t is not null; t = t.Parent)
+        {
+            canvas = DrivingCanvas(t);
+            if (canvas is not null) break;
+            chain.Add(t);
+        }
+        for (int i = chain.Count - 1; i >= 0; i--) if (chain[i] is RectTransform r) r.Sync();
+
+        var m = Matrix3x2.Identity;
+        foreach (var t in chain) m *= Local2D(t);
+
+        var screen = rt.sceneObject.World.Screen;
+        float s;
+        Vec2 canvasMin;
+        if (canvas is not null)
+        {
+            s = GetScaleFactor(canvas);
+            canvasMin = canvas.transform is RectTransform crt ? crt.RectMin : GetCanvasSize(canvas) * -0.5f;
+        }
+        else
+        {
+            s = CanvasScaler.ScaleFor(screen.Width, screen.Height, CanvasScaler.DefaultReferenceResolution, CanvasScaler.DefaultMatch);
+            canvasMin = new Vec2(screen.Width, screen.Height) / s * -0.5f;
+        }
+        // Canvas units (y up, origin at the canvas pivot) to pixels (y down, origin top-left).
+        var toScreen = Matrix3x2.CreateTranslation(-canvasMin) * Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(0, screen.Height);
+        return m * toScreen;
+    }
+
+    // The transform's own placement seen straight on: rotation and scale about the view axis
+    // (other turns foreshorten the rectangle, as an orthographic view of it would).
+    static Matrix3x2 Local2D(Transform t)
+    {
+        var m = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+    }
+}
