@@ -22,6 +22,7 @@ internal static class Fresh
         SaveDataManager.ResetForTests();
         VibrateManager.ResetForTests();
         DesktopVibrator.ResetForTests();
+        SoundManager.ResetForTests();
         var options = new WorldOptions { ScreenWidth = width, ScreenHeight = height, DevelopmentBuild = dev, Seed = 1 };
         if (assets is not null) options = options with { AssetsRoot = assets };
         var world = new World(options);
