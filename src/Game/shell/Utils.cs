@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace Game.KestrelTemplate;
@@ -54,25 +53,5 @@ public static class Utils
         }
         value = array[index];
         return true;
-    }
-
-    /// <summary>Shortens a big number for a wheel label: 123456 → "123K", 1234567 → "1.23M", 1234567890 → "1.23B".</summary>
-    public static string GetOmittedNumber(int num)
-    {
-        string digits = num.ToString(CultureInfo.InvariantCulture);
-        return digits.Length switch
-        {
-            < 6 => digits,
-            6 => Head(num / 1000f, 3) + "K",
-            7 or 8 => Head(num / 1000000f, 4) + "M",
-            9 => Head(num / 1000000f, 3) + "M",
-            _ => Head(num / 1000000000f, 4) + "B",
-        };
-    }
-
-    static string Head(float quotient, int count)
-    {
-        string text = quotient.ToString(CultureInfo.InvariantCulture);
-        return text.Length <= count ? text : text[..count];
     }
 }

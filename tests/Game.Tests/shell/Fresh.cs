@@ -23,6 +23,7 @@ internal static class Fresh
         VibrateManager.ResetForTests();
         DesktopVibrator.ResetForTests();
         SoundManager.ResetForTests();
+        ScreenHistory.ResetForTests();
         var options = new WorldOptions { ScreenWidth = width, ScreenHeight = height, DevelopmentBuild = dev, Seed = 1 };
         if (assets is not null) options = options with { AssetsRoot = assets };
         var world = new World(options);

@@ -71,7 +71,7 @@ public class UtilsTests
     [InlineData(123456789, "123M")]
     [InlineData(1234567890, "1.23B")]
     public void GetOmittedNumber_ShortensByDigitCount(int num, string text) =>
-        Assert.Equal(text, Utils.GetOmittedNumber(num));
+        Assert.Equal(text, LoginCanvasManager.GetOmittedNumber(num));
 
     [Fact]
     public void FocalLength_ScalesByTheScreensAspect()
