@@ -1,8 +1,24 @@
+using Jitter2.Collision.Shapes;
+
 namespace Engine;
 
 /// <summary>A box of full edge lengths <see cref="Size"/>, scaled per axis by the object's world scale.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vec3 Center { get; set; }
-    public Vec3 Size { get; set; } = Vec3.One;
+    Vec3 _center;
+    Vec3 _size = Vec3.One;
+
+    public Vec3 Center { get => _center; set { _center = value; Changed(); } }
+    public Vec3 Size { get => _size; set { _size = value; Changed(); } }
+
+    internal override Vec3 LocalCenter => _center;
+
+    internal override RigidBodyShape CreateCore(Vec3 scale) => new BoxShape(ScaledSize(scale).ToJitter());
+
+    internal override void Resize(RigidBodyShape core, Vec3 scale)
+    {
+        ((BoxShape)core).Size = ScaledSize(scale).ToJitter();
+    }
+
+    Vec3 ScaledSize(Vec3 scale) => Vec3.Abs(_size * scale);
 }

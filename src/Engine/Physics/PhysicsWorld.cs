@@ -1,14 +1,103 @@
+using JWorld = Jitter2.World;
+
 namespace Engine;
 
-/// <summary>The rigid-body simulation of a world, on Jitter2.</summary>
+/// <summary>
+/// The rigid-body simulation of a world, on Jitter2. Each frame runs the fixed steps owed by the
+/// frame's scaled time (at most <see cref="PhysicsSettings.MaxStepsPerFrame"/>); after each step
+/// the poses are written back to the transforms and the contacts it found are dispatched on the
+/// main thread in a stable order. Nothing here throws into the frame loop: failures are logged.
+/// </summary>
 public sealed partial class PhysicsWorld
 {
-    readonly World _world;
+    /// <summary>Owed time within this of a whole step counts as a whole step (float drift of frame times).</summary>
+    const float StepTolerance = 1e-3f;
 
-    internal PhysicsWorld(World world) => _world = world;
+    readonly World _world;
+    readonly JWorld _jitter;
+    float _accumulator;
+    bool _loggedStepFailure;
+
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+        _jitter = new JWorld();
+        // Spheres touch in single points; the extra points only help resting boxes and cost about 10 %.
+        _jitter.EnableAuxiliaryContactPoints = false;
+        var filter = new ContactFilter(this);
+        _jitter.BroadPhaseFilter = filter;
+        _jitter.NarrowPhaseFilter = filter;
+    }
 
     public PhysicsSettings Settings { get; } = new();
 
+    /// <summary>Fixed steps run since the world started.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Bodies (dynamic and kinematic) in the simulation now.</summary>
+    public int BodyCount => _liveBodies.Count;
+
+    /// <summary>Static colliders in the simulation now.</summary>
+    public int StaticColliderCount => _liveStatics.Count;
+
     /// <summary>Runs the fixed steps owed for this frame and dispatches their contacts.</summary>
-    internal void Simulate(float deltaTime) { }
+    internal void Simulate(float deltaTime)
+    {
+        float h = _world.Time.FixedDeltaTime;
+        if (!(h > 0f) || !float.IsFinite(deltaTime) || deltaTime <= 0f) return;
+        _accumulator += deltaTime;
+        int steps = (int)(_accumulator / h + StepTolerance);
+        if (steps > Settings.MaxStepsPerFrame)
+        {
+            steps = Math.Max(0, Settings.MaxStepsPerFrame);
+            _accumulator = steps * h; // a stall drops the time it cannot catch up
+        }
+        for (int i = 0; i < steps; i++)
+        {
+            _accumulator -= h;
+            StepOnce(h);
+        }
+    }
+
+    /// <summary>One fixed step: bring the simulation up to date, step, write back, dispatch.</summary>
+    internal void StepOnce(float h)
+    {
+        try
+        {
+            Reconcile();
+            PushPoses();
+            ApplyMasses();
+            ApplySettings();
+            _jitter.Step(h, multiThread: _liveBodies.Count >= Settings.MultiThreadMinimumBodies);
+            StepCount++;
+            PullPoses();
+            ConfirmPendingContacts();
+            CollectTriggers();
+        }
+        catch (Exception e)
+        {
+            if (!_loggedStepFailure) Log.Error($"physics step failed: {e}");
+            _loggedStepFailure = true;
+        }
+        Dispatch();
+    }
+
+    void ApplySettings()
+    {
+        var s = Settings;
+        var g = s.Gravity;
+        if (float.IsFinite(g.X) && float.IsFinite(g.Y) && float.IsFinite(g.Z)) _jitter.Gravity = g.ToJitter();
+        var iterations = (Math.Max(1, s.SolverIterations), _jitter.SolverIterations.Item2);
+        if (_jitter.SolverIterations != iterations) _jitter.SolverIterations = iterations;
+        int substeps = Math.Max(1, s.Substeps);
+        if (_jitter.SubstepCount != substeps) _jitter.SubstepCount = substeps;
+        if (_matrixVersion != s.MatrixVersion)
+        {
+            // Pairs that a new matrix separates would otherwise keep their saved contacts.
+            _matrixVersion = s.MatrixVersion;
+            foreach (var rb in _liveBodies) rb.body!.ClearContactCache();
+        }
+    }
+
+    int _matrixVersion;
 }

@@ -1,21 +1,206 @@
+using Jitter2.Dynamics;
+
 namespace Engine;
 
 /// <summary>
 /// Puts its object (and the colliders on it and below it) under the physics simulation. The body
-/// enters the simulation when its object becomes active and leaves when it becomes inactive; it
-/// comes back at the transform's pose with zero velocity.
+/// enters the simulation at the first fixed step after its object becomes active, at the
+/// transform's pose with zero velocity, and leaves at once when the object becomes inactive. An
+/// object that was never active costs nothing. Moving the transform teleports the body.
+/// Non-finite values written to it are ignored and logged once.
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    public float Mass { get; set; } = 1f;
-    public float Drag { get; set; }
-    public float AngularDrag { get; set; } = 0.05f;
-    public bool UseGravity { get; set; } = true;
-    public bool IsKinematic { get; set; }
-    public RigidbodyConstraints Constraints { get; set; }
-    public CollisionDetectionMode CollisionDetection { get; set; }
-    public Vec3 Velocity { get; set; }
-    public Vec3 AngularVelocity { get; set; }
+    float _mass = 1f, _drag, _angularDrag = 0.05f;
+    bool _useGravity = true, _isKinematic;
+    RigidbodyConstraints _constraints;
+    CollisionDetectionMode _detection;
 
-    public void AddForce(Vec3 force, ForceMode mode = ForceMode.Force) { }
+    // While the body waits for its first step, velocity and forces are kept here.
+    Vec3 _velocity, _angularVelocity, _pendingForce;
+
+    /// <summary>The Jitter body while this component is in the simulation.</summary>
+    internal RigidBody? body;
+    internal readonly List<Collider> colliders = new();
+    internal int liveIndex = -1, syncedVersion;
+    internal bool queued, massDirty, wasAwake, loggedNonFinite;
+    bool _loggedReject;
+
+    PhysicsWorld Physics => World.Physics;
+
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value)) { Reject(nameof(Mass), value); return; }
+            _mass = value;
+            if (body is not null) Physics.MarkMassDirty(this);
+        }
+    }
+
+    /// <summary>Linear drag per second: each second the speed is divided by about (1 + drag).</summary>
+    public float Drag
+    {
+        get => _drag;
+        set { if (!(value >= 0f) || !float.IsFinite(value)) { Reject(nameof(Drag), value); return; } _drag = value; ApplyDamping(); }
+    }
+
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set { if (!(value >= 0f) || !float.IsFinite(value)) { Reject(nameof(AngularDrag), value); return; } _angularDrag = value; ApplyDamping(); }
+    }
+
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set { _useGravity = value; if (body is not null) body.AffectedByGravity = value; }
+    }
+
+    /// <summary>A kinematic body is moved only through its transform; switching it on stops the body.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            _velocity = _angularVelocity = Vec3.Zero;
+            if (body is not null) ApplyMotionType(body);
+        }
+    }
+
+    /// <summary>Frozen world axes; may be set and cleared at any time.</summary>
+    public RigidbodyConstraints Constraints
+    {
+        get => _constraints;
+        set { _constraints = value; if (body is not null) body.AllowedMotion = ToAllowedMotion(value); }
+    }
+
+    public CollisionDetectionMode CollisionDetection
+    {
+        get => _detection;
+        set { _detection = value; if (body is not null) body.EnableCcd = value == CollisionDetectionMode.Continuous; }
+    }
+
+    /// <summary>World velocity in units per second. Writes to a kinematic body are ignored.</summary>
+    public Vec3 Velocity
+    {
+        get => body?.Velocity.ToEngine() ?? _velocity;
+        set
+        {
+            if (!IsFinite(value)) { Reject(nameof(Velocity), value); return; }
+            if (_isKinematic) return;
+            if (body is not null) body.Velocity = value.ToJitter();
+            else _velocity = value;
+        }
+    }
+
+    /// <summary>World angular velocity in radians per second. Writes to a kinematic body are ignored.</summary>
+    public Vec3 AngularVelocity
+    {
+        get => body?.AngularVelocity.ToEngine() ?? _angularVelocity;
+        set
+        {
+            if (!IsFinite(value)) { Reject(nameof(AngularVelocity), value); return; }
+            if (_isKinematic) return;
+            if (body is not null) body.AngularVelocity = value.ToJitter();
+            else _angularVelocity = value;
+        }
+    }
+
+    /// <summary>Pushes the body through its centre of mass. Kinematic bodies ignore it.</summary>
+    public void AddForce(Vec3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!IsFinite(force)) { Reject(nameof(AddForce), force); return; }
+        if (_isKinematic) return;
+        switch (mode)
+        {
+            case ForceMode.Impulse: ChangeVelocity(force / _mass); break;
+            case ForceMode.VelocityChange: ChangeVelocity(force); break;
+            case ForceMode.Acceleration: PushOverStep(force * _mass); break;
+            default: PushOverStep(force); break;
+        }
+    }
+
+    void ChangeVelocity(Vec3 dv)
+    {
+        if (body is null) { _velocity += dv; return; }
+        var impulse = (dv * _mass).ToJitter();
+        body.ApplyImpulse(impulse);
+    }
+
+    void PushOverStep(Vec3 force)
+    {
+        if (body is null) { _pendingForce += force; return; }
+        var f = force.ToJitter();
+        body.AddForce(f);
+    }
+
+    protected internal override void OnEnable()
+    {
+        _velocity = _angularVelocity = _pendingForce = Vec3.Zero;
+        Physics.Enlist(this);
+    }
+
+    protected internal override void OnDisable() => Physics.Remove(this);
+
+    /// <summary>Copies every setting onto a freshly made body.</summary>
+    internal void Configure(RigidBody b)
+    {
+        b.Tag = this;
+        b.AffectedByGravity = _useGravity;
+        b.EnableCcd = _detection == CollisionDetectionMode.Continuous;
+        b.AllowedMotion = ToAllowedMotion(_constraints);
+        ApplyMotionType(b);
+        ApplyDamping();
+        if (_isKinematic) return;
+        b.Velocity = _velocity.ToJitter();
+        b.AngularVelocity = _angularVelocity.ToJitter();
+        if (_pendingForce != Vec3.Zero) { var f = _pendingForce.ToJitter(); b.AddForce(f); }
+        _pendingForce = Vec3.Zero;
+    }
+
+    void ApplyMotionType(RigidBody b)
+    {
+        b.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (_isKinematic)
+        {
+            // Jitter keeps a kinematic body's velocity; ours stands still.
+            b.Velocity = Jitter2.LinearMath.JVector.Zero;
+            b.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        }
+        b.SetActivationState(true);
+    }
+
+    void ApplyDamping()
+    {
+        if (body is null) return;
+        float h = World.Time.FixedDeltaTime / Math.Max(1, Physics.Settings.Substeps);
+        body.Damping = (PerStep(_drag, h), PerStep(_angularDrag, h));
+    }
+
+    static float PerStep(float perSecond, float h) => Math.Clamp(1f - 1f / (1f + perSecond * h), 0f, 1f);
+
+    static MotionAxes ToAllowedMotion(RigidbodyConstraints c)
+    {
+        var m = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) m &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) m &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) m &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) m &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) m &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) m &= ~MotionAxes.AngularZ;
+        return m;
+    }
+
+    static bool IsFinite(Vec3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    void Reject(string what, object value)
+    {
+        if (_loggedReject) return;
+        _loggedReject = true;
+        Log.Warning($"Rigidbody on '{name}': ignored {what} = {value}");
+    }
 }

@@ -25,7 +25,6 @@ public sealed partial class UiSystem
 
     static bool Hits(Graphic g, Vec2 screenPoint) =>
         g.RaycastTarget
-        && g.transform is RectTransform rt
         && UiLayout.GroupsBlockRaycasts(g)
-        && UiLayout.GetScreenQuad(rt).Contains(screenPoint);
+        && UiLayout.GetScreenQuad(g.rectTransform).Contains(screenPoint);
 }

@@ -12,14 +12,14 @@ public sealed partial class UiSystem
     /// <summary>
     /// Phase 2 of the frame: the frame's pointer events, in arrival order, go to the UI through
     /// the current event system. With no event system nothing is routed, and a change of event
-    /// system forgets the pointers the old one was tracking.
+    /// system ends the presses and hovers the old one was tracking (releases without clicks).
     /// </summary>
     internal void RoutePointers(InputState input)
     {
         var router = CurrentEventSystem;
         if (!ReferenceEquals(router, _router))
         {
-            _pointers.Clear();
+            ForgetPointers();
             _router = router;
         }
         if (router is null) return;
@@ -28,6 +28,16 @@ public sealed partial class UiSystem
             if (!router.IsActiveAndEnabled) break;
             Route(router, e);
         }
+    }
+
+    void ForgetPointers()
+    {
+        foreach (var data in _pointers.Values)
+        {
+            Release(data, null);
+            UpdateHover(data, null);
+        }
+        _pointers.Clear();
     }
 
     void Route(EventSystem router, PointerEvent e)
@@ -56,12 +66,13 @@ public sealed partial class UiSystem
                 break;
             case PointerPhase.Up:
                 Release(data, over);
-                if (isTouch)
-                {
-                    UpdateHover(data, null);
-                    _pointers.Remove(e.PointerId);
-                }
                 break;
+        }
+        // A touch that is not down is gone: it leaves what it was over and is forgotten.
+        if (isTouch && !data.IsPressed)
+        {
+            UpdateHover(data, null);
+            _pointers.Remove(e.PointerId);
         }
     }
 

@@ -48,7 +48,7 @@ public sealed partial class UiSystem
         return _drawOrder;
     }
 
-    /// <summary>The active, enabled graphics of one canvas in hierarchy order (drawn first to last).</summary>
+    /// <summary>The active, enabled graphics on UI objects of one canvas, in hierarchy order (drawn first to last).</summary>
     public List<Graphic> GetGraphics(Canvas canvas)
     {
         var list = new List<Graphic>();
@@ -70,7 +70,7 @@ public sealed partial class UiSystem
         // A disabled canvas inside another hides what it holds.
         if (!isRoot && o.GetComponent<Canvas>() is { Enabled: false }) return;
         foreach (var c in o.Components)
-            if (c is Graphic g && g.Enabled && !g.IsDestroyPending) into.Add(g);
+            if (c is Graphic { Enabled: true, IsDestroyPending: false, transform: RectTransform } g) into.Add(g);
         foreach (var child in o.transform.Children) CollectGraphics(child.sceneObject, into, isRoot: false);
     }
 

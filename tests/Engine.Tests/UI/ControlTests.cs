@@ -102,4 +102,27 @@ public class ControlTests
         Assert.Equal(0, dropdown.Value);
         Assert.Equal("", dropdown.CaptionText!.Content);
     }
+
+    [Fact]
+    public void DropdownListTallerThanTheScreen_StartsAtTheTop_AndDragsToReachItsLastItem()
+    {
+        var (ui, dropdown, seen) = StageDropdown();
+        dropdown.AddOptions(Enumerable.Range(5, 36).Select(n => $"{n}  Stage{n}.json")); // 40 rows of 60 px on 1334 px
+        dropdown.Show();
+        Button Item(int i) => dropdown.ListObject!.GetComponentsInChildren<Button>().Single(b => b.name.StartsWith($"Item {i}:"));
+        Assert.Equal(0f, UiLayout.GetScreenQuad(Item(0).RectTransform()).Bounds.Y, 2);
+
+        // A drag that starts on an item scrolls and does not pick it.
+        var start = UiScene.CenterOf(Item(20));
+        ui.Down(start);
+        ui.Move(start - new Vec2(0, 600));
+        ui.Move(start - new Vec2(0, 2000)); // pushed past the end: stops with the last row at the bottom
+        ui.Up(start - new Vec2(0, 2000));
+        Assert.Empty(seen);
+        Assert.Equal(1334f, UiLayout.GetScreenQuad(Item(39).RectTransform()).Bounds.YMax, 1);
+
+        ui.Click(Item(39));
+        Assert.Equal(new[] { 39 }, seen);
+        Assert.Equal("40  Stage40.json", dropdown.CaptionText!.Content);
+    }
 }

@@ -102,4 +102,27 @@ public class EventTriggerTests
         Assert.Equal(1, downs);
         Assert.Empty(log);
     }
+
+    [Fact]
+    public void Touch_IsOverAnElementOnlyWhileItIsDown()
+    {
+        var ui = new UiScene();
+        var (_, log) = Recording(ui, "pad", 0, 0, 400);
+        ui.Move(new Vec2(375, 667), pointer: 3);
+        ui.Down(new Vec2(376, 667), pointer: 3);
+        ui.Up(new Vec2(377, 667), pointer: 3);
+        Assert.Equal(new[] { "PointerEnter@376", "PointerDown@376", "PointerUp@377", "PointerClick@377", "PointerExit@377" }, log);
+    }
+
+    [Fact]
+    public void EventSystemChangingMidPress_EndsThePressWithoutAClick()
+    {
+        var ui = new UiScene();
+        var (_, log) = Recording(ui, "pad", 0, 0, 400);
+        ui.Down(new Vec2(375, 667));
+        ui.Events.sceneObject.SetActive(false);
+        new SceneObject("stage events", ui.World).AddComponent<EventSystem>();
+        ui.Up(new Vec2(375, 667));
+        Assert.Equal(new[] { "PointerEnter@375", "PointerDown@375", "PointerUp@375", "PointerExit@375", "PointerEnter@375" }, log);
+    }
 }

@@ -67,6 +67,7 @@ public sealed class RectTransform : Transform
     {
         Sync();
         _anchorMin = Vec2.Zero; _anchorMax = Vec2.One; _pivot = new Vec2(0.5f); _sizeDelta = Vec2.Zero; _anchored = Vec2.Zero;
+        _reference = ReferencePoint();
         Write();
     }
 

@@ -25,9 +25,12 @@ public static class UiLayout
         var screen = canvas.World.Screen;
         var scaler = canvas.GetComponent<CanvasScaler>();
         return scaler is null
-            ? CanvasScaler.ScaleFor(screen.Width, screen.Height, CanvasScaler.DefaultReferenceResolution, CanvasScaler.DefaultMatch)
+            ? DefaultScaleFactor(screen)
             : CanvasScaler.ScaleFor(screen.Width, screen.Height, scaler.ReferenceResolution, scaler.MatchWidthOrHeight);
     }
+
+    static float DefaultScaleFactor(Screen screen) =>
+        CanvasScaler.ScaleFor(screen.Width, screen.Height, CanvasScaler.DefaultReferenceResolution, CanvasScaler.DefaultMatch);
 
     /// <summary>The screen's size in the canvas's units.</summary>
     public static Vec2 GetCanvasSize(Canvas canvas)
@@ -122,18 +125,8 @@ public static class UiLayout
     // An element on no canvas is laid out as if its topmost ancestor sat on a default canvas.
     static Matrix3x2 ElementToScreen(Transform rt)
     {
-        var chain = new List<Transform>();
-        Canvas? canvas = null;
-        for (Transform? t = rt; t is not null; t = t.Parent)
-        {
-            canvas = DrivingCanvas(t);
-            if (canvas is not null) break;
-            chain.Add(t);
-        }
-        for (int i = chain.Count - 1; i >= 0; i--) if (chain[i] is RectTransform r) r.Sync();
-
-        var m = Matrix3x2.Identity;
-        foreach (var t in chain) m *= Local2D(t);
+        var canvas = GetRootCanvas(rt);
+        var m = ToCanvas(rt, canvas?.transform);
 
         var screen = rt.sceneObject.World.Screen;
         float s;
@@ -145,12 +138,21 @@ public static class UiLayout
         }
         else
         {
-            s = CanvasScaler.ScaleFor(screen.Width, screen.Height, CanvasScaler.DefaultReferenceResolution, CanvasScaler.DefaultMatch);
+            s = DefaultScaleFactor(screen);
             canvasMin = new Vec2(screen.Width, screen.Height) / s * -0.5f;
         }
         // Canvas units (y up, origin at the canvas pivot) to pixels (y down, origin top-left).
         var toScreen = Matrix3x2.CreateTranslation(-canvasMin) * Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(0, screen.Height);
         return m * toScreen;
+    }
+
+    // Parents are brought up to date before their children, so each anchor sees its parent's current rectangle.
+    static Matrix3x2 ToCanvas(Transform t, Transform? canvas)
+    {
+        if (ReferenceEquals(t, canvas)) return Matrix3x2.Identity;
+        var above = t.Parent is null ? Matrix3x2.Identity : ToCanvas(t.Parent, canvas);
+        if (t is RectTransform r) r.Sync();
+        return Local2D(t) * above;
     }
 
     // The transform's own placement seen straight on: rotation and scale about the view axis

@@ -1,0 +1,223 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Engine;
+
+// Who is in the simulation. Joining waits for the next step (so a whole object tree has woken
+// and a hidden object never costs anything); leaving happens at once.
+public sealed partial class PhysicsWorld
+{
+    readonly List<Rigidbody> _liveBodies = new();
+    readonly List<Collider> _liveStatics = new();
+    readonly List<Rigidbody> _queuedBodies = new();
+    readonly List<Collider> _queuedColliders = new();
+    readonly List<HingeJoint> _queuedJoints = new();
+    readonly List<Rigidbody> _massDirty = new();
+
+    internal void Enlist(Rigidbody rb)
+    {
+        if (rb.queued) return;
+        rb.queued = true;
+        _queuedBodies.Add(rb);
+    }
+
+    internal void Enlist(Collider c)
+    {
+        if (c.queued) return;
+        c.queued = true;
+        _queuedColliders.Add(c);
+    }
+
+    internal void Enlist(HingeJoint j)
+    {
+        if (j.queued) return;
+        j.queued = true;
+        _queuedJoints.Add(j);
+    }
+
+    internal void MarkMassDirty(Rigidbody rb)
+    {
+        if (rb.massDirty) return;
+        rb.massDirty = true;
+        _massDirty.Add(rb);
+    }
+
+    static bool Wanted(Component c) => !c.IsDestroyed && c.IsActiveAndEnabled;
+
+    /// <summary>Applies every join and change queued since the last step.</summary>
+    void Reconcile()
+    {
+        for (int i = 0; i < _queuedBodies.Count; i++)
+        {
+            var rb = _queuedBodies[i];
+            rb.queued = false;
+            if (rb.body is null && Wanted(rb)) CreateBody(rb);
+        }
+        _queuedBodies.Clear();
+
+        // Creating a body queues the colliders below it, so the count may grow while walking.
+        for (int i = 0; i < _queuedColliders.Count; i++)
+        {
+            var c = _queuedColliders[i];
+            c.queued = false;
+            if (!Wanted(c)) { Detach(c); continue; }
+            var owner = FindOwner(c);
+            bool placed = c.shape is not null && c.attachedTo == owner;
+            if (!placed || c.shapeDirty) { Detach(c); Attach(c, owner); }
+        }
+        _queuedColliders.Clear();
+
+        ReconcileJoints();
+    }
+
+    /// <summary>Mass and inertia follow the shapes; recomputed once per step for bodies whose shapes changed.</summary>
+    void ApplyMasses()
+    {
+        foreach (var rb in _massDirty)
+        {
+            rb.massDirty = false;
+            if (rb.body is not null) rb.body.SetMassInertia(rb.Mass);
+        }
+        _massDirty.Clear();
+    }
+
+    static Rigidbody? FindOwner(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.Parent)
+        {
+            var rb = t.sceneObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.body is not null) return rb;
+        }
+        return null;
+    }
+
+    void CreateBody(Rigidbody rb)
+    {
+        var b = _jitter.CreateRigidBody();
+        rb.body = b;
+        var t = rb.transform;
+        b.Position = t.Position.ToJitter();
+        b.Orientation = t.Rotation.ToJitter();
+        rb.Configure(b);
+        rb.syncedVersion = t.Version;
+        rb.wasAwake = true;
+        rb.loggedNonFinite = false;
+        WatchContacts(b);
+        rb.liveIndex = _liveBodies.Count;
+        _liveBodies.Add(rb);
+        MarkMassDirty(rb);
+        foreach (var c in rb.sceneObject.GetComponentsInChildren<Collider>()) Enlist(c);
+        foreach (var j in rb.sceneObject.GetComponents<HingeJoint>()) Enlist(j);
+    }
+
+    /// <summary>Takes a body out of the simulation now; its colliders are queued (they may stay as static ones).</summary>
+    internal void Remove(Rigidbody rb)
+    {
+        if (rb.queued) { rb.queued = false; _queuedBodies.Remove(rb); }
+        var b = rb.body;
+        if (b is null) return;
+        DropJointsOf(rb);
+        foreach (var c in rb.colliders)
+        {
+            ForgetContacts(c);
+            c.shape = c.core = null;
+            c.attachedTo = null;
+            Enlist(c);
+        }
+        rb.colliders.Clear();
+        RemoveAt(_liveBodies, rb.liveIndex, static (x, i) => x.liveIndex = i);
+        rb.liveIndex = -1;
+        rb.body = null;
+        _jitter.Remove(b);
+        // Bodies whose colliders were attached to this one become static or leave at the next step.
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (c.queued) { c.queued = false; _queuedColliders.Remove(c); }
+        Detach(c);
+    }
+
+    void Attach(Collider c, Rigidbody? owner)
+    {
+        c.shapeDirty = false;
+        var scale = c.transform.LossyScale;
+        RigidBodyShape core, shape;
+        try
+        {
+            core = c.CreateCore(scale);
+            shape = Wrap(core, LocalPose(c, owner?.transform ?? c.transform, scale));
+        }
+        catch (ArgumentException e)
+        {
+            Log.Warning($"{c.GetType().Name} on '{c.name}' has no usable size ({e.Message}); it is left out of the simulation");
+            return;
+        }
+        c.core = core;
+        c.shape = shape;
+        c.shapeScale = scale;
+        c.layer = c.sceneObject.Layer;
+        c.layerVersion = c.sceneObject.LayerVersion;
+        c.syncedVersion = c.transform.Version;
+        c.simulatedAsTrigger = c.IsTrigger;
+
+        if (owner is not null)
+        {
+            c.attachedTo = owner;
+            owner.colliders.Add(c);
+            owner.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            ApplyMaterial(owner.body, owner.colliders);
+            MarkMassDirty(owner);
+            return;
+        }
+
+        var b = _jitter.CreateRigidBody();
+        b.Tag = c;
+        b.Position = c.transform.Position.ToJitter();
+        b.Orientation = c.transform.Rotation.ToJitter();
+        b.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        b.MotionType = MotionType.Static;
+        ApplyMaterial(b, c);
+        WatchContacts(b);
+        c.staticBody = b;
+        c.staticIndex = _liveStatics.Count;
+        _liveStatics.Add(c);
+    }
+
+    void Detach(Collider c)
+    {
+        if (c.shape is null) return;
+        ForgetContacts(c);
+        if (c.attachedTo is { } owner)
+        {
+            owner.colliders.Remove(c);
+            if (owner.body is not null)
+            {
+                owner.body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+                MarkMassDirty(owner);
+            }
+        }
+        else if (c.staticBody is { } b)
+        {
+            RemoveAt(_liveStatics, c.staticIndex, static (x, i) => x.staticIndex = i);
+            c.staticIndex = -1;
+            _jitter.Remove(b);
+        }
+        c.shape = c.core = null;
+        c.attachedTo = null;
+        c.staticBody = null;
+    }
+
+    /// <summary>Removes item <paramref name="index"/> by moving the last one into its place.</summary>
+    static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index < 0 || index > last) return;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+}
