@@ -9,7 +9,8 @@ namespace Engine;
 /// </summary>
 internal sealed class HookList
 {
-    static readonly Dictionary<(Type, string), bool> OverrideCache = new();
+    // Shared by every world; tests run worlds on several threads at once.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
 
     readonly string _method;
     readonly List<Component> _items = new();
@@ -26,7 +27,7 @@ internal sealed class HookList
         {
             var m = c.GetType().GetMethod(_method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
             yes = m is not null && m.DeclaringType != typeof(Component);
-            OverrideCache[key] = yes;
+            OverrideCache.TryAdd(key, yes);
         }
         return yes;
     }
