@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Raylib;
 using Game;
 
 namespace App;
@@ -25,18 +26,17 @@ public static class Launcher
             {
                 Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")),
             };
-            if (!options.Headless)
-            {
-                Console.Error.WriteLine("the window host is not available yet; use --headless");
-                return 2;
-            }
             var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
             GameSetup.Install(world, launch);
             var session = new RunSession(world, launch);
             world.Scenes.LoadNow(0);
-            var host = new HeadlessHost(world) { RunGuiPass = true };
-            session.RunHeadless(host, options.Frames ?? (options.QuitOnClear ? RunSession.QuitOnClearFrameCap : 60));
-            world.Prefs.Save();
+            if (options.Headless)
+            {
+                var host = new HeadlessHost(world) { RunGuiPass = true };
+                session.RunHeadless(host, options.Frames ?? (options.QuitOnClear ? RunSession.QuitOnClearFrameCap : 60));
+                world.Prefs.Save();
+            }
+            else RunWindow(world, options, session);
             if (options.Summary) Console.WriteLine(session.Stats.SummaryLine());
             return 0;
         }
@@ -45,5 +45,20 @@ public static class Launcher
             Log.RemoveSink(console);
             Log.RemoveSink(file);
         }
+    }
+
+    static void RunWindow(World world, LaunchOptions options, RunSession session)
+    {
+        using var host = new WindowHost(world, new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Frames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            OnFrameEnd = session.EndFrame,
+            ShouldQuit = _ => session.ShouldQuit,
+            OnExit = w => w.Prefs.Save(),
+        });
+        host.Run();
     }
 }
