@@ -1,0 +1,55 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Owns the screen canvases and runs the app's start: load the save data, set up the stage numbers,
+/// start every canvas, then show the splash or load the stage. After every scene load it tells the
+/// canvases, resets the screen and keeps exactly one UI event system serving.
+/// </summary>
+public class UIManager : Component
+{
+    public Transform? canvasesParentTf;
+    public bool isShowSplash;
+    public ScreenState initializeScreen = ScreenState.Game;
+    public bool isMultiScene;
+    public EventSystem? eventSystem;
+    public BaseCanvasManager[] baseCanvasManagers = [];
+
+    protected override void Awake()
+    {
+        Time.VSyncCount = 0;
+        Time.TargetFrameRate = 60;
+        DontDestroyOnLoad(sceneObject);
+        baseCanvasManagers = canvasesParentTf is null
+            ? []
+            : canvasesParentTf.sceneObject.GetComponentsInChildren<BaseCanvasManager>(includeInactive: true).ToArray();
+    }
+
+    protected override void Start()
+    {
+        SaveDataManager.i?.LoadSaveData();
+        StageTransManager.i.LoadStageOnAppLaunch(isMultiScene, 1, 1);
+        foreach (var canvas in baseCanvasManagers) canvas.OnStart();
+        World.Scenes.SceneLoaded += OnSceneLoaded;
+        if (isShowSplash) Variables.screenState = ScreenState.Splash;
+        else StageTransManager.i.ReLoadStage();
+        this.Watch(() => Variables.screenState).Subscribe(ScreenHistory.Record).AddTo(this);
+    }
+
+    protected override void Update()
+    {
+        foreach (var canvas in baseCanvasManagers) canvas.OnUpdate();
+    }
+
+    protected override void OnDestroy() => World.Scenes.SceneLoaded -= OnSceneLoaded;
+
+    void OnSceneLoaded(SceneEntry scene)
+    {
+        foreach (var canvas in baseCanvasManagers) canvas.OnSceneLoaded();
+        Variables.screenState = initializeScreen;
+        if (eventSystem is null) return;
+        eventSystem.sceneObject.SetActive(true);
+        if (World.FindObjectsOfType<EventSystem>().Count >= 2) eventSystem.sceneObject.SetActive(false);
+    }
+}
