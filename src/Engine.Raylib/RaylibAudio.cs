@@ -26,7 +26,9 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         var previous = TraceLogLevel.Warning;
         SetTraceLogLevel(TraceLogLevel.None);
+        AlsaMessages.Silence(true);
         InitAudioDevice();
+        AlsaMessages.Silence(false);
         SetTraceLogLevel(previous);
         if (IsAudioDeviceReady()) return new RaylibAudio();
         Log.Warning("no audio device could be opened; the game runs without sound");
