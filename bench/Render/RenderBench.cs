@@ -22,7 +22,7 @@ public static class RenderBench
         var world = new World(new WorldOptions { ScreenWidth = w, ScreenHeight = h, Seed = 7 });
         BuildScene(world);
         using var host = new WindowHost(world, new WindowOptions { Width = w, Height = h });
-        Console.WriteLine($"4,096 spheres (camera-facing cards of {PrimitiveGeometry.Build(PrimitiveMesh.Sphere).TriangleCount} triangles) at {w} x {h}, {frames} frames each");
+        Console.WriteLine($"4,096 spheres (each one camera-facing triangle, shaded as a ball) at {w} x {h}, {frames} frames each");
         var instanced = Measure(host, frames, instancing: true, shots is null ? null : Path.Combine(shots, "bench-instanced.png"));
         var single = Measure(host, frames, instancing: false, shots is null ? null : Path.Combine(shots, "bench-one-call-each.png"));
         Print("instanced", instanced);

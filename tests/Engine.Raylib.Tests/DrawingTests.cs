@@ -35,4 +35,24 @@ public sealed class DrawingTests
         Assert.Equal(drawn, IsRed(shot.Center));
         if (!drawn) Assert.True(IsBackground(shot.Center), $"centre is {shot.Center}");
     }
+
+    // A ball of diameter 1 at distance 5 under a 60° field of view is 0.5 / (5 × tan 30°) × 480 ≈ 83 pixels in radius.
+    [WindowTheory]
+    [InlineData(70, 0, true)]
+    [InlineData(95, 0, false)]
+    [InlineData(55, 55, true)]
+    [InlineData(62, 62, false)]     // inside the square around the ball, outside the ball
+    [InlineData(0, -95, false)]
+    public void Sphere_IsARoundBallOfItsSize(int dx, int dy, bool covered)
+    {
+        var world = TestScene.NewWorld();
+        TestScene.AddCamera(world, new Vec3(0, 0, 5));
+        TestScene.AddMesh(world, PrimitiveMesh.Sphere, Vec3.Zero, Rgba.Red);
+
+        var shot = Shot.Take(world, frames: 2);
+
+        var c = shot[270 + dx, 480 + dy];
+        Assert.Equal(covered, IsRed(c));
+        if (!covered) Assert.True(IsBackground(c), $"pixel is {c}");
+    }
 }
