@@ -55,4 +55,43 @@ public sealed class DrawingTests
         Assert.Equal(covered, IsRed(c));
         if (!covered) Assert.True(IsBackground(c), $"pixel is {c}");
     }
+
+    // The second camera draws a green cube behind the first camera's red one, on its own layer.
+    [WindowTheory]
+    [InlineData(CameraClearFlags.Depth, true, true)]      // depth cleared: green over red, red still around it
+    [InlineData(CameraClearFlags.Nothing, false, true)]   // shared depth: the nearer red cube hides the green one
+    [InlineData(CameraClearFlags.Color, true, false)]     // cleared: only the green cube is left
+    public void LaterCamera_DrawsOverEarlier_AsItsClearFlagsSay(CameraClearFlags flags, bool greenAtCentre, bool redAtEdge)
+    {
+        var world = TestScene.NewWorld();
+        TestScene.AddCamera(world, new Vec3(0, 0, 5), cullingMask: 1 << 0);
+        var second = TestScene.AddCamera(world, new Vec3(0, 0, 5), cullingMask: 1 << 8);
+        second.Depth = 1;
+        second.ClearFlags = flags;
+        TestScene.AddCube(world, Vec3.Zero, Rgba.Red).transform.LocalScale = new Vec3(2f);
+        TestScene.AddCube(world, new Vec3(0, 0, -3), new Rgba(0, 1, 0), layer: 8);
+
+        var shot = Shot.Take(world, frames: 2);
+
+        static bool Green(Rgba c) => c.g > 0.3f && c.r < 0.1f;
+        Assert.Equal(greenAtCentre, Green(shot.Center));
+        Assert.Equal(redAtEdge, IsRed(shot[270, 480 - 150]));
+    }
+
+    [WindowFact]
+    public void OrthographicCamera_ShowsTwiceItsSizeInHeight()
+    {
+        var world = TestScene.NewWorld();
+        var camera = TestScene.AddCamera(world, new Vec3(0, 0, 5));
+        camera.Orthographic = true;
+        camera.OrthographicSize = 1f;   // 2 units tall: the unit cube covers the middle half of the height
+        TestScene.AddCube(world, Vec3.Zero, Rgba.Red);
+
+        var shot = Shot.Take(world, frames: 2);
+
+        Assert.True(IsRed(shot[270, 480 + 230]));
+        Assert.True(IsBackground(shot[270, 480 + 250]));
+        Assert.True(IsRed(shot[270 + 230, 480]));
+        Assert.True(IsBackground(shot[270 + 250, 480]));
+    }
 }
