@@ -37,8 +37,7 @@ public sealed class FirstTapHint : Component
         var image = UiObject.Create("HandImage", root.RectTransform()).AddComponent<Image>();
         image.Sprite = HandPicture.Sprite;
         image.RaycastTarget = false;
-        var sprite = image.Sprite.Texture;
-        image.rectTransform.Place(new Vec2(0.5f), new Vec2(sprite.Width, sprite.Height));
+        image.rectTransform.Place(new Vec2(0.5f), HandPicture.DisplaySize);
         image.rectTransform.Pivot = HandPicture.Fingertip;
 
         var hand = root.AddComponent<TutrialHandController>();
