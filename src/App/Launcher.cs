@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Raylib;
 using Game;
 
 namespace App;
@@ -25,13 +26,9 @@ public static class Launcher
             {
                 Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")),
             };
-            if (!options.Headless)
-            {
-                Console.Error.WriteLine("the window host is not available yet; use --headless");
-                return 2;
-            }
             GameSetup.Install(world, new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed });
             world.Scenes.LoadNow(0);
+            if (!options.Headless) return RunWindow(world, options);
             var host = new HeadlessHost(world) { RunGuiPass = true };
             host.RunFrames(options.Frames ?? 60);
             world.Prefs.Save();
@@ -42,5 +39,19 @@ public static class Launcher
             Log.RemoveSink(console);
             Log.RemoveSink(file);
         }
+    }
+
+    static int RunWindow(World world, LaunchOptions options)
+    {
+        using var host = new WindowHost(world, new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Frames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            OnExit = w => w.Prefs.Save(),
+        });
+        host.Run();
+        return 0;
     }
 }

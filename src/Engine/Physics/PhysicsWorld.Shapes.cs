@@ -51,7 +51,10 @@ public sealed partial class PhysicsWorld
         catch (ArgumentException) { Detach(c); return; }
         c.shapeScale = scale;
         shape.UpdateWorldBoundingBox();
-        if (c.attachedTo is { } rb) MarkMassDirty(rb);
+        if (c.attachedTo is not { } rb) return;
+        MarkMassDirty(rb);
+        // A resting body would sleep through its own growth.
+        rb.body!.SetActivationState(true);
     }
 
     static bool SameTurn(Jitter2.LinearMath.JMatrix m, Quat q)

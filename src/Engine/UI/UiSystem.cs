@@ -60,7 +60,8 @@ public sealed partial class UiSystem
     public IReadOnlyList<Graphic> GetGraphicsInDrawOrder()
     {
         _graphics.Clear();
-        foreach (var c in GetCanvasesInDrawOrder()) CollectGraphics(c.sceneObject, _graphics, isRoot: true);
+        var canvases = GetCanvasesInDrawOrder();
+        for (int i = 0; i < canvases.Count; i++) CollectGraphics(canvases[i].sceneObject, _graphics, isRoot: true);
         return _graphics;
     }
 
@@ -69,9 +70,12 @@ public sealed partial class UiSystem
         if (!o.ActiveSelf || o.IsDestroyPending) return;
         // A disabled canvas inside another hides what it holds.
         if (!isRoot && o.GetComponent<Canvas>() is { Enabled: false }) return;
-        foreach (var c in o.Components)
-            if (c is Graphic { Enabled: true, IsDestroyPending: false, transform: RectTransform } g) into.Add(g);
-        foreach (var child in o.transform.Children) CollectGraphics(child.sceneObject, into, isRoot: false);
+        // Index loops: these lists are read through interfaces, whose enumerators would allocate.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { Enabled: true, IsDestroyPending: false, transform: RectTransform } g) into.Add(g);
+        var children = o.transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectGraphics(children[i].sceneObject, into, isRoot: false);
     }
 
     internal void Register(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); }

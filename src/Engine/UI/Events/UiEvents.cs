@@ -31,8 +31,11 @@ internal static class UiEvents
     public static SceneObject? FindHandler<T>(SceneObject? start) where T : class
     {
         for (var t = start?.transform; t is not null; t = t.Parent)
-            foreach (var c in t.sceneObject.Components)
-                if (c is T && IsLive(c)) return t.sceneObject;
+        {
+            var components = t.sceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && IsLive(components[i])) return t.sceneObject;
+        }
         return null;
     }
 

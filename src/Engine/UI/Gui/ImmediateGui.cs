@@ -10,7 +10,7 @@ public sealed class ImmediateGui
     List<GuiLabel> _building = new();
     List<GuiLabel> _last = new();
 
-    // The world is handed in for symmetry with the other systems; the pass needs nothing from it.
+    // Made by the world like every system; a pass itself needs nothing from it.
     internal ImmediateGui(World world) { }
 
     /// <summary>The labels of the last finished pass, in the order they were recorded.</summary>

@@ -47,7 +47,7 @@ public sealed class RectTransform : Transform
         {
             var canvas = UiLayout.DrivingCanvas(this);
             if (canvas is not null) return UiLayout.GetCanvasSize(canvas);
-            return UiLayout.ParentRect(Parent).Size * (_anchorMax - _anchorMin) + _sizeDelta;
+            return SizeIn(UiLayout.ParentRect(Parent).Size);
         }
     }
 
@@ -67,17 +67,27 @@ public sealed class RectTransform : Transform
     {
         Sync();
         _anchorMin = Vec2.Zero; _anchorMax = Vec2.One; _pivot = new Vec2(0.5f); _sizeDelta = Vec2.Zero; _anchored = Vec2.Zero;
-        _reference = ReferencePoint();
+        var (size, pivot) = UiLayout.ParentRect(Parent);
+        _reference = ReferencePoint(size, pivot);
         Write();
     }
+
+    internal Vec2 SizeIn(Vec2 parentSize) => parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
 
     /// <summary>Brings the local position in line with the parent's current rectangle.</summary>
     internal void Sync()
     {
+        var (size, pivot) = UiLayout.ParentRect(Parent);
+        Sync(size, pivot);
+    }
+
+    /// <summary>Brings the local position in line with a parent rectangle of this size and pivot.</summary>
+    internal void Sync(Vec2 parentSize, Vec2 parentPivot)
+    {
         var lp = new Vec2(LocalPosition.X, LocalPosition.Y);
         bool moved = lp != _written;
         bool reparented = !ReferenceEquals(Parent, _referenceParent);
-        var r = ReferencePoint();
+        var r = ReferencePoint(parentSize, parentPivot);
         if (moved)
         {
             // Moved by transform code: a move that came with a new parent (keeping the world
@@ -103,9 +113,8 @@ public sealed class RectTransform : Transform
     }
 
     // The point of the parent's rectangle the anchors refer to, relative to the parent's pivot.
-    Vec2 ReferencePoint()
+    Vec2 ReferencePoint(Vec2 size, Vec2 pivot)
     {
-        var (size, pivot) = UiLayout.ParentRect(Parent);
         var anchor = _anchorMin + (_anchorMax - _anchorMin) * _pivot;
         return size * (anchor - pivot);
     }

@@ -42,9 +42,9 @@ public static class UiLayout
     /// <summary>The element's four corners on the screen, after every rotation and scale between it and its canvas.</summary>
     public static ScreenQuad GetScreenQuad(RectTransform rt)
     {
-        var toScreen = ElementToScreen(rt);
-        var min = rt.RectMin;
-        var max = min + rt.Size;
+        var toScreen = ElementToScreen(rt, out var size);
+        var min = -rt.Pivot * size;
+        var max = min + size;
         return new ScreenQuad(
             Vec2.Transform(new Vec2(min.X, max.Y), toScreen),
             Vec2.Transform(max, toScreen),
@@ -57,7 +57,7 @@ public static class UiLayout
 
     static Vec2 ScreenScale(Transform rt)
     {
-        var m = ElementToScreen(rt);
+        var m = ElementToScreen(rt, out _);
         return new Vec2(new Vec2(m.M11, m.M12).Length(), new Vec2(m.M21, m.M22).Length());
     }
 
@@ -121,37 +121,47 @@ public static class UiLayout
         return (Vec2.Zero, new Vec2(0.5f));
     }
 
-    // Element units to screen pixels (y down), multiplying local matrices up to the root canvas.
-    // An element on no canvas is laid out as if its topmost ancestor sat on a default canvas.
-    static Matrix3x2 ElementToScreen(Transform rt)
+    // Element units to screen pixels (y down), multiplying local matrices up to the root canvas,
+    // and the element's size. An element on no canvas is laid out as if its topmost ancestor sat
+    // on a default canvas.
+    static Matrix3x2 ElementToScreen(Transform element, out Vec2 size)
     {
-        var canvas = GetRootCanvas(rt);
-        var m = ToCanvas(rt, canvas?.transform);
+        var canvas = GetRootCanvas(element);
+        var screen = element.sceneObject.World.Screen;
+        float s = canvas is null ? DefaultScaleFactor(screen) : GetScaleFactor(canvas);
+        var canvasSize = new Vec2(screen.Width, screen.Height) / s;
+        var canvasPivot = canvas?.transform is RectTransform crt ? crt.Pivot : new Vec2(0.5f);
 
-        var screen = rt.sceneObject.World.Screen;
-        float s;
-        Vec2 canvasMin;
-        if (canvas is not null)
-        {
-            s = GetScaleFactor(canvas);
-            canvasMin = canvas.transform is RectTransform crt ? crt.RectMin : GetCanvasSize(canvas) * -0.5f;
-        }
-        else
-        {
-            s = DefaultScaleFactor(screen);
-            canvasMin = new Vec2(screen.Width, screen.Height) / s * -0.5f;
-        }
+        var m = ToCanvas(element, canvas?.transform, canvasSize, canvasPivot, out size, out _);
+
         // Canvas units (y up, origin at the canvas pivot) to pixels (y down, origin top-left).
-        var toScreen = Matrix3x2.CreateTranslation(-canvasMin) * Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(0, screen.Height);
+        var toScreen = Matrix3x2.CreateTranslation(canvasPivot * canvasSize) * Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(0, screen.Height);
         return m * toScreen;
     }
 
-    // Parents are brought up to date before their children, so each anchor sees its parent's current rectangle.
-    static Matrix3x2 ToCanvas(Transform t, Transform? canvas)
+    // One walk from the canvas down to the element: each rectangle is brought in line with its
+    // parent's current size before its own size is taken, so anchors always see fresh parents.
+    static Matrix3x2 ToCanvas(Transform t, Transform? canvas, Vec2 canvasSize, Vec2 canvasPivot, out Vec2 size, out Vec2 pivot)
     {
-        if (ReferenceEquals(t, canvas)) return Matrix3x2.Identity;
-        var above = t.Parent is null ? Matrix3x2.Identity : ToCanvas(t.Parent, canvas);
-        if (t is RectTransform r) r.Sync();
+        if (ReferenceEquals(t, canvas))
+        {
+            size = canvasSize;
+            pivot = canvasPivot;
+            return Matrix3x2.Identity;
+        }
+        Vec2 parentSize = Vec2.Zero, parentPivot = new(0.5f);
+        var above = t.Parent is null ? Matrix3x2.Identity : ToCanvas(t.Parent, canvas, canvasSize, canvasPivot, out parentSize, out parentPivot);
+        if (t is RectTransform r)
+        {
+            r.Sync(parentSize, parentPivot);
+            size = r.SizeIn(parentSize);
+            pivot = r.Pivot;
+        }
+        else
+        {
+            size = Vec2.Zero;
+            pivot = new Vec2(0.5f);
+        }
         return Local2D(t) * above;
     }
 

@@ -1,0 +1,120 @@
+using Engine;
+
+namespace Engine.Tests.Physics;
+
+public class RobustnessTests
+{
+    static readonly Vec3 Down = new(0f, -9.81f, 0f);
+    const float Radius = 0.1f;
+
+    /// <summary>
+    /// A trough: a 20-degree static slope (tagged "Slope") with walls at both ends, 1,000 balls
+    /// frozen kinematic along its surface in five layers, and 500 dynamic balls dropped on them,
+    /// all held in the x–y plane as the game's balls are.
+    /// </summary>
+    [Fact]
+    public void ThousandFrozenBallsOnASlope_With500Falling_Run30SecondsWithoutThrowNaNOrPassingThrough()
+    {
+        using var cap = Log.BeginCapture();
+        var scene = new PhysicsScene(Down);
+        const float angle = 20f;
+        float rad = angle * MathF.PI / 180f;
+        var along = new Vec3(MathF.Cos(rad), MathF.Sin(rad), 0f);
+        var up = new Vec3(-MathF.Sin(rad), MathF.Cos(rad), 0f);
+        scene.StaticBox(Vec3.Zero, new Vec3(44f, 0.2f, 2f), angleZ: angle, name: "Slope").sceneObject.Tag = "Slope";
+        var lowEnd = -20f * along;
+        var highEnd = 20f * along;
+        var wallLow = scene.StaticBox(lowEnd + 2f * up, new Vec3(0.2f, 6f, 2f), name: "WallLow").transform.Position.X;
+        var wallHigh = scene.StaticBox(highEnd + 2f * up, new Vec3(0.2f, 6f, 2f), name: "WallHigh").transform.Position.X;
+
+        var frozen = new List<Rigidbody>();
+        for (int i = 0; i < 1000; i++)
+        {
+            int row = i / 200, column = i % 200;
+            var p = lowEnd + (0.5f + column * 0.195f) * along + (0.1f + Radius + row * 0.2f) * up;
+            var b = scene.Ball(p);
+            b.IsKinematic = true;
+            b.Constraints = RigidbodyConstraints.FreezePositionZ;
+            frozen.Add(b);
+        }
+        var falling = new List<Rigidbody>();
+        for (int i = 0; i < 500; i++)
+        {
+            var p = lowEnd + (1f + (i % 100) * 0.37f) * along + (2.5f + (i / 100) * 0.3f) * up;
+            var b = scene.Ball(p);
+            b.Constraints = RigidbodyConstraints.FreezePositionZ;
+            b.CollisionDetection = CollisionDetectionMode.Continuous;
+            falling.Add(b);
+        }
+        var frozenAt = frozen.Select(b => b.transform.Position).ToList();
+
+        float lowestAboveSlope = float.MaxValue;
+        for (int s = 0; s < 30; s++)
+        {
+            scene.Seconds(1.0);
+            foreach (var b in falling)
+            {
+                var p = b.transform.Position;
+                Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"non-finite ball at {s} s");
+                lowestAboveSlope = MathF.Min(lowestAboveSlope, Vec3.Dot(p, up));
+            }
+        }
+
+        Assert.Empty(cap.Messages(LogLevel.Error));
+        Assert.True(lowestAboveSlope > 0.1f + Radius - 0.03f, $"a ball sank to {lowestAboveSlope} above the slope's centre plane");
+        const float slop = 0.03f;
+        Assert.All(falling, b => Assert.InRange(b.transform.Position.X, wallLow + 0.1f + Radius - slop, wallHigh - 0.1f - Radius + slop));
+        Assert.All(falling, b => Assert.Equal(0f, b.transform.Position.Z, 3));
+        Assert.Equal(frozenAt, frozen.Select(b => b.transform.Position));
+    }
+
+    public static TheoryData<string> Obstacles => new() { "wall", "swinging flipper" };
+
+    [Theory]
+    [MemberData(nameof(Obstacles))]
+    public void FastSmallBall_At30MetresPerSecond_DoesNotPassThrough(string obstacle)
+    {
+        var scene = new PhysicsScene(Vec3.Zero);
+        Transform solid;
+        float halfLength;
+        if (obstacle == "wall")
+        {
+            solid = scene.StaticBox(Vec3.Zero, new Vec3(0.2f, 2f, 2f), name: "Wall").transform;
+            halfLength = 1f;
+        }
+        else
+        {
+            // A 2.5 m bar hinged at its lower end, whipped towards the ball by a stiff spring.
+            var o = scene.Empty("Flipper", new Vec3(0f, -0.25f, 0f));
+            var bar = o.AddComponent<BoxCollider>();
+            bar.Size = new Vec3(0.2f, 2.5f, 0.4f);
+            var rb = o.AddComponent<Rigidbody>();
+            rb.CollisionDetection = CollisionDetectionMode.Continuous;
+            var hinge = o.AddComponent<HingeJoint>();
+            hinge.Anchor = new Vec3(0f, -1.25f, 0f);
+            hinge.Axis = Vec3.UnitZ;
+            hinge.UseSpring = true;
+            hinge.Spring = new JointSpring(20000f, 100f, 0f);
+            scene.Frames(2);
+            hinge.Spring = new JointSpring(20000f, 100f, 40f);
+            solid = o.transform;
+            halfLength = 1.25f;
+        }
+        var ball = scene.Ball(new Vec3(-3f, 0f, 0f));
+        ball.CollisionDetection = CollisionDetectionMode.Continuous;
+        scene.Frames(1);
+        ball.Velocity = new Vec3(30f, 0f, 0f);
+
+        bool hit = false;
+        for (int i = 0; i < 30; i++)
+        {
+            scene.Frames(1);
+            // In the obstacle's own frame the ball must stay on its side while it is level with it.
+            var local = solid.InverseTransformPoint(ball.transform.Position);
+            if (MathF.Abs(local.Y) <= halfLength)
+                Assert.True(local.X < -0.1f, $"the ball is {local.X} across the {obstacle} after {i + 1} frames");
+            hit |= ball.Velocity.X < 20f;
+        }
+        Assert.True(hit, "the ball never met the obstacle");
+    }
+}
