@@ -26,12 +26,18 @@ public static class Launcher
             {
                 Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")),
             };
-            GameSetup.Install(world, new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed });
+            var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
+            GameSetup.Install(world, launch);
+            var session = new RunSession(world, launch);
             world.Scenes.LoadNow(0);
-            if (!options.Headless) return RunWindow(world, options);
-            var host = new HeadlessHost(world) { RunGuiPass = true };
-            host.RunFrames(options.Frames ?? 60);
-            world.Prefs.Save();
+            if (options.Headless)
+            {
+                var host = new HeadlessHost(world) { RunGuiPass = true };
+                session.RunHeadless(host, options.Frames ?? (options.QuitOnClear ? RunSession.QuitOnClearFrameCap : 60));
+                world.Prefs.Save();
+            }
+            else RunWindow(world, options, session);
+            if (options.Summary) Console.WriteLine(session.Stats.SummaryLine());
             return 0;
         }
         finally
@@ -41,7 +47,7 @@ public static class Launcher
         }
     }
 
-    static int RunWindow(World world, LaunchOptions options)
+    static void RunWindow(World world, LaunchOptions options, RunSession session)
     {
         using var host = new WindowHost(world, new WindowOptions
         {
@@ -49,9 +55,10 @@ public static class Launcher
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
+            OnFrameEnd = session.EndFrame,
+            ShouldQuit = _ => session.ShouldQuit,
             OnExit = w => w.Prefs.Save(),
         });
         host.Run();
-        return 0;
     }
 }

@@ -83,7 +83,9 @@ public sealed partial class WindowHost : IDisposable
         _options.OnFrameStart?.Invoke(FramesDrawn + 1);
         PumpWindow();
         _input.Pump(_world.Input);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Step(_options.FixedFrameTime ?? GetFrameTime());
+        _options.OnFrameEnd?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         ApplyFrameSettings();
         FramesDrawn++;
     }

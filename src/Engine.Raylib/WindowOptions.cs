@@ -19,6 +19,8 @@ public sealed record WindowOptions
     public Action<int>? OnFrameStart { get; init; }
     /// <summary>Asked after every frame; true ends the run.</summary>
     public Func<World, bool>? ShouldQuit { get; init; }
+    /// <summary>Called after each world step with the step's duration in milliseconds.</summary>
+    public Action<double>? OnFrameEnd { get; init; }
     /// <summary>Runs once when the run ends for any reason, before the window closes (flush saved data here).</summary>
     public Action<World>? OnExit { get; init; }
 }

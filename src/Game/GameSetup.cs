@@ -5,8 +5,39 @@ namespace Game;
 /// <summary>The game's composition root: puts the build list and the game's hooks into a world.</summary>
 public static class GameSetup
 {
+    /// <summary>The folder of the stage layout files; each one is a stage scene, in name order.</summary>
+    public const string StagesFolder = "stages";
+
     public static void Install(World world, GameLaunch launch)
     {
+        StageLayers.Install(world);
+        StageTemplates.Register(world);
         world.Scenes.Add(BootScene.Path, BootScene.Build);
+        foreach (var path in StagePaths(world))
+            world.Scenes.Add(path, w => StageScene.Build(w, path));
+        if (launch.Stage is int stage) LoadStageAfterBoot(world, stage);
+    }
+
+    /// <summary>The stage scenes' paths, one per layout file, sorted so that stage 1 comes first (stage10 after stage9).</summary>
+    public static IReadOnlyList<string> StagePaths(World world) =>
+        world.Resources.LoadAll<TextAsset>(StagesFolder)
+            .Select(t => StagesFolder + "/" + t.Name)
+            .OrderBy(p => p.Length).ThenBy(p => p, StringComparer.Ordinal)
+            .ToList();
+
+    static void LoadStageAfterBoot(World world, int stage)
+    {
+        if (stage < 1 || stage >= world.Scenes.SceneCountInBuildSettings)
+        {
+            Log.Error($"there is no stage {stage}; stages are 1 to {world.Scenes.SceneCountInBuildSettings - 1}");
+            return;
+        }
+        void AfterBoot(SceneEntry entry)
+        {
+            if (entry.BuildIndex != 0) return;
+            world.Scenes.SceneLoaded -= AfterBoot;
+            world.Scenes.LoadScene(stage);
+        }
+        world.Scenes.SceneLoaded += AfterBoot;
     }
 }
