@@ -87,7 +87,7 @@ internal static class UiBuild
     public static Toggle Toggle(string name, RectTransform parent, Vec2 position, string caption)
     {
         var row = Node(name, parent, Top, position, new Vec2(560, 64));
-        var box = Picture("Box", row, new Vec2(0f, 0.5f), new Vec2(32, 0), new Vec2(56, 56), null, Rgba.White);
+        var box = Picture("Box", row, new Vec2(0f, 0.5f), new Vec2(32, 0), new Vec2(56, 56), null, Rgba.FromHex("#C9D1DE"));
         var tick = Picture("Tick", box.rectTransform, Centre, Vec2.Zero, new Vec2(36, 36), null, Rgba.FromHex("#3BC46B"));
         tick.RaycastTarget = false;
         var toggle = box.sceneObject.AddComponent<Toggle>();
