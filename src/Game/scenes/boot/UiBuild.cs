@@ -25,11 +25,17 @@ internal static class UiBuild
         return canvas;
     }
 
-    /// <summary>A root canvas carrying its screen's manager; the manager and the canvas rectangle to lay out in.</summary>
+    /// <summary>
+    /// A root canvas carrying its screen's manager, and the full-size content node to lay out in
+    /// (the screen shake moves the content, never the canvas).
+    /// </summary>
     public static (T Manager, RectTransform Root) Screen<T>(World world, string name, Transform parent, int sortingOrder) where T : BaseCanvasManager, new()
     {
         var canvas = Canvas(world, name, parent, sortingOrder);
-        return (canvas.sceneObject.AddComponent<T>(), canvas.RectTransform());
+        var content = UiObject.Create("Content", canvas.RectTransform()).RectTransform();
+        content.Stretch();
+        ScreenShaker.Targets.Add(content);
+        return (canvas.sceneObject.AddComponent<T>(), content);
     }
 
     public static RectTransform Node(string name, RectTransform parent, Vec2 anchor, Vec2 position, Vec2 size)
