@@ -9,6 +9,7 @@ internal static class BootUi
     {
         var root = new SceneObject("UIManager", world);
         var manager = root.AddComponent<UIManager>();
+        root.AddComponent<ScreenShaker>();
         var canvases = new SceneObject("Canvases", world);
         canvases.transform.SetParent(root.transform, false);
         manager.canvasesParentTf = canvases.transform;
