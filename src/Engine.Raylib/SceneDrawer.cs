@@ -15,6 +15,7 @@ internal sealed partial class SceneDrawer : IDisposable
     readonly InstanceData[][] _batches = new InstanceData[Enum.GetValues<PrimitiveMesh>().Length][];
     readonly int[] _batchCounts = new int[Enum.GetValues<PrimitiveMesh>().Length];
     readonly TextureCache _textures;
+    readonly List<Camera> _cameras = new();
 
     public SceneDrawer(TextureCache textures)
     {
@@ -36,7 +37,10 @@ internal sealed partial class SceneDrawer : IDisposable
     {
         LastDrawCalls = 0;
         float aspect = width / (float)Math.Max(1, height);
-        foreach (var camera in world.Cameras.AllCameras.ToArray())
+        // A copy: a camera's draw must not see the list change under it.
+        _cameras.Clear();
+        _cameras.AddRange(world.Cameras.AllCameras);
+        foreach (var camera in _cameras)
         {
             Clear(camera);
             var view = camera.ViewMatrix;
