@@ -94,4 +94,19 @@ public sealed class DrawingTests
         Assert.True(IsRed(shot[270 + 230, 480]));
         Assert.True(IsBackground(shot[270 + 250, 480]));
     }
+
+    [WindowFact]
+    public void SeeThroughCube_InFront_ShowsTheOpaqueCubeBehindIt()
+    {
+        var world = TestScene.NewWorld();
+        TestScene.AddCamera(world, new Vec3(0, 0, 5));
+        // The see-through one is made first, so creation order alone would draw it first.
+        TestScene.AddCube(world, new Vec3(0, 0, 1.5f), new Rgba(0, 0, 1, 0.5f));
+        TestScene.AddCube(world, Vec3.Zero, Rgba.Red);
+
+        var shot = Shot.Take(world, frames: 2);
+
+        var c = shot.Center;
+        Assert.True(c.r > 0.15f && c.b > 0.15f, $"centre is {c}");
+    }
 }
