@@ -18,7 +18,7 @@ internal static class BootUi
         manager.isMultiScene = true;
 
         var game = GameCanvasLayout.Build(world, canvases.transform);
-        ClearCanvasLayout.Build(world, canvases.transform);
+        ClearCanvasLayout.Build(world, canvases.transform).uICameraController = ConfettiRig.Build(world);
         FailedCanvasLayout.Build(world, canvases.transform);
         LoginCanvasLayout.Build(world, canvases.transform, game.CoinTarget);
         SplashCanvasLayout.Build(world, canvases.transform);
