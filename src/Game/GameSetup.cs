@@ -25,6 +25,11 @@ public static class GameSetup
             .OrderBy(p => p.Length).ThenBy(p => p, StringComparer.Ordinal)
             .ToList();
 
+    /// <summary>
+    /// Starts the run at stage <paramref name="stage"/>. With the app's screens in the boot scene,
+    /// the UI manager loads the first stage itself (after its splash); that first load is turned
+    /// into the chosen stage. A boot scene without them loads the stage straight away.
+    /// </summary>
     static void LoadStageAfterBoot(World world, int stage)
     {
         if (stage < 1 || stage >= world.Scenes.SceneCountInBuildSettings)
@@ -32,12 +37,20 @@ public static class GameSetup
             Log.Error($"there is no stage {stage}; stages are 1 to {world.Scenes.SceneCountInBuildSettings - 1}");
             return;
         }
-        void AfterBoot(SceneEntry entry)
+        void OnLoaded(SceneEntry entry)
         {
-            if (entry.BuildIndex != 0) return;
-            world.Scenes.SceneLoaded -= AfterBoot;
-            world.Scenes.LoadScene(stage);
+            if (entry.BuildIndex == 0)
+            {
+                if (world.FindObjectOfType<UIManager>() is not null) return;
+                world.Scenes.LoadScene(stage);
+            }
+            else if (entry.BuildIndex != stage)
+            {
+                StageTransManager.i.CurrentStageNum = stage;
+                StageTransManager.i.ReLoadStage();
+            }
+            world.Scenes.SceneLoaded -= OnLoaded;
         }
-        world.Scenes.SceneLoaded += AfterBoot;
+        world.Scenes.SceneLoaded += OnLoaded;
     }
 }

@@ -9,8 +9,12 @@ namespace Game;
 /// </summary>
 public class AutoplayBot : Component
 {
-    public float reactionMin = 0.02f;
-    public float reactionMax = 0.09f;
+    public float reactionMin = 0f;
+    public float reactionMax = 0.05f;
+    /// <summary>How far ahead the bot judges a falling ball: it starts to react that long before the ball arrives.</summary>
+    public float lookAhead = 0.04f;
+    /// <summary>Length of a flipper from its hinge to its tip.</summary>
+    public float flipperLength = 1f;
     public float holdSeconds = 0.2f;
     public float restSeconds = 0.12f;
 
@@ -69,20 +73,38 @@ public class AutoplayBot : Component
     /// <summary>Low on the screen, where no screen button sits.</summary>
     Vec2 TapPoint() => new(World.Screen.Width * 0.5f, World.Screen.Height * 0.8f);
 
-    /// <summary>A ball in play over the flippers that is falling or lying on them.</summary>
+    /// <summary>A ball in play about to land on a flipper, or lying on the outer half of one.</summary>
     bool BallComing()
     {
         if (_stage is null || _flippers?.hjL is null || _flippers.hjR is null) return false;
-        var left = _flippers.hjL.transform.Position;
-        var right = _flippers.hjR.transform.Position;
-        float x0 = left.X - 0.1f, x1 = right.X + 0.1f, y0 = left.Y - 0.7f, y1 = left.Y + 0.9f;
-        bool Near(SceneObject o, Rigidbody? body) =>
-            body is not null && !body.IsKinematic && o.ActiveSelf &&
-            o.transform.Position is var p && p.X > x0 && p.X < x1 && p.Y > y0 && p.Y < y1 && body.Velocity.Y < 0.3f;
-
-        if (_stage.firstBall is { } first && Near(first, first.GetComponent<Rigidbody>())) return true;
+        if (_stage.firstBall is { } first && first.ActiveSelf && Coming(first, first.GetComponent<Rigidbody>())) return true;
         foreach (var ball in _stage.BallControllers)
-            if (ball.ballState == BallController.BallState.Default && Near(ball.sceneObject, ball._rigidbody)) return true;
+            if (ball.ballState == BallController.BallState.Default && ball.sceneObject.ActiveSelf && Coming(ball.sceneObject, ball._rigidbody)) return true;
         return false;
+    }
+
+    bool Coming(SceneObject ball, Rigidbody? body)
+    {
+        if (body is null || body.IsKinematic) return false;
+        var p = ball.transform.Position;
+        var v = body.Velocity;
+        float radius = 0.5f * ball.transform.LossyScale.X;
+        return Coming(_flippers!.hjL!.transform, p, v, radius) || Coming(_flippers.hjR!.transform, p, v, radius);
+    }
+
+    /// <summary>Judged against the flipper's top edge as it lies now: how soon the ball meets it, or where it lies on it.</summary>
+    bool Coming(Transform flipper, Vec3 p, Vec3 v, float radius)
+    {
+        var pivot = flipper.Position;
+        var along = flipper.Right;
+        float reach = (p.X - pivot.X) / along.X;
+        if (reach < 0f || reach > flipperLength) return false;
+        float halfThickness = 0.5f * (flipper.sceneObject.GetComponent<BoxCollider>()?.Size.Y ?? 0.2f);
+        float surface = pivot.Y + reach * along.Y + halfThickness;
+        float gap = p.Y - radius - surface;
+        if (gap < -radius || gap > 2f) return false;
+        // Lying or rolling on it: flip once the ball has rolled past the middle, as a person would.
+        if (gap < 0.06f) return reach > 0.4f * flipperLength;
+        return v.Y < -0.1f && gap / -v.Y <= lookAhead;
     }
 }

@@ -45,7 +45,7 @@ public sealed class RunSession
         _pieces = null;
         _loadedThisFrame = true;
         _stageStart = _world.Time.TimeSinceStart;
-        if (_launch.Autoplay) new SceneObject("AutoplayBot", _world).AddComponent<AutoplayBot>();
+        if (_launch.Autoplay) new SceneObject("AutoplayBot", _world).AddComponent<AutoplayBot>().flipperLength = StageTuning.FlipperLength;
     }
 
     /// <summary>

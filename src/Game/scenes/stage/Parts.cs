@@ -37,6 +37,7 @@ public static class Parts
         float angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
         var o = Node(name, parent, new Vec3(mid, 0f), angle);
         o.Tag = tag;
+        o.Layer = StageLayers.Board;
         var size = new Vec3(d.Length(), thickness, 1f);
         o.AddComponent<BoxCollider>().Size = size;
         Look(o, PrimitiveMesh.Cube, size with { Z = 0.4f }, color);

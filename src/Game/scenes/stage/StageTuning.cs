@@ -7,19 +7,22 @@ public static class StageTuning
     public const float Top = 11.2f;
     public const float FlipperPivotX = 1.32f;
     public const float FlipperPivotY = 1.3f;
-    public const float FlipperLength = 1.05f;
+    public const float FlipperLength = 1.15f;
     public const float FlipperRestTilt = 28f;
     public const float SlopeTopY = 2.9f;
 
-    public const float Spring = 60f;
-    public const float Damper = 2f;
+    public const float Spring = 2000f;
+    public const float Damper = 30f;
     public const float OpenAngle = 55f;
     public const float CloseAngle = 0f;
     public const float LimitMin = -2f;
     public const float LimitMax = 58f;
-    public const float FlipperMass = 1.5f;
+    public const float FlipperMass = 1f;
+    /// <summary>Growth of the flipper springs per multiplier hit; gentler than the code's 1.5, which overpowers these light balls.</summary>
+    public const float PowerRate = 1.15f;
 
     public const float FirstBallScale = 0.3f;
+    public const float FirstBallMass = 0.3f;
     public const float MultiplierRadius = 0.36f;
 
     /// <summary>The gate sits between the flippers; the picture lies below it, behind the board's plane.</summary>

@@ -33,7 +33,8 @@ public static class StageTemplates
         var o = new SceneObject("Ball", world) { Tag = "Ball", Layer = StageLayers.ReleaseBall };
         o.transform.LocalScale = new Vec3(BallTemplateScale);
         var body = o.AddComponent<Rigidbody>();
-        body.Mass = 1f;
+        // Light, so that the flippers can still throw a heap of them.
+        body.Mass = 0.05f;
         body.Constraints = RigidbodyConstraints.FreezePositionZ;
         o.AddComponent<SphereCollider>().Material = BallMaterial;
         var look = o.AddComponent<MeshRenderer>();
