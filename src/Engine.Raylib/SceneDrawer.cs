@@ -19,7 +19,6 @@ internal sealed partial class SceneDrawer : IDisposable
     {
         _textures = textures;
         foreach (var mesh in Enum.GetValues<PrimitiveMesh>()) _meshes[mesh] = new GpuMesh(PrimitiveGeometry.Build(mesh));
-        for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceData[256];
     }
 
     public void Draw(World world, int width, int height)
