@@ -22,7 +22,7 @@ public static class RenderBench
         var world = new World(new WorldOptions { ScreenWidth = w, ScreenHeight = h, Seed = 7 });
         BuildScene(world);
         using var host = new WindowHost(world, new WindowOptions { Width = w, Height = h });
-        Console.WriteLine($"4,096 spheres (camera-facing cards of {PrimitiveGeometry.Build(PrimitiveMesh.Sphere).TriangleCount} triangles) at {w} x {h}, {frames} frames each");
+        Console.WriteLine($"4,096 spheres (each one camera-facing triangle, shaded as a ball) at {w} x {h}, {frames} frames each");
         var instanced = Measure(host, frames, instancing: true, shots is null ? null : Path.Combine(shots, "bench-instanced.png"));
         var single = Measure(host, frames, instancing: false, shots is null ? null : Path.Combine(shots, "bench-one-call-each.png"));
         Print("instanced", instanced);
@@ -54,7 +54,7 @@ public static class RenderBench
             }
     }
 
-    readonly record struct Figures(double MeanMs, double P95Ms, int DrawCalls)
+    readonly record struct Figures(double MeanMs, double P95Ms, double StepMs, int DrawCalls)
     {
         public double Fps => 1000.0 / MeanMs;
     }
@@ -64,19 +64,21 @@ public static class RenderBench
         host.Scene.Instancing = instancing;
         for (int i = 0; i < 30; i++) { host.StepFrame(); host.DrawFrame(null); }
         var times = new double[frames];
+        double step = 0;
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
             sw.Restart();
             host.StepFrame();
+            step += sw.Elapsed.TotalMilliseconds;
             host.DrawFrame(null);
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
         if (shot is not null) { host.StepFrame(); host.DrawFrame(shot); }
         Array.Sort(times);
-        return new Figures(times.Average(), times[(int)(frames * 0.95)], host.Scene.LastDrawCalls);
+        return new Figures(times.Average(), times[(int)(frames * 0.95)], step / frames, host.Scene.LastDrawCalls);
     }
 
     static void Print(string name, Figures f) =>
-        Console.WriteLine($"{name,-14} {f.MeanMs,7:0.00} ms/frame mean  {f.P95Ms,7:0.00} ms p95  {f.Fps,6:0.0} fps  {f.DrawCalls,5} mesh draw calls");
+        Console.WriteLine($"{name,-14} {f.MeanMs,7:0.00} ms/frame mean  {f.P95Ms,7:0.00} ms p95  {f.Fps,6:0.0} fps  (world step {f.StepMs:0.00} ms)  {f.DrawCalls,5} mesh draw calls");
 }

@@ -36,7 +36,7 @@ public static class Launcher
                 session.RunHeadless(host, options.Frames ?? (options.QuitOnClear ? RunSession.QuitOnClearFrameCap : 60));
                 world.Prefs.Save();
             }
-            else RunWindow(world, options, session);
+            else if (!RunWindow(world, options, session)) return 1;
             if (options.Summary) Console.WriteLine(session.Stats.SummaryLine());
             return 0;
         }
@@ -47,18 +47,28 @@ public static class Launcher
         }
     }
 
-    static void RunWindow(World world, LaunchOptions options, RunSession session)
+    static bool RunWindow(World world, LaunchOptions options, RunSession session)
     {
-        using var host = new WindowHost(world, new WindowOptions
+        WindowHost host;
+        try
         {
-            Width = options.Width,
-            Height = options.Height,
-            Frames = options.Frames,
-            ScreenshotPath = options.Screenshot,
-            OnFrameEnd = session.EndFrame,
-            ShouldQuit = _ => session.ShouldQuit,
-            OnExit = w => w.Prefs.Save(),
-        });
-        host.Run();
+            host = new WindowHost(world, new WindowOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Frames = options.Frames,
+                ScreenshotPath = options.Screenshot,
+                OnFrameEnd = session.EndFrame,
+                ShouldQuit = _ => session.ShouldQuit,
+                OnExit = w => w.Prefs.Save(),
+            });
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"cannot open the game window: {e.Message}");
+            return false;
+        }
+        using (host) host.Run();
+        return true;
     }
 }

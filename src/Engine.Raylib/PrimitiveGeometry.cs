@@ -10,7 +10,7 @@ internal static class PrimitiveGeometry
 {
     public static MeshData Build(PrimitiveMesh mesh) => mesh switch
     {
-        PrimitiveMesh.Sphere => Flat(Vec3.UnitX, Vec3.UnitY, Vec3.UnitZ),
+        PrimitiveMesh.Sphere => SphereCard(),
         PrimitiveMesh.Cube => Cube(),
         PrimitiveMesh.Cylinder => Cylinder(16),
         PrimitiveMesh.Capsule => Capsule(8, 16),
@@ -18,6 +18,21 @@ internal static class PrimitiveGeometry
         PrimitiveMesh.Quad => Flat(Vec3.UnitX, Vec3.UnitY, Vec3.UnitZ),
         _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, null),
     };
+
+    /// <summary>
+    /// The one triangle a sphere is drawn on: it faces +z and its inscribed circle is the ball's
+    /// outline (radius 0.5), so the sphere shader fills the whole ball from a single triangle.
+    /// </summary>
+    public static MeshData SphereCard()
+    {
+        var m = new MeshData();
+        float h = MathF.Sqrt(3f) * 0.5f;
+        int a = m.AddVertex(new Vec3(0, 1, 0), Vec3.UnitZ, new Vec2(0.5f, 0));
+        int b = m.AddVertex(new Vec3(-h, -0.5f, 0), Vec3.UnitZ, new Vec2(0, 1));
+        int c = m.AddVertex(new Vec3(h, -0.5f, 0), Vec3.UnitZ, new Vec2(1, 1));
+        m.AddTriangleFacing(a, b, c, Vec3.UnitZ);
+        return m;
+    }
 
     /// <summary>Diameter 1, height 2: two hemispheres half a unit above and below the centre.</summary>
     public static MeshData Capsule(int rings, int segments) => LatLong(rings, segments, up => up ? 0.5f : -0.5f);

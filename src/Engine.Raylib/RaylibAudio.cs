@@ -12,9 +12,9 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>How many copies of one clip can sound at once; a further one-shot restarts the oldest.</summary>
     public const int VoicesPerClip = 8;
 
-    readonly Dictionary<AudioClip, Voices> _clips = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<AudioClip, ClipVoices> _clips = new(ReferenceEqualityComparer.Instance);
 
-    sealed class Voices
+    sealed class ClipVoices
     {
         public Sound Source;
         public readonly List<Sound> Aliases = new();
@@ -26,7 +26,9 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         var previous = TraceLogLevel.Warning;
         SetTraceLogLevel(TraceLogLevel.None);
+        AlsaMessages.Silence(true);
         InitAudioDevice();
+        AlsaMessages.Silence(false);
         SetTraceLogLevel(previous);
         if (IsAudioDeviceReady()) return new RaylibAudio();
         Log.Warning("no audio device could be opened; the game runs without sound");
@@ -36,22 +38,21 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     public void Play(AudioClip clip, float volume)
     {
         var voices = Get(clip);
-        Sound voice = default;
-        foreach (var a in voices.Aliases)
-            if (!IsSoundPlaying(a)) { voice = a; break; }
-        if (voice.FrameCount == 0)
-        {
-            if (voices.Aliases.Count < VoicesPerClip) { voice = LoadSoundAlias(voices.Source); voices.Aliases.Add(voice); }
-            else { voice = voices.Aliases[voices.Next]; voices.Next = (voices.Next + 1) % voices.Aliases.Count; }
-        }
+        int i = VoicePool.Choose(voices.Aliases.Count, VoicesPerClip, k => IsSoundPlaying(voices.Aliases[k]), ref voices.Next);
+        if (i < 0) { voices.Aliases.Add(LoadSoundAlias(voices.Source)); i = voices.Aliases.Count - 1; }
+        var voice = voices.Aliases[i];
         SetSoundVolume(voice, volume);
         PlaySound(voice);
     }
 
-    unsafe Voices Get(AudioClip clip)
+    /// <summary>The copies of the clip made so far (all valid sounds on the device).</summary>
+    internal IReadOnlyList<Sound> Voices(AudioClip clip) =>
+        _clips.TryGetValue(clip, out var v) ? v.Aliases : Array.Empty<Sound>();
+
+    unsafe ClipVoices Get(AudioClip clip)
     {
         if (_clips.TryGetValue(clip, out var v)) return v;
-        v = new Voices();
+        v = new ClipVoices();
         fixed (short* samples = clip.Samples)
         {
             var wave = new Wave

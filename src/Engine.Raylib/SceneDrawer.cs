@@ -4,39 +4,31 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws the world's cameras in depth order. Each camera clears as its flags say, then draws the
-/// objects on the layers of its culling mask: every mesh renderer of one primitive mesh in one
-/// instanced call, then sprites from far to near, then particles.
+/// objects on the layers of its culling mask: mesh renderers (see SceneDrawer.Meshes), then
+/// sprites from far to near, then particles.
 /// </summary>
 internal sealed partial class SceneDrawer : IDisposable
 {
     readonly MeshShader _lit = MeshShader.Lit();
     readonly MeshShader _sphere = MeshShader.Sphere();
     readonly Dictionary<PrimitiveMesh, GpuMesh> _meshes = new();
-    readonly InstanceData[][] _batches = new InstanceData[Enum.GetValues<PrimitiveMesh>().Length][];
-    readonly int[] _batchCounts = new int[Enum.GetValues<PrimitiveMesh>().Length];
     readonly TextureCache _textures;
+    readonly List<Camera> _cameras = new();
 
     public SceneDrawer(TextureCache textures)
     {
         _textures = textures;
-        foreach (var mesh in Enum.GetValues<PrimitiveMesh>())
-        {
-            _meshes[mesh] = new GpuMesh(PrimitiveGeometry.Build(mesh));
-            _batches[(int)mesh] = new InstanceData[256];
-        }
+        foreach (var mesh in Enum.GetValues<PrimitiveMesh>()) _meshes[mesh] = new GpuMesh(PrimitiveGeometry.Build(mesh));
     }
-
-    /// <summary>Off: one draw call per mesh renderer (the benchmark's baseline); on: one per mesh.</summary>
-    public bool Instancing { get; set; } = true;
-
-    /// <summary>Mesh draw calls issued by the last <see cref="Draw"/>; a benchmark reads it.</summary>
-    public int LastDrawCalls { get; private set; }
 
     public void Draw(World world, int width, int height)
     {
         LastDrawCalls = 0;
         float aspect = width / (float)Math.Max(1, height);
-        foreach (var camera in world.Cameras.AllCameras.ToArray())
+        // A copy: a camera's draw must not see the list change under it.
+        _cameras.Clear();
+        _cameras.AddRange(world.Cameras.AllCameras);
+        foreach (var camera in _cameras)
         {
             Clear(camera);
             var view = camera.ViewMatrix;
@@ -89,31 +81,6 @@ internal sealed partial class SceneDrawer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-    }
-
-    void DrawMeshes(World world, Camera camera, Matrix4x4 viewProjection)
-    {
-        Array.Clear(_batchCounts);
-        foreach (var r in world.Cameras.Renderers.MeshRenderers)
-        {
-            if (!camera.DrawsLayer(r.sceneObject.Layer)) continue;
-            int m = (int)r.Mesh;
-            ref var batch = ref _batches[m];
-            if (_batchCounts[m] == batch.Length) Array.Resize(ref batch, batch.Length * 2);
-            batch[_batchCounts[m]++] = new InstanceData { Model = r.transform.LocalToWorld, Color = RaylibConvert.ToVector4(r.Color) };
-        }
-        Rlgl.DrawRenderBatchActive();
-        foreach (var (mesh, gpu) in _meshes)
-        {
-            int n = _batchCounts[(int)mesh];
-            if (n == 0) continue;
-            (mesh == PrimitiveMesh.Sphere ? _sphere : _lit).Begin(viewProjection, camera.transform, world.Cameras.Light);
-            var batch = _batches[(int)mesh].AsSpan(0, n);
-            if (Instancing) { gpu.DrawInstanced(batch); LastDrawCalls++; continue; }
-            for (int i = 0; i < n; i++) gpu.DrawInstanced(batch.Slice(i, 1));
-            LastDrawCalls += n;
-        }
-        MeshShader.End();
     }
 
     public void Dispose()

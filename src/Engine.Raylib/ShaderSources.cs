@@ -42,7 +42,7 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// A sphere as a camera-facing card: two triangles per ball instead of a hundred, with the
+    /// A sphere as a camera-facing card: one triangle per ball instead of a hundred, with the
     /// normal and depth of the true sphere worked out per pixel. Thousands of small balls cost
     /// the software renderer little this way.
     /// </summary>

@@ -19,7 +19,7 @@ public sealed partial class WindowHost : IDisposable
     readonly SceneDrawer _scene;
     readonly OverlayDrawer _overlays;
     readonly RaylibAudio? _audio;
-    bool _focused;
+    readonly FocusWatch _focus;
     bool _disposed;
     int _appliedFps = int.MinValue, _appliedVSync = int.MinValue;
 
@@ -29,7 +29,10 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Opens the window (portrait, resizable, high-DPI aware) and the audio device, if there is one.</summary>
     public WindowHost(World world, WindowOptions? options = null)
     {
-        if (Interlocked.Exchange(ref _open, 1) == 1) throw new InvalidOperationException("a window is already open in this process");
+        // raylib crashes the process when it finds no display, so look first.
+        if (!HasDisplay)
+            throw new WindowUnavailableException("no display to open the window on (set DISPLAY, run under xvfb-run, or use --headless)");
+        if (Interlocked.Exchange(ref _open, 1) == 1) throw new WindowUnavailableException("a window is already open in this process");
         _world = world;
         _options = options ?? new WindowOptions();
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -38,12 +41,12 @@ public sealed partial class WindowHost : IDisposable
         if (!IsWindowReady())
         {
             Interlocked.Exchange(ref _open, 0);
-            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+            throw new WindowUnavailableException("the window could not be opened");
         }
         SetWindowMinSize(_options.MinWidth, _options.MinHeight);
         // Escape belongs to the game; closing is the window's close button.
         SetExitKey(KeyboardKey.Null);
-        _focused = IsWindowFocused();
+        _focus = new FocusWatch(IsWindowFocused());
         _scene = new SceneDrawer(_textures);
         _overlays = new OverlayDrawer(new FontSet(world.Resources.Root), _textures);
         _audio = RaylibAudio.TryOpen();
@@ -52,6 +55,12 @@ public sealed partial class WindowHost : IDisposable
     }
 
     internal SceneDrawer Scene => _scene;
+
+    /// <summary>False where a window surely cannot open: on Linux with neither an X nor a Wayland display named.</summary>
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Runs until the window is closed, the frame limit is reached or <see cref="WindowOptions.ShouldQuit"/> says so; then calls the exit callback.</summary>
     public void Run()
@@ -106,12 +115,7 @@ public sealed partial class WindowHost : IDisposable
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleBorderlessWindowed();
         SyncScreen();
-        bool focused = IsWindowFocused() && !IsWindowMinimized();
-        if (focused != _focused)
-        {
-            _focused = focused;
-            _world.SetPaused(!focused);
-        }
+        _focus.Sample(IsWindowFocused() && !IsWindowMinimized(), _world);
     }
 
     void SyncScreen()

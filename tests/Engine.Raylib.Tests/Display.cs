@@ -5,8 +5,5 @@ internal static class Display
 {
     public const string SkipReason = "skipped: no display (run under xvfb-run, as .ci/run does)";
 
-    public static bool Available =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool Available => WindowHost.HasDisplay;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using StbImageSharp;
 
 namespace Engine.Raylib.Tests;
@@ -24,8 +25,11 @@ internal sealed class Shot
 
     public Rgba Center => this[Width / 2, Height / 2];
 
-    /// <summary>Runs the world in a window for <paramref name="frames"/> fixed 1/60 s frames and returns the last one.</summary>
-    public static Shot Take(World world, int frames, Action<int>? onFrameStart = null, int width = 540, int height = 960)
+    /// <summary>
+    /// Runs the world in a window for <paramref name="frames"/> fixed 1/60 s frames and returns the
+    /// last one. With RENDER_TEST_SHOTS naming a folder, the picture is also kept there under the test's name.
+    /// </summary>
+    public static Shot Take(World world, int frames, Action<int>? onFrameStart = null, int width = 540, int height = 960, [CallerMemberName] string test = "")
     {
         string path = Path.Combine(Path.GetTempPath(), $"render-test-{Guid.NewGuid():N}.png");
         try
@@ -36,6 +40,8 @@ internal sealed class Shot
                 FixedFrameTime = 1f / 60f, OnFrameStart = onFrameStart,
             }))
                 host.Run();
+            if (Environment.GetEnvironmentVariable("RENDER_TEST_SHOTS") is { Length: > 0 } keep)
+                File.Copy(path, Path.Combine(keep, test + ".png"), overwrite: true);
             return new Shot(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha));
         }
         finally { File.Delete(path); }

@@ -17,12 +17,15 @@ internal static class TestScene
         return camera;
     }
 
-    public static MeshRenderer AddCube(World world, Vec3 position, Rgba color, int layer = 0)
+    public static MeshRenderer AddCube(World world, Vec3 position, Rgba color, int layer = 0) =>
+        AddMesh(world, PrimitiveMesh.Cube, position, color, layer);
+
+    public static MeshRenderer AddMesh(World world, PrimitiveMesh mesh, Vec3 position, Rgba color, int layer = 0)
     {
-        var o = new SceneObject("Cube", world) { Layer = layer };
+        var o = new SceneObject(mesh.ToString(), world) { Layer = layer };
         o.transform.Position = position;
         var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = PrimitiveMesh.Cube;
+        r.Mesh = mesh;
         r.Color = color;
         return r;
     }

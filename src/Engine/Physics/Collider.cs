@@ -21,7 +21,9 @@ public abstract class Collider : Component
     internal Rigidbody? attachedTo;     // the body owner while simulated; null when static
     internal RigidBody? staticBody;     // own Jitter body while simulated as a static collider
     internal int staticIndex = -1, layer, layerVersion, syncedVersion;
-    internal Vec3 shapeScale;
+    internal int generation;            // counts the collider's stays in the simulation
+    internal Vec3 shapeScale, shapeOffset;
+    internal Quat shapeTurn = Quat.Identity;   // the shape's place inside its body, as wrapped
     internal bool queued, shapeDirty, simulatedAsTrigger;
 
     static int _serials;

@@ -1,16 +1,22 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace Engine;
 
 /// <summary>
-/// Jitter's collision filters for one world: the layer matrix before shapes are tested, and
-/// triggers after (an overlap with a trigger is recorded and never pushes). Jitter calls both from
+/// Jitter's collision filters for one world. Before shapes are tested: the layer matrix, then the
+/// simple pairs (sphere–sphere, sphere–box) answered in closed form and registered directly. After
+/// Jitter's own test: triggers, whose overlaps are recorded and never push. Jitter calls both from
 /// worker threads during a step; they only read state that changes between steps.
 /// </summary>
-internal sealed class ContactFilter(PhysicsWorld physics) : IBroadPhaseFilter, INarrowPhaseFilter
+internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroadPhaseFilter, INarrowPhaseFilter
 {
+    /// <summary>Seconds of the step being run (set before each step); fast pairs are left to Jitter's swept test.</summary>
+    public float StepSeconds { get; set; } = 1f / 60f;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
@@ -18,8 +24,40 @@ internal sealed class ContactFilter(PhysicsWorld physics) : IBroadPhaseFilter, I
         var cb = PhysicsWorld.ColliderOf(b);
         if (ca is null || cb is null) return true;
         if (ca.simulatedAsTrigger && cb.simulatedAsTrigger) return false;
-        return physics.Settings.LayersCollide(ca.layer, cb.layer);
+        if (!physics.Settings.LayersCollide(ca.layer, cb.layer)) return false;
+
+        var ba = a.RigidBody!;
+        var bb = b.RigidBody!;
+        if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return false;
+        if (IsFast(ba, bb, a, b)) return true;
+        if (!SimpleContacts.Overlap(a, b, ca, cb, out bool handled, out var pointA, out var pointB, out var normal))
+            return !handled;
+        if (ca.simulatedAsTrigger || cb.simulatedAsTrigger)
+        {
+            physics.RecordTriggerOverlap(ca, cb);
+            return false;
+        }
+        // Same order as Jitter's own contacts (smaller shape id first), so both paths share one arbiter.
+        if (a.ShapeId < b.ShapeId) world.RegisterContact(a.ShapeId, b.ShapeId, ba, bb, pointA, pointB, normal);
+        else
+        {
+            var reversed = -normal;
+            world.RegisterContact(b.ShapeId, a.ShapeId, bb, ba, pointB, pointA, reversed);
+        }
+        return false;
     }
+
+    /// <summary>A continuous-detection body moving more than half a ball per step needs Jitter's sweep.</summary>
+    bool IsFast(RigidBody ba, RigidBody bb, RigidBodyShape a, RigidBodyShape b)
+    {
+        if (!ba.EnableCcd && !bb.EnableCcd) return false;
+        float size = MathF.Min(SizeOf(a), SizeOf(b));
+        var v = ba.Velocity - bb.Velocity;
+        float travel = StepSeconds * StepSeconds * v.LengthSquared();
+        return travel > 0.25f * size * size;
+    }
+
+    static float SizeOf(RigidBodyShape s) => s is SphereShape sphere ? sphere.Radius : float.PositiveInfinity;
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

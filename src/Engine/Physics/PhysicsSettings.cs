@@ -19,6 +19,12 @@ public sealed class PhysicsSettings
     /// <summary>Substeps of one fixed step (at least 1).</summary>
     public int Substeps { get; set; } = 1;
 
+    /// <summary>
+    /// Search passes for continuous detection per step (at least 1). One pass catches a fast body
+    /// before what it would hit first; more catch what it is thrown into next, at a cost per pass.
+    /// </summary>
+    public int ContinuousPasses { get; set; } = 1;
+
     /// <summary>A frame never runs more fixed steps than this; time owed beyond it is dropped.</summary>
     public int MaxStepsPerFrame { get; set; } = 4;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -11,7 +12,14 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders this close count as touching (the solver itself keeps about a centimetre of overlap).</summary>
     const float TouchDistance = 0.01f;
 
+    /// <summary>Steps a pair stays "touching" after its last arbiter ended (Jitter may replace one arbiter by another).</summary>
+    const int TouchGraceSteps = 1;
+    const int TouchSweepInterval = 600;
+
     readonly List<ContactRecord> _collisions = new();
+    // One entry per touching collider pair: a pair enters once, however many arbiters Jitter makes for it.
+    readonly Dictionary<long, Touch> _touches = new();
+    readonly List<long> _endedTouches = new();
     // Continuous collision makes a pair's arbiter before the shapes meet; such a pair enters only
     // once it really touches, or never when it ends first.
     readonly Dictionary<Arbiter, ContactRecord> _pending = new();
@@ -21,16 +29,17 @@ public sealed partial class PhysicsWorld
     /// <summary>The collider that owns a shape Jitter hands back (body tags point at their owning component).</summary>
     internal static Collider? ColliderOf(RigidBodyShape shape)
     {
-        switch (shape.RigidBody?.Tag)
+        // Called for every candidate pair, several times a step: test for the sealed type first,
+        // which is one compare; the only other tag this engine sets is a static collider.
+        var tag = shape.RigidBody?.Tag;
+        if (tag is Rigidbody rb)
         {
-            case Collider c: return c;
-            case Rigidbody rb:
-                var list = rb.colliders;
-                if (list.Count == 1) return list[0];
-                foreach (var c in list) if (ReferenceEquals(c.shape, shape)) return c;
-                return null;
-            default: return null;
+            var list = rb.colliders;
+            if (list.Count == 1) return list[0];
+            foreach (var c in list) if (ReferenceEquals(c.shape, shape)) return c;
+            return null;
         }
+        return tag is null ? null : Unsafe.As<Collider>(tag);
     }
 
     static Collider? ColliderOf(RigidBody body, ulong shapeId, ulong otherShapeId)
@@ -52,20 +61,53 @@ public sealed partial class PhysicsWorld
     {
         // Jitter raises both events on both bodies of a pair; each pair is handled once, by its first body.
         b.BeginCollide += a => { if (ReferenceEquals(a.Body1, b)) OnBegin(a); };
-        b.EndCollide += a => { if (ReferenceEquals(a.Body1, b)) _pending.Remove(a); };
+        b.EndCollide += a => { if (ReferenceEquals(a.Body1, b)) OnEnd(a); };
+    }
+
+    bool CollidersOf(Arbiter arbiter, out Collider a, out Collider b)
+    {
+        var key = arbiter.Handle.Data.Key;
+        a = ColliderOf(arbiter.Body1, key.Key1, key.Key2)!;
+        b = ColliderOf(arbiter.Body2, key.Key2, key.Key1)!;
+        return a is not null && b is not null && !a.simulatedAsTrigger && !b.simulatedAsTrigger;
+    }
+
+    Touch TouchOf(Collider a, Collider b)
+    {
+        long key = PairKey(a, b);
+        if (!_touches.TryGetValue(key, out var t)) _touches[key] = t = new Touch();
+        if (!t.Matches(a, b)) t.Reset(a, b);
+        return t;
     }
 
     void OnBegin(Arbiter arbiter)
     {
-        ref var data = ref arbiter.Handle.Data;
-        var key = data.Key;
-        var a = ColliderOf(arbiter.Body1, key.Key1, key.Key2);
-        var b = ColliderOf(arbiter.Body2, key.Key2, key.Key1);
-        if (a is null || b is null || a.simulatedAsTrigger || b.simulatedAsTrigger) return;
+        if (!CollidersOf(arbiter, out var a, out var b)) return;
+        var touch = TouchOf(a, b);
+        touch.Arbiters++;
+        touch.EndedAt = -1;
+        if (touch.Entered) return;
         var record = new ContactRecord { A = a, B = b };
         float depth = Measure(arbiter, ref record, withVelocities: true);
-        if (depth >= -TouchDistance) Add(record);
+        if (depth >= -TouchDistance) Enter(touch, record);
         else _pending[arbiter] = record;
+    }
+
+    void OnEnd(Arbiter arbiter)
+    {
+        _pending.Remove(arbiter);
+        if (!CollidersOf(arbiter, out var a, out var b)) return;
+        long key = PairKey(a, b);
+        if (!_touches.TryGetValue(key, out var t) || !t.Matches(a, b)) return;
+        if (--t.Arbiters > 0) return;
+        t.EndedAt = StepCount;
+        _endedTouches.Add(key);
+    }
+
+    void Enter(Touch touch, ContactRecord record)
+    {
+        touch.Entered = true;
+        Add(record);
     }
 
     void Add(ContactRecord record)
@@ -129,16 +171,42 @@ public sealed partial class PhysicsWorld
 
     void ConfirmPendingContacts()
     {
-        if (_pending.Count == 0) return;
         foreach (var (arbiter, waiting) in _pending)
         {
             var record = waiting;
-            if (Measure(arbiter, ref record, withVelocities: false) < -TouchDistance) continue;
-            Add(record);
+            var touch = TouchOf(record.A, record.B);
+            if (!touch.Entered)
+            {
+                if (Measure(arbiter, ref record, withVelocities: false) < -TouchDistance) continue;
+                Enter(touch, record);
+            }
             _confirmed.Add(arbiter);
         }
         foreach (var a in _confirmed) _pending.Remove(a);
         _confirmed.Clear();
+        EndTouches();
+    }
+
+    /// <summary>Pairs whose last arbiter ended more than the grace ago are apart again.</summary>
+    void EndTouches()
+    {
+        for (int i = _endedTouches.Count - 1; i >= 0; i--)
+        {
+            long key = _endedTouches[i];
+            if (_touches.TryGetValue(key, out var t))
+            {
+                if (t.Arbiters > 0) { _endedTouches.RemoveAt(i); continue; }
+                if (t.EndedAt >= StepCount - TouchGraceSteps) continue;
+                _touches.Remove(key);
+            }
+            _endedTouches.RemoveAt(i);
+        }
+        // Removed shapes end their arbiters silently, so their pairs are swept out now and then.
+        if (StepCount % TouchSweepInterval != 0) return;
+        foreach (var (key, t) in _touches)
+            if (!t.IsLive) _forgotten.Add(key);
+        foreach (var key in _forgotten) _touches.Remove(key);
+        _forgotten.Clear();
     }
 
     /// <summary>Drops what is remembered about a collider leaving the simulation (Jitter raises no end for removed shapes).</summary>

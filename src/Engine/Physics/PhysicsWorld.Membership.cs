@@ -76,7 +76,9 @@ public sealed partial class PhysicsWorld
         foreach (var rb in _massDirty)
         {
             rb.massDirty = false;
-            if (rb.body is not null) rb.body.SetMassInertia(rb.Mass);
+            if (rb.body is null) continue;
+            rb.body.SetMassInertia(rb.Mass);
+            rb.MeasureColliders();
         }
         _massDirty.Clear();
     }
@@ -146,7 +148,9 @@ public sealed partial class PhysicsWorld
         try
         {
             core = c.CreateCore(scale);
-            shape = Wrap(core, LocalPose(c, owner?.transform ?? c.transform, scale));
+            var pose = LocalPose(c, owner?.transform ?? c.transform, scale);
+            shape = Wrap(core, pose);
+            (c.shapeOffset, c.shapeTurn) = shape == core ? (Vec3.Zero, Quat.Identity) : pose;
         }
         catch (ArgumentException e)
         {
@@ -155,6 +159,7 @@ public sealed partial class PhysicsWorld
         }
         c.core = core;
         c.shape = shape;
+        c.generation++;
         c.shapeScale = scale;
         c.layer = c.sceneObject.Layer;
         c.layerVersion = c.sceneObject.LayerVersion;

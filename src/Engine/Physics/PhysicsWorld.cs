@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
 
     readonly World _world;
     readonly JWorld _jitter;
+    readonly ContactFilter _filter;
     float _accumulator;
     bool _loggedStepFailure;
 
@@ -24,9 +25,9 @@ public sealed partial class PhysicsWorld
         _jitter = new JWorld();
         // Spheres touch in single points; the extra points only help resting boxes and cost about 10 %.
         _jitter.EnableAuxiliaryContactPoints = false;
-        var filter = new ContactFilter(this);
-        _jitter.BroadPhaseFilter = filter;
-        _jitter.NarrowPhaseFilter = filter;
+        _filter = new ContactFilter(this, _jitter);
+        _jitter.BroadPhaseFilter = _filter;
+        _jitter.NarrowPhaseFilter = _filter;
     }
 
     public PhysicsSettings Settings { get; } = new();
@@ -67,7 +68,9 @@ public sealed partial class PhysicsWorld
             Reconcile();
             PushPoses();
             ApplyMasses();
+            foreach (var rb in _liveBodies) rb.UpdateSweeping(h);
             ApplySettings();
+            _filter.StepSeconds = h;
             _jitter.Step(h, multiThread: _liveBodies.Count >= Settings.MultiThreadMinimumBodies);
             StepCount++;
             PullPoses();
@@ -89,6 +92,8 @@ public sealed partial class PhysicsWorld
         if (float.IsFinite(g.X) && float.IsFinite(g.Y) && float.IsFinite(g.Z)) _jitter.Gravity = g.ToJitter();
         var iterations = (Math.Max(1, s.SolverIterations), _jitter.SolverIterations.Item2);
         if (_jitter.SolverIterations != iterations) _jitter.SolverIterations = iterations;
+        int passes = Math.Max(1, s.ContinuousPasses);
+        if (_jitter.CcdIterations != passes) _jitter.CcdIterations = passes;
         int substeps = Math.Max(1, s.Substeps);
         if (_jitter.SubstepCount != substeps) _jitter.SubstepCount = substeps;
         if (_matrixVersion != s.MatrixVersion)

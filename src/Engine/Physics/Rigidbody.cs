@@ -23,6 +23,8 @@ public sealed class Rigidbody : Component
     internal RigidBody? body;
     internal readonly List<Collider> colliders = new();
     internal int liveIndex = -1, syncedVersion;
+    // Half the thinnest solid collider, and how far the colliders reach from the body's origin.
+    internal float thinness = float.PositiveInfinity, reach;
     internal bool queued, massDirty, wasAwake, loggedNonFinite;
     bool _loggedReject;
 
@@ -81,7 +83,7 @@ public sealed class Rigidbody : Component
     public CollisionDetectionMode CollisionDetection
     {
         get => _detection;
-        set { _detection = value; if (body is not null) body.EnableCcd = value == CollisionDetectionMode.Continuous; }
+        set { _detection = value; if (body is not null && value == CollisionDetectionMode.Discrete) body.EnableCcd = false; }
     }
 
     /// <summary>World velocity in units per second. Writes to a kinematic body are ignored.</summary>
@@ -151,7 +153,6 @@ public sealed class Rigidbody : Component
     {
         b.Tag = this;
         b.AffectedByGravity = _useGravity;
-        b.EnableCcd = _detection == CollisionDetectionMode.Continuous;
         b.AllowedMotion = ToAllowedMotion(_constraints);
         ApplyMotionType(b);
         ApplyDamping();
@@ -182,6 +183,42 @@ public sealed class Rigidbody : Component
     }
 
     static float PerStep(float perSecond, float h) => Math.Clamp(1f - 1f / (1f + perSecond * h), 0f, 1f);
+
+    /// <summary>
+    /// Continuous detection costs a swept search per body and pass, so it is switched on only for
+    /// the steps in which the body moves farther than half its thinnest collider: slower, a step
+    /// cannot carry it past the middle of anything it meets.
+    /// </summary>
+    internal void UpdateSweeping(float h)
+    {
+        var b = body!;
+        bool sweep = false;
+        if (_detection == CollisionDetectionMode.Continuous && !_isKinematic)
+        {
+            float travel = (b.Velocity.Length() + b.AngularVelocity.Length() * reach) * h;
+            sweep = travel > thinness;
+        }
+        if (b.EnableCcd != sweep) b.EnableCcd = sweep;
+    }
+
+    internal void MeasureColliders()
+    {
+        thinness = float.PositiveInfinity;
+        reach = 0f;
+        foreach (var c in colliders)
+        {
+            if (c.simulatedAsTrigger || c.core is null) continue;
+            var (thin, radius) = c.core switch
+            {
+                Jitter2.Collision.Shapes.SphereShape s => (s.Radius, s.Radius),
+                Jitter2.Collision.Shapes.BoxShape box => (0.5f * MathF.Min(box.Size.X, MathF.Min(box.Size.Y, box.Size.Z)), 0.5f * box.Size.Length()),
+                Jitter2.Collision.Shapes.CapsuleShape cap => (cap.Radius, cap.Radius + 0.5f * cap.Length),
+                _ => (0f, 0f),
+            };
+            thinness = MathF.Min(thinness, thin);
+            reach = MathF.Max(reach, c.shapeOffset.Length() + radius);
+        }
+    }
 
     static MotionAxes ToAllowedMotion(RigidbodyConstraints c)
     {

@@ -7,13 +7,13 @@ namespace Engine;
 /// </summary>
 public sealed class CameraSystem
 {
-    readonly World _world;
     readonly List<Camera> _cameras = new();
     readonly List<VirtualCamera> _virtualCameras = new();
     readonly List<CameraBrain> _brains = new();
     long _activations;
 
-    internal CameraSystem(World world) => _world = world;
+    // The world is handed in like every system's; cameras and renderers register themselves.
+    internal CameraSystem(World world) { }
 
     public RenderList Renderers { get; } = new();
     public SceneLight Light { get; } = new();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace Game.Generic;
@@ -31,18 +30,16 @@ public static class Extension
 
     /// <summary>
     /// Runs <paramref name="method"/> after <paramref name="time"/> seconds of game time. The pending
-    /// call is a routine owned by <paramref name="m"/>, so it is dropped when m is destroyed first.
+    /// call is a delayed call linked to <paramref name="m"/>'s object, so it is dropped when m goes first.
     /// </summary>
     public static void MonoInvoke(Component? m, Action? method, float time)
     {
         if (!m || method is null) return;
-        m!.StartRoutine(InvokeLater(method, time));
-    }
-
-    static IEnumerator InvokeLater(Action method, float time)
-    {
-        yield return new WaitSeconds(time);
-        method();
+        var owner = m!;
+        owner.World.Tweens.DelayedCall(time, () =>
+        {
+            if (owner) method();
+        }).SetLink(owner.sceneObject);
     }
 
     /// <summary>The angle from vec1 to vec2 in degrees, counter-clockwise about z, 0 up to 360.</summary>

@@ -32,11 +32,12 @@ public sealed class RunSession
     /// <summary>The stage has been cleared or failed.</summary>
     public bool IsOver => _over;
 
-    /// <summary>With --quit-on-clear the run ends once its stage is decided.</summary>
-    public bool ShouldQuit => _launch.QuitOnClear && _over;
+    /// <summary>With --quit-on-clear the run ends once its stage is cleared (or failed, when no bot will restart it).</summary>
+    public bool ShouldQuit => _launch.QuitOnClear && _over && (Stats.Outcome == "clear" || !_launch.Autoplay);
 
     void OnSceneLoaded(SceneEntry entry)
     {
+        if (entry.BuildIndex == 0 && _launch.Autoplay) ShellAutoplayBot.Create(_world);
         if (entry.BuildIndex < 1) return;
         Stats.Stage = entry.BuildIndex;
         Stats.Outcome = "none";
@@ -54,6 +55,8 @@ public sealed class RunSession
     public void EndFrame(double stepMs)
     {
         Stats.AddFrame(stepMs);
+        Stats.Screens = ScreenHistory.Shown;
+        Stats.Coins = SaveData.i.coinCount;
         if (_loadedThisFrame) { Stats.BuildMs = stepMs; _loadedThisFrame = false; _startFramePending = true; }
         else if (_startFramePending) { Stats.BuildMs += stepMs; _startFramePending = false; }
         if (_over || Stats.Stage == 0) return;

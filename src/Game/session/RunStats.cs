@@ -15,6 +15,10 @@ public sealed class RunStats
     public int Hits { get; set; }
     public double AssembledPercent { get; set; }
     public double BuildMs { get; set; }
+    /// <summary>The screens that were current, in order.</summary>
+    public IReadOnlyList<ScreenState> Screens { get; set; } = [];
+    /// <summary>The saved coin count.</summary>
+    public int Coins { get; set; }
 
     public void AddFrame(double ms) => _frameMs.Add(ms);
 
@@ -33,5 +37,6 @@ public sealed class RunStats
     public string SummaryLine() => string.Create(CultureInfo.InvariantCulture,
         $"summary: outcome={Outcome} stage={Stage} seed={(Seed?.ToString(CultureInfo.InvariantCulture) ?? "none")} " +
         $"sim_s={SimSeconds:0.00} released={Released} hits={Hits} assembled={AssembledPercent:0.0} " +
-        $"build_ms={BuildMs:0.0} frame_ms_p50={FramePercentile(0.5):0.000} frame_ms_p99={FramePercentile(0.99):0.000}");
+        $"build_ms={BuildMs:0.0} frame_ms_p50={FramePercentile(0.5):0.000} frame_ms_p99={FramePercentile(0.99):0.000} " +
+        $"screens={string.Join(",", Screens)} coins={Coins}");
 }

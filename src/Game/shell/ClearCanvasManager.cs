@@ -9,6 +9,7 @@ public class ClearCanvasManager : BaseCanvasManager
 
     public Button? nextButton;
     public Image? dummyRectangleImage;
+    public UICameraController? uICameraController;
 
     public override void OnStart()
     {
@@ -22,12 +23,20 @@ public class ClearCanvasManager : BaseCanvasManager
     protected override void OnOpen()
     {
         World.Tweens.Sequence()
-            .AppendCallback(() => SoundManager.i?.PlayOneShot(0))
+            .AppendCallback(() =>
+            {
+                uICameraController?.PlayConfetti();
+                SoundManager.i?.PlayOneShot(0);
+            })
             .AppendInterval(ScreenDelay.Current)
             .AppendCallback(() => sceneObject.SetActive(true));
     }
 
-    protected override void OnClose() => sceneObject.SetActive(false);
+    protected override void OnClose()
+    {
+        sceneObject.SetActive(false);
+        uICameraController?.ShowConfetti(false);
+    }
 
     public void OnClickNextButton() => ToNextScene();
 

@@ -17,6 +17,9 @@ public class LoginCanvasManager : BaseCanvasManager
     const int SpinDegrees = 2520;
     const float SpinSeconds = 8f;
 
+    /// <summary>After the award, the counter counts up for this long before the stage reloads and play goes on.</summary>
+    public const float BackToGameDelay = 1f;
+
     public Button? closeButton;
     public Button? claimButton;
     public Button? rewardVideoButton;
@@ -127,6 +130,10 @@ public class LoginCanvasManager : BaseCanvasManager
         SaveData.i.receivedLoginBonusUserDateTime = Utils.DateTimeToUserDateTime(LocalClock.Now());
         SaveData.i.coinCount += coinCounts[coinIndex] * coinRate;
         SaveDataManager.i?.Save();
+        World.Tweens.DelayedCall(BackToGameDelay, () =>
+        {
+            if (IsThisScreen) StageTransManager.i.ReLoadStage();
+        }).SetLink(sceneObject);
     }
 
     public void OnClickCloseButton() => GetCoin();

@@ -48,7 +48,17 @@ public class StageTransManager
         currentStageNum = Clamp(startStageNum);
     }
 
-    public void ReLoadStage() => Scenes.LoadScene(isMultiScene ? currentStageNum : 1);
+    public void ReLoadStage()
+    {
+        int index = isMultiScene ? currentStageNum : 1;
+        // Index 0 is the boot scene: a build without stage scenes has nothing to load.
+        if (index < 1 || index >= Scenes.SceneCountInBuildSettings)
+        {
+            Log.Error($"There is no stage scene {index} in the build ({Scenes.SceneCountInBuildSettings} scenes)");
+            return;
+        }
+        Scenes.LoadScene(index);
+    }
 
     /// <summary>Advances one stage (the last one repeats, no wrap) and loads it.</summary>
     public void LoadNextStage()

@@ -16,6 +16,11 @@ public class UIManager : Component
     public EventSystem? eventSystem;
     public BaseCanvasManager[] baseCanvasManagers = [];
 
+    /// <summary>How long after the first stage of a launch has appeared the daily bonus is checked.</summary>
+    public const float LoginCheckDelay = 0.5f;
+
+    bool _loginChecked;
+
     protected override void Awake()
     {
         Time.VSyncCount = 0;
@@ -48,8 +53,20 @@ public class UIManager : Component
     {
         foreach (var canvas in baseCanvasManagers) canvas.OnSceneLoaded();
         Variables.screenState = initializeScreen;
-        if (eventSystem is null) return;
-        eventSystem.sceneObject.SetActive(true);
-        if (World.FindObjectsOfType<EventSystem>().Count >= 2) eventSystem.sceneObject.SetActive(false);
+        if (eventSystem is not null)
+        {
+            eventSystem.sceneObject.SetActive(true);
+            if (World.FindObjectsOfType<EventSystem>().Count >= 2) eventSystem.sceneObject.SetActive(false);
+        }
+        CheckLoginBonusOnce();
+    }
+
+    // Once per launch, when the first stage is on screen (the splash is over by then): a player
+    // sees the level come up, then the wheel if a day has passed.
+    void CheckLoginBonusOnce()
+    {
+        if (_loginChecked) return;
+        _loginChecked = true;
+        World.Tweens.DelayedCall(LoginCheckDelay, KestrelTemplate.Utils.OpenLoginBonus).SetLink(sceneObject);
     }
 }

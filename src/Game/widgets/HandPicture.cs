@@ -8,11 +8,15 @@ namespace Game;
 /// </summary>
 internal static class HandPicture
 {
-    const int Width = 96, Height = 128;
+    // The shapes are laid out on a 96 x 128 grid and drawn at twice that for a crisp edge.
+    const int Width = 96, Height = 128, PixelsPerUnit = 2;
     const float Outline = 3.5f;
 
     /// <summary>The fingertip as a pivot (fractions of the picture, y up), so scaling presses towards it.</summary>
     public static readonly Vec2 Fingertip = new(40f / Width, 1f - 6f / Height);
+
+    /// <summary>How big the hand shows, in canvas units.</summary>
+    public static readonly Vec2 DisplaySize = new(Width * 1.4f, Height * 1.4f);
 
     static Sprite? _sprite;
 
@@ -20,22 +24,23 @@ internal static class HandPicture
 
     static Texture2D Draw()
     {
-        var pixels = new byte[Width * Height * 4];
-        for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
+        const int w = Width * PixelsPerUnit, h = Height * PixelsPerUnit;
+        var pixels = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
         {
-            float d = Distance(new Vec2(x + 0.5f, y + 0.5f));
+            float d = Distance(new Vec2(x + 0.5f, y + 0.5f) / PixelsPerUnit) * PixelsPerUnit;
             float alpha = Math.Clamp(0.5f - d, 0f, 1f);
-            float fill = Math.Clamp(-d - Outline + 0.5f, 0f, 1f);
+            float fill = Math.Clamp(-d - Outline * PixelsPerUnit + 0.5f, 0f, 1f);
             byte grey = (byte)(40 + 215 * fill);
-            int i = (y * Width + x) * 4;
+            int i = (y * w + x) * 4;
             pixels[i] = pixels[i + 1] = pixels[i + 2] = grey;
             pixels[i + 3] = (byte)(255 * alpha);
         }
-        return new Texture2D("TutorialHand", Width, Height, pixels);
+        return new Texture2D("TutorialHand", w, h, pixels);
     }
 
-    // Signed distance to the hand's outline in pixels (negative inside), y down from the top.
+    // Signed distance to the hand's outline in grid units (negative inside), y down from the top.
     static float Distance(Vec2 p)
     {
         float d = Capsule(p, new(40, 17), new(40, 70), 11);               // index finger

@@ -80,6 +80,22 @@ public class ContactTests
     }
 
     [Fact]
+    public void RestingBall_EntersOnce_AndAgainAfterLeavingTheSimulationAndComingBack()
+    {
+        var scene = new PhysicsScene(new Vec3(0f, -9.81f, 0f));
+        var floor = scene.StaticBox(new Vec3(0f, -0.1f, 0f), new Vec3(4f, 0.2f, 4f), name: "Floor").AddComponent<ContactLog>();
+        var ball = scene.Ball(new Vec3(0f, 0.5f, 0f));
+        scene.Seconds(2.0);
+        Assert.Single(floor.Collisions);
+
+        ball.sceneObject.SetActive(false);
+        ball.transform.Position = new Vec3(0f, 0.5f, 0f);
+        ball.sceneObject.SetActive(true);
+        scene.Seconds(2.0);
+        Assert.Equal(2, floor.Collisions.Count);
+    }
+
+    [Fact]
     public void Trigger_ReportsAnEnteringBallOnce_OnBothObjects_AndDoesNotPush()
     {
         var scene = new PhysicsScene(new Vec3(0f, -9.81f, 0f));

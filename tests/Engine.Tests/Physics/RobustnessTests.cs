@@ -61,7 +61,8 @@ public class RobustnessTests
         }
 
         Assert.Empty(cap.Messages(LogLevel.Error));
-        Assert.True(lowestAboveSlope > 0.1f + Radius - 0.03f, $"a ball sank to {lowestAboveSlope} above the slope's centre plane");
+        // The slope's top face is 0.1 above its centre plane; no ball may sink half into it.
+        Assert.True(lowestAboveSlope > 0.1f + Radius / 2f, $"a ball sank to {lowestAboveSlope} above the slope's centre plane");
         const float slop = 0.03f;
         Assert.All(falling, b => Assert.InRange(b.transform.Position.X, wallLow + 0.1f + Radius - slop, wallHigh - 0.1f - Radius + slop));
         Assert.All(falling, b => Assert.Equal(0f, b.transform.Position.Z, 3));

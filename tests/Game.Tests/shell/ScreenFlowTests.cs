@@ -61,15 +61,25 @@ public class ScreenFlowTests
         Assert.True(app.Shown<GameCanvasManager>());
     }
 
-    [Fact]
-    public void TheClearScreen_PlaysTheClearSoundAtOnce()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheClearScreen_StartsConfettiAndTheClearSoundAtOnce_AndHidesTheConfettiWhenItCloses(bool hideConfetti)
     {
         var app = new ShellLaunch().Start();
         app.Host.Frame();
+        DebugSettingSO.i!.hideConfetti = hideConfetti;
+        var confetti = app.Canvas<ClearCanvasManager>().uICameraController!.confettiL!;
         Variables.screenState = ScreenState.Clear;
         app.Host.RunFrames(2);
         var play = Assert.Single(app.World.Audio.Played);
         Assert.Equal("stage_clear", play.Clip.Name);
+        Assert.True(confetti.IsPlaying);
+        Assert.Equal(!hideConfetti, confetti.sceneObject.ActiveSelf);
+
+        app.Canvas<ClearCanvasManager>().OnClickNextButton();
+        app.Host.RunFrames(2);
+        Assert.False(confetti.sceneObject.ActiveSelf);
     }
 
     [Fact]

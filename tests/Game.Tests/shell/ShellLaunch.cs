@@ -11,9 +11,11 @@ internal sealed class ShellLaunch
 
     /// <summary>Boot scene plus <paramref name="stages"/> stage scenes; stages listed in <paramref name="withEventSystem"/> bring their own event system.</summary>
     public ShellLaunch(int stages = 5, bool splash = false, bool dev = false, PreferenceStore? prefs = null, int[]? withEventSystem = null,
-        int width = 540, int height = 960)
+        int width = 540, int height = 960, bool bonusDue = false, string? assets = null)
     {
-        Host = Fresh.Host(width, height, dev, prefs: prefs);
+        Host = Fresh.Host(width, height, dev, assets, prefs);
+        // The shipped default save holds an award of 2000-01-01 00:00: a clock on that noon keeps the wheel away.
+        if (!bonusDue) LocalClock.Now = () => new DateTime(2000, 1, 1, 12, 0, 0);
         World.Scenes.Add(BootScene.Path, BootScene.Build);
         for (int n = 1; n <= stages; n++)
         {

@@ -71,4 +71,16 @@ public class StageTransManagerTests
         var (_, stm) = MultiSceneBuild(3);
         Assert.Equal(new[] { "1  Stage1.scene", "2  Stage2.scene" }, stm.GetStageNames);
     }
+
+    [Fact]
+    public void ABuildWithoutStageScenes_NeverReloadsTheBootScene()
+    {
+        var (host, stm) = MultiSceneBuild(1);
+        using var cap = Log.BeginCapture();
+        stm.ReLoadStage();
+        host.Frame();
+        Assert.Equal(0, host.World.Scenes.ActiveScene!.BuildIndex);
+        Assert.False(host.World.Scenes.IsLoadPending);
+        Assert.Single(cap.Messages(LogLevel.Error));
+    }
 }

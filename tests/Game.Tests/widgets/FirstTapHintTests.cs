@@ -1,9 +1,8 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Game.Tests.Widgets;
 
-// The hint's "tapped" flag is process-wide by design; these tests reset it and must not run side by side.
-[Collection(nameof(FirstTapHintTests))]
 public class FirstTapHintTests
 {
     sealed class HintScene
@@ -13,11 +12,13 @@ public class FirstTapHintTests
         public readonly FirstTapHint Hint;
         public bool Playing = true;
 
-        public HintScene()
+        // Each test keeps its own "launch", so stages built by other tests cannot tap for it.
+        public HintScene(StrongBox<bool>? launch = null)
         {
             Host = new HeadlessHost(World);
             Hint = FirstTapHint.Create(World);
             Hint.isPlaying = () => Playing;
+            Hint.tapped = launch ?? new StrongBox<bool>();
         }
 
         public bool HandShown => Hint.hand.sceneObject.ActiveSelf;
@@ -28,12 +29,20 @@ public class FirstTapHintTests
             World.Input.PushUp(new Vec2(375, 900));
             Host.Frame();
         }
+
+        public void PressSpace()
+        {
+            World.Input.SetKey(Key.Space, true);
+            Host.Frame();
+            World.Input.SetKey(Key.Space, false);
+            Host.Frame();
+        }
     }
 
-    public FirstTapHintTests() => FirstTapHint.tappedThisLaunch = false;
-
-    [Fact]
-    public void Hand_TapsOverTheField_UntilTheFirstTap()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hand_TapsOverTheField_UntilTheFirstTap(bool bySpaceBar)
     {
         var s = new HintScene();
         s.Host.Frame();
@@ -43,7 +52,8 @@ public class FirstTapHintTests
         Assert.True(s.HandShown);
         Assert.Equal(0.8f, s.Hint.hand.handImage.transform.LocalScale.X, 3);
 
-        s.Tap();
+        if (bySpaceBar) s.PressSpace();
+        else s.Tap();
         Assert.False(s.HandShown);
         s.Host.RunSeconds(2);
         Assert.False(s.HandShown);
@@ -52,8 +62,9 @@ public class FirstTapHintTests
     [Fact]
     public void Hand_StaysHidden_InAStageReloadedAfterTheFirstTap()
     {
-        new HintScene().Tap();
-        var reloaded = new HintScene();
+        var launch = new StrongBox<bool>();
+        new HintScene(launch).Tap();
+        var reloaded = new HintScene(launch);
         reloaded.Host.RunFrames(5);
         Assert.False(reloaded.HandShown);
     }
@@ -91,5 +102,17 @@ public class FirstTapHintTests
         s.World.Input.PushDown(new Vec2(375, 667 + 260));
         s.Host.Frame();
         Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void PlaceOnFirstStage_BuildsTheHint_OnlyInStageOnesScene()
+    {
+        var world = new World(new WorldOptions());
+        var placed = new List<FirstTapHint?>();
+        world.Scenes.Add("Boot", w => placed.Add(FirstTapHint.PlaceOnFirstStage(w)));
+        world.Scenes.Add("stage1", w => placed.Add(FirstTapHint.PlaceOnFirstStage(w)));
+        world.Scenes.Add("stage2", w => placed.Add(FirstTapHint.PlaceOnFirstStage(w)));
+        for (int i = 0; i < 3; i++) world.Scenes.LoadNow(i);
+        Assert.Equal(new[] { false, true, false }, placed.Select(h => h is not null));
     }
 }

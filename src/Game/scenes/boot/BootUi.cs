@@ -9,6 +9,7 @@ internal static class BootUi
     {
         var root = new SceneObject("UIManager", world);
         var manager = root.AddComponent<UIManager>();
+        root.AddComponent<ScreenShaker>();
         var canvases = new SceneObject("Canvases", world);
         canvases.transform.SetParent(root.transform, false);
         manager.canvasesParentTf = canvases.transform;
@@ -17,7 +18,7 @@ internal static class BootUi
         manager.isMultiScene = true;
 
         var game = GameCanvasLayout.Build(world, canvases.transform);
-        ClearCanvasLayout.Build(world, canvases.transform);
+        ClearCanvasLayout.Build(world, canvases.transform).uICameraController = ConfettiRig.Build(world);
         FailedCanvasLayout.Build(world, canvases.transform);
         LoginCanvasLayout.Build(world, canvases.transform, game.CoinTarget);
         SplashCanvasLayout.Build(world, canvases.transform);

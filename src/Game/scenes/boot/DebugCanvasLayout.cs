@@ -27,7 +27,7 @@ internal static class DebugCanvasLayout
 
     static void BuildPanel(World world, DebugCanvasManager m, RectTransform root)
     {
-        var panel = Picture("DebugPanel", root, Centre, new Vec2(0, 40), new Vec2(640, 800), Sprite(world, "ui/panel"));
+        var panel = Picture("DebugPanel", root, Centre, new Vec2(0, 40), new Vec2(640, 700), Sprite(world, "ui/panel"));
         m.debugPanel = panel;
         var p = panel.rectTransform;
         Label("Title", p, Top, new Vec2(0, -60), new Vec2(560, 80), "DEBUG", 52, Ink);

@@ -25,11 +25,17 @@ internal static class UiBuild
         return canvas;
     }
 
-    /// <summary>A root canvas carrying its screen's manager; the manager and the canvas rectangle to lay out in.</summary>
+    /// <summary>
+    /// A root canvas carrying its screen's manager, and the full-size content node to lay out in
+    /// (the screen shake moves the content, never the canvas).
+    /// </summary>
     public static (T Manager, RectTransform Root) Screen<T>(World world, string name, Transform parent, int sortingOrder) where T : BaseCanvasManager, new()
     {
         var canvas = Canvas(world, name, parent, sortingOrder);
-        return (canvas.sceneObject.AddComponent<T>(), canvas.RectTransform());
+        var content = UiObject.Create("Content", canvas.RectTransform()).RectTransform();
+        content.Stretch();
+        ScreenShaker.Targets.Add(content);
+        return (canvas.sceneObject.AddComponent<T>(), content);
     }
 
     public static RectTransform Node(string name, RectTransform parent, Vec2 anchor, Vec2 position, Vec2 size)
@@ -87,7 +93,7 @@ internal static class UiBuild
     public static Toggle Toggle(string name, RectTransform parent, Vec2 position, string caption)
     {
         var row = Node(name, parent, Top, position, new Vec2(560, 64));
-        var box = Picture("Box", row, new Vec2(0f, 0.5f), new Vec2(32, 0), new Vec2(56, 56), null, Rgba.White);
+        var box = Picture("Box", row, new Vec2(0f, 0.5f), new Vec2(32, 0), new Vec2(56, 56), null, Rgba.FromHex("#C9D1DE"));
         var tick = Picture("Tick", box.rectTransform, Centre, Vec2.Zero, new Vec2(36, 36), null, Rgba.FromHex("#3BC46B"));
         tick.RaycastTarget = false;
         var toggle = box.sceneObject.AddComponent<Toggle>();

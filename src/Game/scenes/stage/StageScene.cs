@@ -55,5 +55,6 @@ public static partial class StageScene
 
         locator.cameraController = BuildCameras(world, layout);
         BuildInputSurface(world);
+        FirstTapHint.PlaceOnFirstStage(world);
     }
 }

@@ -1,7 +1,7 @@
 namespace Engine.Raylib.Tests;
 
 [Collection(WindowCollection.Name)]
-public sealed class UiInputTests
+public sealed class WindowInputTests
 {
     static Button AddButton(World world, RectTransform canvas, Vec2 size)
     {
@@ -35,9 +35,9 @@ public sealed class UiInputTests
 
         Shot.Take(world, frames: 8, onFrameStart: frame =>
         {
-            if (frame == 2) ScriptedMouse.MoveTo(centre);
-            if (frame == 4) ScriptedMouse.Press();
-            if (frame == 6) ScriptedMouse.Release();
+            if (frame == 2) ScriptedInput.MoveTo(centre);
+            if (frame == 4) ScriptedInput.Press();
+            if (frame == 6) ScriptedInput.Release();
         });
 
         Assert.Equal(1, clicks);
@@ -55,11 +55,36 @@ public sealed class UiInputTests
 
         Shot.Take(world, frames: 8, onFrameStart: frame =>
         {
-            if (frame == 2) ScriptedMouse.MoveTo(new Vec2(40, 40));
-            if (frame == 4) ScriptedMouse.Press();
-            if (frame == 6) ScriptedMouse.Release();
+            if (frame == 2) ScriptedInput.MoveTo(new Vec2(40, 40));
+            if (frame == 4) ScriptedInput.Press();
+            if (frame == 6) ScriptedInput.Release();
         });
 
         Assert.Equal(0, clicks);
+    }
+
+    sealed class KeyLog : Component
+    {
+        public readonly List<string> Seen = new();
+        protected override void Update()
+        {
+            if (World.Input.GetKeyDown(Key.Space)) Seen.Add("down");
+            if (World.Input.GetKeyUp(Key.Space)) Seen.Add("up");
+        }
+    }
+
+    [WindowFact]
+    public void SpaceBar_ThroughRaylib_ReachesGameCodeAsDownThenUp()
+    {
+        var world = TestScene.NewWorld();
+        var log = new SceneObject("Keys", world).AddComponent<KeyLog>();
+
+        Shot.Take(world, frames: 8, onFrameStart: frame =>
+        {
+            if (frame == 3) ScriptedInput.KeyPress(Raylib_cs.KeyboardKey.Space);
+            if (frame == 6) ScriptedInput.KeyRelease(Raylib_cs.KeyboardKey.Space);
+        });
+
+        Assert.Equal(new[] { "down", "up" }, log.Seen);
     }
 }
