@@ -178,7 +178,8 @@ public sealed class Rigidbody : Component
     void ApplyDamping()
     {
         if (body is null) return;
-        float h = World.Time.FixedDeltaTime / Math.Max(1, Physics.Settings.Substeps);
+        // Jitter damps once per step, whatever the substeps.
+        float h = World.Time.FixedDeltaTime;
         body.Damping = (PerStep(_drag, h), PerStep(_angularDrag, h));
     }
 
