@@ -13,7 +13,7 @@ public static partial class StageScene
     /// <summary>Builds the stage whose layout file is at <paramref name="layoutPath"/> (a resource path).</summary>
     public static void Build(World world, string layoutPath)
     {
-        var text = world.Resources.Load<TextAsset>(layoutPath);
+        var text = world.Resources.Load<TextAsset>(System.IO.Path.ChangeExtension(layoutPath, null));
         if (text is null)
         {
             Log.Error($"{layoutPath} not found");

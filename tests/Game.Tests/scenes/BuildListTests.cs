@@ -1,0 +1,33 @@
+using Engine;
+
+namespace Game.Tests.scenes;
+
+public class BuildListTests
+{
+    [Fact]
+    public void BuildList_HasBootThenOneStagePerLayoutFile_CaptionedWithTheFileName()
+    {
+        var world = new World();
+        GameSetup.Install(world, new GameLaunch());
+        StageTransManager.ResetForTests();
+        var stm = StageTransManager.i;
+        stm.LoadStageOnAppLaunch(true, 1, 1);
+
+        Assert.Equal(BootScene.Path, world.Scenes.GetScenePathByBuildIndex(0));
+        Assert.Equal(new[] { "1  stage1.json", "2  stage2.json", "3  stage3.json", "4  stage4.json", "5  stage5.json" }, stm.GetStageNames);
+    }
+
+    [Fact]
+    public void EveryStageScene_BuildsFromItsLayout()
+    {
+        var world = new World();
+        GameSetup.Install(world, new GameLaunch());
+        using var log = Log.BeginCapture();
+        for (int i = 1; i < world.Scenes.SceneCountInBuildSettings; i++)
+        {
+            world.Scenes.LoadNow(i);
+            Assert.NotNull(world.FindObjectOfType<StageController>());
+        }
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+}
