@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Raylib;
 using Game;
 
 namespace App;
@@ -21,16 +22,22 @@ public static class Launcher
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 DevelopmentBuild = options.Dev,
-            });
-            if (!options.Headless)
+            })
             {
-                Console.Error.WriteLine("the window host is not available yet; use --headless");
-                return 2;
-            }
-            GameSetup.Install(world, new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed });
+                Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")),
+            };
+            var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
+            GameSetup.Install(world, launch);
+            var session = new RunSession(world, launch);
             world.Scenes.LoadNow(0);
-            var host = new HeadlessHost(world) { RunGuiPass = true };
-            host.RunFrames(options.Frames ?? 60);
+            if (options.Headless)
+            {
+                var host = new HeadlessHost(world) { RunGuiPass = true };
+                session.RunHeadless(host, options.Frames ?? (options.QuitOnClear ? RunSession.QuitOnClearFrameCap : 60));
+                world.Prefs.Save();
+            }
+            else if (!RunWindow(world, options, session)) return 1;
+            if (options.Summary) Console.WriteLine(session.Stats.SummaryLine());
             return 0;
         }
         finally
@@ -38,5 +45,30 @@ public static class Launcher
             Log.RemoveSink(console);
             Log.RemoveSink(file);
         }
+    }
+
+    static bool RunWindow(World world, LaunchOptions options, RunSession session)
+    {
+        WindowHost host;
+        try
+        {
+            host = new WindowHost(world, new WindowOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Frames = options.Frames,
+                ScreenshotPath = options.Screenshot,
+                OnFrameEnd = session.EndFrame,
+                ShouldQuit = _ => session.ShouldQuit,
+                OnExit = w => w.Prefs.Save(),
+            });
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"cannot open the game window: {e.Message}");
+            return false;
+        }
+        using (host) host.Run();
+        return true;
     }
 }

@@ -7,4 +7,6 @@ public sealed record GameLaunch
     public int? Stage { get; init; }
     public bool Autoplay { get; init; }
     public int? Seed { get; init; }
+    /// <summary>End the run as soon as the stage is cleared (or failed).</summary>
+    public bool QuitOnClear { get; init; }
 }

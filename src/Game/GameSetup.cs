@@ -5,8 +5,52 @@ namespace Game;
 /// <summary>The game's composition root: puts the build list and the game's hooks into a world.</summary>
 public static class GameSetup
 {
+    /// <summary>The folder of the stage layout files; each one is a stage scene, in name order.</summary>
+    public const string StagesFolder = "stages";
+
     public static void Install(World world, GameLaunch launch)
     {
+        StageLayers.Install(world);
+        StageTemplates.Register(world);
         world.Scenes.Add(BootScene.Path, BootScene.Build);
+        foreach (var path in StagePaths(world))
+            world.Scenes.Add(path, w => StageScene.Build(w, path));
+        if (launch.Stage is int stage) LoadStageAfterBoot(world, stage);
+    }
+
+    /// <summary>The stage scenes' paths, one per layout file, sorted so that stage 1 comes first (stage10 after stage9).</summary>
+    public static IReadOnlyList<string> StagePaths(World world) =>
+        world.Resources.LoadAll<TextAsset>(StagesFolder)
+            .Select(t => StagesFolder + "/" + t.Name)
+            .OrderBy(p => p.Length).ThenBy(p => p, StringComparer.Ordinal)
+            .ToList();
+
+    /// <summary>
+    /// Starts the run at stage <paramref name="stage"/>. With the app's screens in the boot scene,
+    /// the UI manager loads the first stage itself (after its splash); that first load is turned
+    /// into the chosen stage. A boot scene without them loads the stage straight away.
+    /// </summary>
+    static void LoadStageAfterBoot(World world, int stage)
+    {
+        if (stage < 1 || stage >= world.Scenes.SceneCountInBuildSettings)
+        {
+            Log.Error($"there is no stage {stage}; stages are 1 to {world.Scenes.SceneCountInBuildSettings - 1}");
+            return;
+        }
+        void OnLoaded(SceneEntry entry)
+        {
+            if (entry.BuildIndex == 0)
+            {
+                if (world.FindObjectOfType<UIManager>() is not null) return;
+                world.Scenes.LoadScene(stage);
+            }
+            else if (entry.BuildIndex != stage)
+            {
+                StageTransManager.i.CurrentStageNum = stage;
+                StageTransManager.i.ReLoadStage();
+            }
+            world.Scenes.SceneLoaded -= OnLoaded;
+        }
+        world.Scenes.SceneLoaded += OnLoaded;
     }
 }

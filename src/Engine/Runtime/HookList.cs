@@ -9,7 +9,6 @@ namespace Engine;
 /// </summary>
 internal sealed class HookList
 {
-    // Shared by every world; tests run worlds on several threads at once.
     static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
 
     readonly string _method;
@@ -27,7 +26,7 @@ internal sealed class HookList
         {
             var m = c.GetType().GetMethod(_method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
             yes = m is not null && m.DeclaringType != typeof(Component);
-            OverrideCache.TryAdd(key, yes);
+            OverrideCache[key] = yes;
         }
         return yes;
     }

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Engine;
+using Game;
+
+namespace Bench.Stage;
+
+/// <summary>
+/// Frame-time harness for the stage's heaviest moment: a stage is built, every multiplier piece
+/// is hit once (as a played stage would have), the stage is cleared, and each frame's step
+/// (update and physics, no drawing) is timed while the balls fly into the picture.
+/// Run: <c>dotnet run -c Release --project bench -- stage [stage] [frames]</c>.
+/// </summary>
+public static class StageFrameHarness
+{
+    public static int Run(string[] args)
+    {
+        int stageNumber = args.Length > 0 ? int.Parse(args[0]) : 1;
+        int frames = args.Length > 1 ? int.Parse(args[1]) : 600;
+
+        var world = new World(new WorldOptions { Seed = 7 });
+        GameSetup.Install(world, new GameLaunch());
+        var host = new HeadlessHost(world);
+        var clock = Stopwatch.StartNew();
+        world.Scenes.LoadNow(stageNumber);
+        host.Frame();
+        double buildMs = clock.Elapsed.TotalMilliseconds;
+        var stage = ServiceLocator.i!._stageController!;
+
+        foreach (var piece in stage.multiplyBallTransforms) Hit(piece.sceneObject, stage);
+        foreach (var balloon in stage.balloonObjects) Hit(balloon, stage);
+        host.RunFrames(120);
+        foreach (var box in stage.obstacleBoxTransforms) box.sceneObject.SetActive(false);
+        int released = stage.BallControllers.Count - stage.nonActiveBallIndexes.Count;
+        stage.StageCheck();
+
+        var stepMs = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            clock.Restart();
+            host.Frame();
+            stepMs[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        // The last batch leaves the rest position about 3.6 s after the clear: from 4 s on every ball flies.
+        var flying = stepMs.Skip(240).ToArray();
+        Console.WriteLine($"stage {stageNumber}: build {buildMs:0.0} ms (first load, cold), {released} balls released by {stage.multiplyBallTransforms.Length + stage.balloonObjects.Count} hits");
+        Print("clear, whole 10 s", stepMs);
+        Print("all balls flying (4 s on)", flying);
+        Console.WriteLine($"assembled at the end: {PictureProgress.AssembledPercent(stage):0.0} %");
+        return 0;
+    }
+
+    static void Hit(SceneObject piece, StageController stage)
+    {
+        piece.SetActive(false);
+        stage.HitMultiply(piece.transform.Position);
+    }
+
+    static void Print(string what, double[] ms)
+    {
+        var sorted = ms.OrderBy(x => x).ToArray();
+        double P(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
+        Console.WriteLine($"{what}: {ms.Length} frames, p50 {P(0.5):0.00} ms, p99 {P(0.99):0.00} ms, max {sorted[^1]:0.00} ms");
+    }
+}

@@ -1,0 +1,92 @@
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the world's cameras in depth order. Each camera clears as its flags say, then draws the
+/// objects on the layers of its culling mask: mesh renderers (see SceneDrawer.Meshes), then
+/// sprites from far to near, then particles.
+/// </summary>
+internal sealed partial class SceneDrawer : IDisposable
+{
+    readonly MeshShader _lit = MeshShader.Lit();
+    readonly MeshShader _sphere = MeshShader.Sphere();
+    readonly Dictionary<PrimitiveMesh, GpuMesh> _meshes = new();
+    readonly TextureCache _textures;
+    readonly List<Camera> _cameras = new();
+
+    public SceneDrawer(TextureCache textures)
+    {
+        _textures = textures;
+        foreach (var mesh in Enum.GetValues<PrimitiveMesh>()) _meshes[mesh] = new GpuMesh(PrimitiveGeometry.Build(mesh));
+    }
+
+    public void Draw(World world, int width, int height)
+    {
+        LastDrawCalls = 0;
+        float aspect = width / (float)Math.Max(1, height);
+        // A copy: a camera's draw must not see the list change under it.
+        _cameras.Clear();
+        _cameras.AddRange(world.Cameras.AllCameras);
+        foreach (var camera in _cameras)
+        {
+            Clear(camera);
+            var view = camera.ViewMatrix;
+            var projection = CameraMatrices.Projection(camera, aspect);
+            BeginCamera(view, projection);
+            DrawMeshes(world, camera, view * projection);
+            DrawSprites(world, camera);
+            DrawParticles(world, camera);
+            EndCamera();
+        }
+    }
+
+    static void Clear(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Color:
+                var c = RaylibConvert.ToRaylib(camera.ClearColor);
+                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                // glClear honours the colour mask, so this clears depth only.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    static unsafe void BeginCamera(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&projection.M11);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&view.M11);
+        Rlgl.EnableDepthTest();
+    }
+
+    static void EndCamera()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes.Values) m.Dispose();
+        _lit.Dispose();
+        _sphere.Dispose();
+    }
+}

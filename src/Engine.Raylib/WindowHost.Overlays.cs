@@ -1,0 +1,12 @@
+namespace Engine.Raylib;
+
+public sealed partial class WindowHost
+{
+    /// <summary>The UI canvases, then the immediate-mode GUI labels of this frame's pass, over the scene.</summary>
+    void DrawOverlays()
+    {
+        _overlays.DrawUi(_world);
+        _world.RunGuiPass();
+        _overlays.DrawGui(_world);
+    }
+}

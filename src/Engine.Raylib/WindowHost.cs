@@ -1,0 +1,151 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a real window: each frame it reads the devices, steps the world on the real
+/// frame time, and draws the cameras, then the UI, then the immediate-mode GUI labels. raylib
+/// holds one window per process, so only one host may be open at a time.
+/// </summary>
+public sealed partial class WindowHost : IDisposable
+{
+    static int _open;
+
+    readonly World _world;
+    readonly WindowOptions _options;
+    readonly InputPump _input = new();
+    readonly TextureCache _textures = new();
+    readonly SceneDrawer _scene;
+    readonly OverlayDrawer _overlays;
+    readonly RaylibAudio? _audio;
+    readonly FocusWatch _focus;
+    bool _disposed;
+    int _appliedFps = int.MinValue, _appliedVSync = int.MinValue;
+
+    /// <summary>Frames stepped and drawn by <see cref="Run"/> so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Opens the window (portrait, resizable, high-DPI aware) and the audio device, if there is one.</summary>
+    public WindowHost(World world, WindowOptions? options = null)
+    {
+        // raylib crashes the process when it finds no display, so look first.
+        if (!HasDisplay)
+            throw new WindowUnavailableException("no display to open the window on (set DISPLAY, run under xvfb-run, or use --headless)");
+        if (Interlocked.Exchange(ref _open, 1) == 1) throw new WindowUnavailableException("a window is already open in this process");
+        _world = world;
+        _options = options ?? new WindowOptions();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!IsWindowReady())
+        {
+            Interlocked.Exchange(ref _open, 0);
+            throw new WindowUnavailableException("the window could not be opened");
+        }
+        SetWindowMinSize(_options.MinWidth, _options.MinHeight);
+        // Escape belongs to the game; closing is the window's close button.
+        SetExitKey(KeyboardKey.Null);
+        _focus = new FocusWatch(IsWindowFocused());
+        _scene = new SceneDrawer(_textures);
+        _overlays = new OverlayDrawer(new FontSet(world.Resources.Root), _textures);
+        _audio = RaylibAudio.TryOpen();
+        world.Audio.Backend = _audio;
+        SyncScreen();
+    }
+
+    internal SceneDrawer Scene => _scene;
+
+    /// <summary>False where a window surely cannot open: on Linux with neither an X nor a Wayland display named.</summary>
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Runs until the window is closed, the frame limit is reached or <see cref="WindowOptions.ShouldQuit"/> says so; then calls the exit callback.</summary>
+    public void Run()
+    {
+        bool captured = false;
+        try
+        {
+            while (!WindowShouldClose())
+            {
+                StepFrame();
+                bool last = FramesDrawn >= _options.Frames || (_options.ShouldQuit?.Invoke(_world) ?? false);
+                bool capture = last && _options.ScreenshotPath is not null;
+                DrawFrame(capture ? _options.ScreenshotPath : null);
+                captured |= capture;
+                if (last) break;
+            }
+            // Closed from outside: the last frame is on screen but was not kept, so draw it once more.
+            if (!captured && _options.ScreenshotPath is not null) DrawFrame(_options.ScreenshotPath);
+        }
+        finally
+        {
+            _options.OnExit?.Invoke(_world);
+        }
+    }
+
+    /// <summary>The first half of a frame: window events, devices, then the world's step.</summary>
+    internal void StepFrame()
+    {
+        _options.OnFrameStart?.Invoke(FramesDrawn + 1);
+        PumpWindow();
+        _input.Pump(_world.Input);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        _world.Step(_options.FixedFrameTime ?? GetFrameTime());
+        _options.OnFrameEnd?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        ApplyFrameSettings();
+        FramesDrawn++;
+    }
+
+    /// <summary>Draws the world as it is now, without stepping it, and saves the frame to <paramref name="capturePath"/> if given.</summary>
+    internal void DrawFrame(string? capturePath)
+    {
+        BeginDrawing();
+        ClearBackground(Color.Black);
+        _scene.Draw(_world, GetScreenWidth(), GetScreenHeight());
+        DrawOverlays();
+        if (capturePath is not null) FrameCapture.Save(capturePath);
+        EndDrawing();
+    }
+
+    void PumpWindow()
+    {
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleBorderlessWindowed();
+        SyncScreen();
+        _focus.Sample(IsWindowFocused() && !IsWindowMinimized(), _world);
+    }
+
+    void SyncScreen()
+    {
+        int w = Math.Max(1, GetScreenWidth()), h = Math.Max(1, GetScreenHeight());
+        if (w != _world.Screen.Width || h != _world.Screen.Height) _world.Screen.Resize(w, h);
+    }
+
+    void ApplyFrameSettings()
+    {
+        int fps = _world.Time.TargetFrameRate;
+        if (fps != _appliedFps) { SetTargetFPS(fps > 0 ? fps : 0); _appliedFps = fps; }
+        int vsync = _world.Time.VSyncCount;
+        if (vsync != _appliedVSync)
+        {
+            if (vsync > 0) SetWindowState(ConfigFlags.VSyncHint); else ClearWindowState(ConfigFlags.VSyncHint);
+            _appliedVSync = vsync;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (ReferenceEquals(_world.Audio.Backend, _audio)) _world.Audio.Backend = null;
+        _audio?.Dispose();
+        _scene.Dispose();
+        _overlays.Dispose();
+        _textures.Dispose();
+        CloseWindow();
+        Interlocked.Exchange(ref _open, 0);
+    }
+}

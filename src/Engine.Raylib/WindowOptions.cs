@@ -1,0 +1,26 @@
+namespace Engine.Raylib;
+
+/// <summary>How the window host opens and when it stops.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Flipper Picture";
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    /// <summary>The window can be resized down to this, no further.</summary>
+    public int MinWidth { get; init; } = 270;
+    public int MinHeight { get; init; } = 480;
+    /// <summary>Quit after this many frames (null: run until the window is closed).</summary>
+    public int? Frames { get; init; }
+    /// <summary>Save the last frame drawn to this PNG file when the host stops.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Step the world by this many seconds per frame instead of the real frame time (tests, recordings).</summary>
+    public float? FixedFrameTime { get; init; }
+    /// <summary>Runs at the start of every frame with the frame's number (from 1), before the devices are read.</summary>
+    public Action<int>? OnFrameStart { get; init; }
+    /// <summary>Asked after every frame; true ends the run.</summary>
+    public Func<World, bool>? ShouldQuit { get; init; }
+    /// <summary>Called after each world step with the step's duration in milliseconds.</summary>
+    public Action<double>? OnFrameEnd { get; init; }
+    /// <summary>Runs once when the run ends for any reason, before the window closes (flush saved data here).</summary>
+    public Action<World>? OnExit { get; init; }
+}

@@ -1,0 +1,18 @@
+namespace Engine;
+
+/// <summary>Delivers a watched value to one observer: the first value read, then each change.</summary>
+internal sealed class WatchSubscription<T>(WatchSystem system, WatchedValue<T> source, IObserver<T> observer) : WatchEntry(system)
+{
+    bool _hasValue;
+    T _last = default!;
+
+    public override void Poll()
+    {
+        if (!source.TryRead(out var value)) return;
+        if (_hasValue && EqualityComparer<T>.Default.Equals(_last, value)) return;
+        _hasValue = true;
+        _last = value;
+        try { observer.OnNext(value); }
+        catch (Exception e) { Log.Error($"a watch subscriber failed: {e}"); }
+    }
+}

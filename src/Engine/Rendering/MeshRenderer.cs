@@ -1,0 +1,15 @@
+namespace Engine;
+
+/// <summary>
+/// Draws one of the built-in meshes with the object's transform and its own colour, lit by the
+/// scene's light. Changing one renderer's colour never touches another's. Every renderer of the
+/// same mesh is drawn together in a few instanced calls.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Cube;
+    public Rgba Color { get; set; } = Rgba.White;
+
+    protected internal override void OnEnable() => World.Cameras.Renderers.Add(this);
+    protected internal override void OnDisable() => World.Cameras.Renderers.Remove(this);
+}

@@ -1,0 +1,19 @@
+namespace Engine;
+
+/// <summary>A call placed on a sequence's timeline; it runs once per play, when the sequence reaches it.</summary>
+internal sealed class CallbackStep(double at, Action call) : SequenceStep(at)
+{
+    bool _fired;
+
+    public override double Length => 0;
+
+    public override void PlayTo(double time)
+    {
+        if (_fired || time < At - Tween.Tolerance) return;
+        _fired = true;
+        try { call(); }
+        catch (Exception e) { Log.Error($"a sequence callback failed: {e}"); }
+    }
+
+    public override void Rewind() => _fired = false;
+}

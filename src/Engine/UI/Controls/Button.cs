@@ -1,0 +1,13 @@
+namespace Engine;
+
+/// <summary>A control that runs <see cref="OnClick"/> when a pointer is pressed and released over it while it is interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public ClickEvent OnClick { get; } = new();
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        OnClick.Invoke();
+    }
+}

@@ -1,0 +1,57 @@
+namespace Engine;
+
+/// <summary>
+/// Base of the controls (button, toggle, drop-down): an interactable switch, a target graphic
+/// tinted by the control's state, and the pointer bookkeeping behind that state. A control that
+/// is not interactable, or sits under a canvas group that forbids interaction, ignores clicks.
+/// </summary>
+public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    Graphic? _target;
+    bool _pointerInside, _pointerDown;
+
+    public bool Interactable { get; set; } = true;
+
+    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+
+    /// <summary>The graphic tinted by the state; the graphic on the control's own object unless set.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => _target ?? GetComponent<Graphic>();
+        set
+        {
+            if (_target is not null && ReferenceEquals(_target.Driver, this)) _target.Driver = null;
+            _target = value;
+            if (value is not null) value.Driver = this;
+        }
+    }
+
+    /// <summary>Interactable itself and allowed by every canvas group above it.</summary>
+    public bool IsInteractable() => Interactable && UiLayout.GroupsAllowInteraction(this);
+
+    public SelectionState CurrentState =>
+        !IsInteractable() ? SelectionState.Disabled
+        : _pointerDown ? SelectionState.Pressed
+        : _pointerInside ? SelectionState.Highlighted
+        : SelectionState.Normal;
+
+    /// <summary>The tint this control gives a graphic it drives.</summary>
+    internal virtual Rgba TintFor(Graphic graphic) => CurrentState switch
+    {
+        SelectionState.Disabled => Colors.DisabledColor,
+        SelectionState.Pressed => Colors.PressedColor,
+        SelectionState.Highlighted => Colors.HighlightedColor,
+        _ => Colors.NormalColor,
+    };
+
+    public virtual void OnPointerDown(PointerEventData eventData) => _pointerDown = true;
+    public virtual void OnPointerUp(PointerEventData eventData) => _pointerDown = false;
+    public virtual void OnPointerEnter(PointerEventData eventData) => _pointerInside = true;
+    public virtual void OnPointerExit(PointerEventData eventData) => _pointerInside = false;
+
+    protected internal override void OnDisable()
+    {
+        _pointerDown = false;
+        _pointerInside = false;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>How a control looks: at rest, under the pointer, held down, or not interactable.</summary>
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

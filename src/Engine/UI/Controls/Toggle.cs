@@ -1,0 +1,49 @@
+namespace Engine;
+
+/// <summary>
+/// An on/off control: a click flips <see cref="IsOn"/>, and every change of it (by click or by
+/// code) runs <see cref="OnValueChanged"/> with the new value. The <see cref="Checkmark"/>
+/// graphic shows only while the toggle is on.
+/// </summary>
+public sealed class Toggle : Selectable, IPointerClickHandler
+{
+    bool _isOn;
+    Graphic? _checkmark;
+
+    public ValueChangedEvent<bool> OnValueChanged { get; } = new();
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set
+        {
+            if (_isOn == value) return;
+            _isOn = value;
+            OnValueChanged.Invoke(value);
+        }
+    }
+
+    /// <summary>Sets the value without running the listeners.</summary>
+    public void SetIsOnWithoutNotify(bool value) => _isOn = value;
+
+    /// <summary>The mark drawn while the toggle is on.</summary>
+    public Graphic? Checkmark
+    {
+        get => _checkmark;
+        set
+        {
+            if (_checkmark is not null && ReferenceEquals(_checkmark.Driver, this)) _checkmark.Driver = null;
+            _checkmark = value;
+            if (value is not null) value.Driver = this;
+        }
+    }
+
+    internal override Rgba TintFor(Graphic graphic) =>
+        ReferenceEquals(graphic, _checkmark) ? (_isOn ? Rgba.White : Rgba.Clear) : base.TintFor(graphic);
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        IsOn = !IsOn;
+    }
+}

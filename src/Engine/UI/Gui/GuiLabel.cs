@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>One label recorded by the immediate-mode GUI pass, ready for a host to draw.</summary>
+public readonly record struct GuiLabel(GuiRect Rect, string Text, int FontSize, TextAnchor Alignment, Rgba Color);

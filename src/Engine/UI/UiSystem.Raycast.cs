@@ -1,0 +1,30 @@
+namespace Engine;
+
+public sealed partial class UiSystem
+{
+    /// <summary>
+    /// The topmost graphic under a screen point (pixels, y down) that takes the pointer: a raycast
+    /// target, active, not under a canvas group that lets rays through. Canvases are tried from
+    /// the last drawn to the first, and within one the last drawn graphic first.
+    /// </summary>
+    public Graphic? Raycast(Vec2 screenPoint) => HitsTopmostFirst(screenPoint).FirstOrDefault();
+
+    /// <summary>Every graphic under the point that takes the pointer, topmost first.</summary>
+    public List<Graphic> RaycastAll(Vec2 screenPoint) => HitsTopmostFirst(screenPoint).ToList();
+
+    IEnumerable<Graphic> HitsTopmostFirst(Vec2 screenPoint)
+    {
+        var canvases = GetCanvasesInDrawOrder().ToArray();
+        for (int ci = canvases.Length - 1; ci >= 0; ci--)
+        {
+            var graphics = GetGraphics(canvases[ci]);
+            for (int gi = graphics.Count - 1; gi >= 0; gi--)
+                if (Hits(graphics[gi], screenPoint)) yield return graphics[gi];
+        }
+    }
+
+    static bool Hits(Graphic g, Vec2 screenPoint) =>
+        g.RaycastTarget
+        && UiLayout.GroupsBlockRaycasts(g)
+        && UiLayout.GetScreenQuad(g.rectTransform).Contains(screenPoint);
+}

@@ -1,0 +1,109 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// One picture ball: knows its pixel's place in the finished picture and its colour, is thrown
+/// off when released, freezes where it lands during play, and after the clear rolls to the gate
+/// and then steers to its place.
+/// </summary>
+public class BallController : Component
+{
+    public enum BallState
+    {
+        Default = 0,
+        Stay = 1,
+        Clear = 2,
+        Picture = 3,
+    }
+
+    /// <summary>Layer of balls flying to the picture: it meets only the picture's backing.</summary>
+    public const int PictureLayer = 8;
+
+    public Rigidbody? _rigidbody;
+    public MeshRenderer? meshRenderer;
+    public Vec3 targetPosition;
+    public float offset_x = 1f;
+    public float offset_y = 4f;
+    public BallState ballState = BallState.Default;
+
+    public void BallInit(Vec3 _targetPosition, Rgba _color)
+    {
+        targetPosition = _targetPosition;
+        _rigidbody?.AddForce(new Vec3(0f, -20f, World.Random.Range(-1f, 1f)), ForceMode.Impulse);
+        SetColor(_color);
+    }
+
+    public void SetColor(Rgba _color)
+    {
+        if (meshRenderer is not null) meshRenderer.Color = _color;
+    }
+
+    /// <summary>Throws a just-released ball off the piece; 0.1 s later (real time) it joins the default layer.</summary>
+    public void PlayActive()
+    {
+        float x = World.Random.Range(-offset_x, offset_x);
+        float y = World.Random.Range(-offset_y, -1f);
+        _rigidbody?.AddForce(new Vec3(x, y, 0f), ForceMode.Impulse);
+        World.Tweens.DelayedCall(0.1f, () => sceneObject.Layer = 0, TimeKind.Unscaled).SetLink(sceneObject);
+    }
+
+    public void Clear()
+    {
+        ballState = BallState.Clear;
+        if (_rigidbody is not null) _rigidbody.IsKinematic = false;
+    }
+
+    /// <summary>Starts the flight to the target: free of constraints, on the picture layer, shrinking to the picture's ball size.</summary>
+    public void Picture()
+    {
+        if (_rigidbody is not null) _rigidbody.IsKinematic = false;
+        ballState = BallState.Picture;
+        if (_rigidbody is not null) _rigidbody.Constraints = RigidbodyConstraints.None;
+        sceneObject.Layer = PictureLayer;
+        transform.TweenScale(new Vec3(0.1f), 1f).SetLink(sceneObject);
+    }
+
+    protected override void Update()
+    {
+        if (_rigidbody is null) return;
+        var p = transform.Position;
+        var v = _rigidbody.Velocity;
+        switch (ballState)
+        {
+            case BallState.Picture:
+                _rigidbody.Velocity = new Vec3(targetPosition.X - p.X, v.Y, targetPosition.Z - p.Z);
+                break;
+            case BallState.Clear:
+                _rigidbody.Velocity = new Vec3(0f - p.X, v.Y, v.Z);
+                break;
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.sceneObject;
+        if (other.CompareTag("Slope") || other.CompareTag("Gate"))
+        {
+            bool cleared = ServiceLocator.i?._stageController?._stageState == StageController.StageState.Clear;
+            if (!cleared)
+            {
+                ballState = BallState.Stay;
+                if (_rigidbody is not null) _rigidbody.IsKinematic = true;
+            }
+            else if (ballState != BallState.Picture)
+            {
+                Picture();
+            }
+        }
+        else if (other.CompareTag("Box"))
+        {
+            if (_rigidbody is not null) _rigidbody.Velocity = Vec3.Zero;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (ballState == BallState.Clear && other.sceneObject.CompareTag("Gate")) Picture();
+    }
+}

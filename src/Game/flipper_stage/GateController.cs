@@ -1,0 +1,15 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The gate's trigger: the first ball draining into it before any multiplier hit fails the stage.</summary>
+public class GateController : Component
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var stage = ServiceLocator.i?._stageController;
+        if (stage is null) return;
+        if (stage._stageState is StageController.StageState.Clear or StageController.StageState.Failed) return;
+        if (other.sceneObject.Name == "FirstBall") stage.OpenFailedScreen();
+    }
+}

@@ -1,0 +1,94 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The rules of one flipper picture stage: which picture balls are still hidden, releasing them
+/// at multiplier hits, the clear check, the clear sequence and the fail. One per stage scene.
+/// </summary>
+public partial class StageController : Component
+{
+    public enum StageState
+    {
+        Default = 0,
+        Play = 1,
+        Clear = 2,
+        Failed = 3,
+    }
+
+    public StageState stageState = StageState.Default;
+    public Transform? gateTransform;
+    public SceneObject? firstBall;
+    public List<BallController> ballControllers = new();
+    public List<SceneObject> ballObjects = new();
+    public Transform[] multiplyBallTransforms = [];
+    public Transform[] obstacleBoxTransforms = [];
+    public List<SceneObject> balloonObjects = new();
+    public int multiplyCount = 128;
+    public bool isMultipled;
+    public List<int> nonActiveBallIndexes = new();
+    public int oneShotCount = 192;
+
+    public StageState _stageState => stageState;
+
+    public List<BallController> BallControllers => ballControllers;
+
+    public void SetBallControllers(List<BallController> _ballControllers) => ballControllers = new List<BallController>(_ballControllers);
+
+    /// <summary>Registers every picture ball as hidden, in picture order, and starts play.</summary>
+    public void StageInit(List<BallController> _ballControllers)
+    {
+        SetBallControllers(_ballControllers);
+        for (int i = 0; i < _ballControllers.Count; i++)
+        {
+            ballObjects.Add(ballControllers[i].sceneObject);
+            nonActiveBallIndexes.Add(i);
+        }
+        stageState = StageState.Play;
+    }
+
+    public void SetBalloon(List<SceneObject> _balloonObjects) => balloonObjects = new List<SceneObject>(_balloonObjects);
+
+    /// <summary>
+    /// Releases up to <see cref="multiplyCount"/> hidden balls at the hit piece and strengthens the
+    /// flippers once. When fewer balls are hidden, the rest come out and the hit releases no more.
+    /// </summary>
+    public void HitMultiply(Vec3 _position)
+    {
+        if (!isMultipled)
+        {
+            firstBall?.SetActive(false);
+            isMultipled = true;
+        }
+        for (int n = 0; n < multiplyCount && nonActiveBallIndexes.Count > 0; n++)
+        {
+            int k = World.Random.Range(0, nonActiveBallIndexes.Count);
+            int idx = nonActiveBallIndexes[k];
+            var ball = ballObjects[idx];
+            ball.transform.Position = _position;
+            ball.SetActive(true);
+            ballControllers[idx].PlayActive();
+            nonActiveBallIndexes.RemoveAt(k);
+        }
+        ServiceLocator.i?._flipperController?.PowerUpFlipper();
+    }
+
+    /// <summary>Clears the stage once no multiplier piece, box or balloon is active.</summary>
+    public void StageCheck()
+    {
+        foreach (var t in multiplyBallTransforms) if (t is not null && t.sceneObject.ActiveSelf) return;
+        foreach (var t in obstacleBoxTransforms) if (t is not null && t.sceneObject.ActiveSelf) return;
+        foreach (var o in balloonObjects) if (o && o.ActiveSelf) return;
+        StageClear();
+    }
+
+    public Vec3 GetRestBallPosition() => (gateTransform?.Position ?? Vec3.Zero) + new Vec3(0f, 0f, -5f);
+
+    /// <summary>Opens the failed screen, but only from the game screen; otherwise changes nothing.</summary>
+    public void OpenFailedScreen()
+    {
+        if (Variables.screenState != ScreenState.Game) return;
+        Variables.screenState = ScreenState.Failed;
+        stageState = StageState.Failed;
+    }
+}

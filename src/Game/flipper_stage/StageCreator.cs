@@ -1,0 +1,86 @@
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Builds the stage from its picture on start: one hidden ball per grid cell with the cell's
+/// colour and its place over the picture's backing, handed to the stage controller, then the balloons.
+/// </summary>
+public class StageCreator : Component
+{
+    public Transform? ballParent;
+    public Template? ballPiece;
+    public SpriteRenderer? spriteRenderer;
+    public Texture2D[] texture2D = [];
+    public Transform? pictureBackTransform;
+    public List<Rgba> colors = new();
+    public List<SceneObject> ballObjects = new();
+    public List<BallController> ballControllers = new();
+    public List<Vec3> positions = new();
+    public float width = 64f;
+    public float height = 64f;
+    public int pictureNumber;
+
+    protected override void Start() => Init();
+
+    public void Init()
+    {
+        var picture = pictureNumber >= 0 && pictureNumber < texture2D.Length ? texture2D[pictureNumber] : null;
+        if (picture is null) Log.Error($"StageCreator: no picture {pictureNumber} among {texture2D.Length}");
+        for (int x = 0; x < width; x++)
+            for (int y = 0; y < height; y++)
+                colors.Add(picture?.GetPixelBilinear(x / width, y / height) ?? Rgba.White);
+        BallInit();
+        ServiceLocator.i?._multiplyBalloonController?.InitBalloon(colors);
+    }
+
+    public void BallInit()
+    {
+        var p = pictureBackTransform?.Position ?? Vec3.Zero;
+        var size = spriteRenderer?.Bounds.Size ?? Vec3.Zero;
+        float sx = FloatFirstDecimalPlace(size.X);
+        float sz = FloatFirstDecimalPlace(size.Z);
+        float s = BallSpacing();
+        for (int x = 0; x < width; x++)
+            for (int y = 0; y < height; y++)
+                positions.Add(new Vec3(
+                    p.X + (x - (sx * 10f - 1f) * 0.5f) * s,
+                    p.Y + s,
+                    p.Z - 4f + (y - (sz * 10f - 1f) * 0.5f) * s));
+        BallCreate(positions);
+    }
+
+    /// <summary>Rounds to one decimal by printing with "f1" and reading the text back, both in the invariant culture.</summary>
+    public float FloatFirstDecimalPlace(float decimalValue) =>
+        float.Parse(decimalValue.ToString("f1", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+
+    public void BallCreate(List<Vec3> ballPositions)
+    {
+        if (ballPiece is null) Log.Error("StageCreator: no ball template");
+        for (int i = 0; i < ballPositions.Count && ballPiece is not null; i++)
+        {
+            var ball = ballPiece.Instantiate(World, ballPositions[i], Quat.Identity);
+            ball.transform.LocalScale = new Vec3(0.2f);
+            var controller = ball.GetComponent<BallController>()!;
+            controller.BallInit(ballPositions[i], colors[i]);
+            ballControllers.Add(controller);
+            ball.transform.SetParent(ballParent);
+            ball.SetActive(false);
+            ball.transform.LocalPosition = Vec3.Zero;
+            ballObjects.Add(ball);
+        }
+        ServiceLocator.i?._stageController?.StageInit(ballControllers);
+    }
+
+    /// <summary>The ball template's own local scale: the distance between neighbouring balls in the picture.</summary>
+    float BallSpacing()
+    {
+        if (ballPiece is null) return 0f;
+        // Templates are builders, so one copy is built to read its scale; it is hidden at once and gone at the frame's end.
+        var probe = ballPiece.Instantiate(World, Vec3.Zero, Quat.Identity);
+        probe.SetActive(false);
+        EngineObject.Destroy(probe);
+        return probe.transform.LocalScale.X;
+    }
+}

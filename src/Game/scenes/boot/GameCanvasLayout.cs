@@ -1,0 +1,40 @@
+using Engine;
+using static Game.UiBuild;
+
+namespace Game;
+
+/// <summary>The in-game screen: switches and coins along the top, the level under them, retry at the top right.</summary>
+internal static class GameCanvasLayout
+{
+    /// <summary>Top of the coin counter, as an anchored position from the canvas centre (the flying coin's target).</summary>
+    const float BarY = 667 - 90;
+
+    public static (GameCanvasManager Manager, RectTransform CoinTarget) Build(World world, Transform parent)
+    {
+        var (manager, root) = Screen<GameCanvasManager>(world, "GameCanvas", parent, 0);
+
+        manager.stageNumText = Label("StageNumText", root, Top, new Vec2(0, -205), new Vec2(600, 100), "LEVEL 001", 68);
+        manager.retryButton = Button("RetryButton", root, TopRight, new Vec2(-80, -90), new Vec2(110, 110), Sprite(world, "ui/icon_retry"));
+
+        Switch<SwitchSEButtonController>(world, root, "SwitchSEButton", new Vec2(80, -90), "ui/icon_sound_on", "ui/icon_sound_off");
+        Switch<SwitchVibrationButtonController>(world, root, "SwitchVibrationButton", new Vec2(195, -90), "ui/icon_vibration_on", "ui/icon_vibration_off");
+
+        var bar = Picture("CoinCounter", root, Centre, new Vec2(60, BarY), new Vec2(230, 76), Sprite(world, "ui/panel"), Shade);
+        bar.RaycastTarget = false;
+        var icon = Picture("CoinIcon", root, Centre, new Vec2(-30, BarY), new Vec2(72, 72), Sprite(world, "ui/coin"));
+        icon.RaycastTarget = false;
+        var view = bar.sceneObject.AddComponent<CoinCountView>();
+        view.coinCountText = Label("CoinCountText", bar.rectTransform, Centre, new Vec2(30, 2), new Vec2(150, 70), "0", 44,
+            Rgba.FromHex("#FFD166"), TextAnchor.MiddleRight);
+        manager.coinCountView = view;
+        return (manager, icon.rectTransform);
+    }
+
+    static void Switch<T>(World world, RectTransform root, string name, Vec2 position, string on, string off) where T : SwitchButtonController, new()
+    {
+        var button = Button(name, root, TopLeft, position, new Vec2(100, 100), Sprite(world, on));
+        var sw = button.sceneObject.AddComponent<T>();
+        sw.onSprite = Sprite(world, on);
+        sw.offSprite = Sprite(world, off);
+    }
+}

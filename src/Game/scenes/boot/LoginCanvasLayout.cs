@@ -1,0 +1,54 @@
+using Engine;
+using static Game.UiBuild;
+
+namespace Game;
+
+/// <summary>The daily-bonus screen: the wheel with its pointer, the collect buttons and the flying coin.</summary>
+internal static class LoginCanvasLayout
+{
+    static readonly int[] CoinCounts = [10, 50, 20, 100, 30, 200, 40, 500];
+    static readonly Vec2 WheelAt = new(0, 20);
+
+    public static LoginCanvasManager Build(World world, Transform parent, RectTransform coinTarget)
+    {
+        var (manager, root) = Screen<LoginCanvasManager>(world, "LoginCanvas", parent, 20);
+
+        // The shade leaves the top bar clear, so the coin is seen landing on the counter.
+        var shade = Cover("Shade", root, Shade with { a = 0.9f });
+        shade.rectTransform.SizeDelta = new Vec2(0, -170);
+        shade.rectTransform.AnchoredPosition = new Vec2(0, -85);
+
+        Label("Title", root, Top, new Vec2(0, -280), new Vec2(700, 100), "DAILY BONUS", 72, Rgba.FromHex("#FFD166"));
+        var wheel = Picture("Wheel", root, Centre, WheelAt, new Vec2(1000, 1000), Sprite(world, "ui/wheel"));
+        wheel.transform.LocalScale = new Vec3(0.6f, 0.6f, 1f);
+        wheel.RaycastTarget = false;
+        var pointer = Picture("Pointer", root, Centre, WheelAt + new Vec2(0, 300), new Vec2(72, 88), Sprite(world, "ui/wheel_pointer"));
+        pointer.RaycastTarget = false;
+
+        manager.wheelImage = wheel;
+        manager.bonusCountTextPiece = new Template("BonusCountText", w =>
+        {
+            var label = UiObject.Create("BonusCountText", null, w);
+            var rt = label.RectTransform();
+            rt.SizeDelta = new Vec2(220, 110);
+            var text = label.AddComponent<Text>();
+            text.FontSize = 64;
+            text.Color = Ink;
+            text.Alignment = TextAnchor.MiddleCenter;
+            text.RaycastTarget = false;
+            return label;
+        });
+        manager.coinCounts = CoinCounts;
+
+        manager.claimButton = Button("ClaimButton", root, Bottom, new Vec2(0, 322), new Vec2(360, 110), Sprite(world, "ui/button_green"), "CLAIM");
+        manager.rewardVideoButton = Button("RewardVideoButton", root, Bottom, new Vec2(0, 188), new Vec2(360, 110), Sprite(world, "ui/button_purple"), "x3 REWARD", 40);
+        manager.closeButton = Button("CloseButton", root, TopRight, new Vec2(-70, -280), new Vec2(90, 90), Sprite(world, "ui/panel"), "X", 48, Rgba.FromHex("#8D99AE"));
+
+        var coin = Picture("Coin", root, Centre, WheelAt, new Vec2(96, 96), Sprite(world, "ui/coin"));
+        coin.RaycastTarget = false;
+        var flight = coin.sceneObject.AddComponent<CoinGetAnim>();
+        flight.targetRT = coinTarget;
+        manager.coinGetAnim = flight;
+        return manager;
+    }
+}

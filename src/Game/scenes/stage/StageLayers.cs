@@ -1,0 +1,45 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The stage's physics layers and who meets whom. Fresh balls leave a multiplier piece on the
+/// release layer (they pass through pieces and each other for their first 0.1 s); balls flying
+/// into the picture meet only its backing; balls at play fall through the backing into the catch. The flippers
+/// meet only balls.
+/// </summary>
+public static class StageLayers
+{
+    public const int Default = 0;
+    public const int PictureBall = BallController.PictureLayer;
+    public const int PictureBack = 9;
+    public const int ReleaseBall = 10;
+    public const int Multiplier = 11;
+    public const int Confetti = 12;
+    public const int Flipper = 13;
+    public const int Board = 14;
+
+    public static void Install(World world)
+    {
+        world.Layers.SetName(PictureBall, "PictureBall");
+        world.Layers.SetName(PictureBack, "PictureBack");
+        world.Layers.SetName(ReleaseBall, "ReleaseBall");
+        world.Layers.SetName(Multiplier, "Multiplier");
+        world.Layers.SetName(Confetti, UICameraController.ConfettiLayerName);
+        world.Layers.SetName(Flipper, "Flipper");
+        world.Layers.SetName(Board, "Board");
+
+        var physics = world.Physics.Settings;
+        for (int layer = 0; layer < 32; layer++)
+        {
+            physics.SetLayerCollision(PictureBall, layer, layer == PictureBack);
+            physics.SetLayerCollision(PictureBack, layer, layer == PictureBall);
+            physics.SetLayerCollision(Confetti, layer, false);
+        }
+        physics.SetLayerCollision(ReleaseBall, Multiplier, false);
+        physics.SetLayerCollision(ReleaseBall, ReleaseBall, false);
+        // The flippers swing through the board's ends at their hinges; only balls may stop them.
+        physics.SetLayerCollision(Flipper, Board, false);
+        physics.SetLayerCollision(Flipper, Multiplier, false);
+    }
+}

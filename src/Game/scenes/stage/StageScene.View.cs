@@ -1,0 +1,90 @@
+using Engine;
+using static Game.StageTuning;
+
+namespace Game;
+
+public static partial class StageScene
+{
+    /// <summary>Ten picture pixels make one world unit, so a 64-pixel picture is 6.4 units across.</summary>
+    public const float PicturePixelsPerUnit = 10f;
+
+    static readonly PhysicMaterial Frictionless = new() { DynamicFriction = 0f, StaticFriction = 0f, Bounciness = 0f };
+
+    /// <summary>The backing the flying balls land on and the picture's sprite, lying in the x–z plane below the gate.</summary>
+    static void BuildPicture(World world, StageLayout layout, StageCreator creator)
+    {
+        var back = new SceneObject("PictureBack", world) { Layer = StageLayers.PictureBack };
+        back.transform.LocalPosition = PictureBackPosition;
+        var backBox = back.AddComponent<BoxCollider>();
+        // From just in front of the gate (where the balls drop) to beyond the picture's far edge.
+        backBox.Center = new Vec3(0f, -0.1f, -3.6f);
+        backBox.Size = new Vec3(2 * HalfWidth + 1.2f, 0.2f, 8.8f);
+        backBox.Material = Frictionless;
+        Parts.Look(back, PrimitiveMesh.Cube, backBox.Size, Rgba.FromHex("#1E2440"), backBox.Center);
+        creator.pictureBackTransform = back.transform;
+
+        var pictures = world.Resources.LoadAll<Texture2D>("pictures");
+        var picture = world.Resources.Load<Texture2D>(layout.Picture);
+        if (picture is null) Log.Error($"{layout.Picture} not found");
+        creator.texture2D = pictures;
+        creator.pictureNumber = Math.Max(0, Array.FindIndex(pictures, t => ReferenceEquals(t, picture)));
+
+        var sprite = new SceneObject("PictureSprite", world);
+        sprite.transform.LocalPosition = PictureBackPosition + new Vec3(0f, 0.005f, -4f);
+        sprite.transform.LocalRotation = Euler.ToQuat(90f, 0f, 0f);
+        var renderer = sprite.AddComponent<SpriteRenderer>();
+        if (picture is not null) renderer.Sprite = new Sprite(picture.Name, picture, PicturePixelsPerUnit);
+        // The sprite only measures the picture; the balls draw it.
+        renderer.Enabled = false;
+        creator.spriteRenderer = renderer;
+    }
+
+    static CameraController BuildCameras(World world, StageLayout layout)
+    {
+        var main = new SceneObject("Main Camera", world);
+        var camera = main.AddComponent<Camera>();
+        camera.FarClip = 200f;
+        camera.ClearColor = Rgba.FromHex("#0B1026");
+        camera.CullingMask = ~(1 << StageLayers.Confetti);
+        main.AddComponent<CameraBrain>();
+
+        var picture = PictureBackPosition + new Vec3(0f, 0f, -4f);
+        var rig = new SceneObject("Cameras", world).AddComponent<CameraController>();
+        rig.vc1 = VirtualCam(world, "vc1", new Vec3(0f, 5.35f, 10.6f), Quat.Identity, active: true);
+        // Looking straight down with +z as screen-up, so the picture's top row reads at the top.
+        var above = picture + new Vec3(0f, 10.8f, 0f);
+        rig.vc2 = VirtualCam(world, "vc2", above, Camera.LookRotation(above, picture, Vec3.UnitZ), active: false);
+        var side = picture + new Vec3(8.5f, 6f, 0f);
+        rig.vc4 = VirtualCam(world, "vc4", side, Camera.LookRotation(side, picture, Vec3.UnitY), active: false);
+        rig.isSideCamera = layout.IsSideCamera;
+        return rig;
+    }
+
+    static SceneObject VirtualCam(World world, string name, Vec3 position, Quat rotation, bool active)
+    {
+        var o = new SceneObject(name, world);
+        o.transform.SetPositionAndRotation(position, rotation);
+        var vc = o.AddComponent<VirtualCamera>();
+        vc.Lens = vc.Lens with { FarClip = 200f };
+        o.AddComponent<CameraAdjuster3D>().virtualCamera = vc;
+        o.SetActive(active);
+        return o;
+    }
+
+    /// <summary>A full-screen invisible panel under every screen canvas: pointer down raises the flippers, pointer up lowers them.</summary>
+    static void BuildInputSurface(World world)
+    {
+        new SceneObject("EventSystem", world).AddComponent<EventSystem>();
+        var canvas = UiObject.Create("StageCanvas", null, world);
+        canvas.AddComponent<Canvas>().SortingOrder = -100;
+        var area = UiObject.Create("TouchArea", canvas.RectTransform());
+        area.RectTransform().Stretch();
+        var image = area.AddComponent<Image>();
+        image.Color = Rgba.Clear;
+        var touch = area.AddComponent<TouchController>();
+        var trigger = area.AddComponent<EventTrigger>();
+        trigger.Triggers.Add(new EventTriggerEntry(EventTriggerType.PointerDown, _ => touch.OnTapDown()));
+        trigger.Triggers.Add(new EventTriggerEntry(EventTriggerType.PointerUp, _ => touch.OnTapUp()));
+        area.AddComponent<SpaceBarTap>().touch = touch;
+    }
+}

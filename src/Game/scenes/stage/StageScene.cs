@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Builds one flipper picture stage from its layout file: the shared board (walls, slopes,
+/// flippers, gate, catch), the stage's own pieces, the picture and its backing below the gate,
+/// the cameras and the input surface. The stage's components wire to each other here.
+/// </summary>
+public static partial class StageScene
+{
+    /// <summary>Builds the stage whose layout file is at <paramref name="layoutPath"/> (a resource path).</summary>
+    public static void Build(World world, string layoutPath)
+    {
+        var text = world.Resources.Load<TextAsset>(layoutPath);
+        if (text is null)
+        {
+            Log.Error($"{layoutPath} not found");
+            return;
+        }
+        StageLayout layout;
+        try { layout = StageLayout.Parse(text.Text); }
+        catch (JsonException e)
+        {
+            Log.Error($"{layoutPath}: {e.Message}");
+            return;
+        }
+        Build(world, layout);
+    }
+
+    public static void Build(World world, StageLayout layout)
+    {
+        var root = new SceneObject("Stage", world);
+        var locator = root.AddComponent<ServiceLocator>();
+        var stage = root.AddComponent<StageController>();
+        stage.multiplyCount = layout.MultiplyCount;
+        stage.oneShotCount = layout.OneShotCount;
+        locator.stageController = stage;
+
+        var board = BuildBoard(world, stage);
+        locator.flipperController = BuildFlippers(world);
+        stage.firstBall = BuildFirstBall(world, layout.FirstBallPosition);
+        BuildPieces(world, layout, stage, board);
+
+        var balloons = root.AddComponent<MultiplyBalloonController>();
+        balloons.balloonPiece = world.Resources.Load<Template>(StageTemplates.BalloonPath);
+        balloons.multiplyBalloonParent = BuildBalloonMarkers(world, layout);
+        locator.multiplyBalloonController = balloons;
+
+        var creator = root.AddComponent<StageCreator>();
+        creator.ballParent = new SceneObject("Balls", world).transform;
+        creator.ballPiece = world.Resources.Load<Template>(StageTemplates.BallPath);
+        BuildPicture(world, layout, creator);
+
+        locator.cameraController = BuildCameras(world, layout);
+        BuildInputSurface(world);
+        FirstTapHint.PlaceOnFirstStage(world);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Watches one run of the game from outside the stage: puts the autoplay bot on each stage,
+/// records how the stage went (the moment the clear or failed screen comes up decides it) and
+/// times the frames. Hosts call <see cref="EndFrame"/> after every step with its duration.
+/// </summary>
+public sealed class RunSession
+{
+    readonly World _world;
+    readonly GameLaunch _launch;
+    List<MultiplyBallController>? _pieces;
+    double _stageStart;
+    bool _loadedThisFrame, _startFramePending, _over;
+
+    /// <summary>Frames a --quit-on-clear run without --frames may take: five minutes of 1/60 s frames.</summary>
+    public const int QuitOnClearFrameCap = 5 * 60 * 60;
+
+    public RunStats Stats { get; } = new();
+
+    public RunSession(World world, GameLaunch launch)
+    {
+        _world = world;
+        _launch = launch;
+        Stats.Seed = launch.Seed;
+        world.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    /// <summary>The stage has been cleared or failed.</summary>
+    public bool IsOver => _over;
+
+    /// <summary>With --quit-on-clear the run ends once its stage is cleared (or failed, when no bot will restart it).</summary>
+    public bool ShouldQuit => _launch.QuitOnClear && _over && (Stats.Outcome == "clear" || !_launch.Autoplay);
+
+    void OnSceneLoaded(SceneEntry entry)
+    {
+        if (entry.BuildIndex == 0 && _launch.Autoplay) ShellAutoplayBot.Create(_world);
+        if (entry.BuildIndex < 1) return;
+        Stats.Stage = entry.BuildIndex;
+        Stats.Outcome = "none";
+        _over = false;
+        _pieces = null;
+        _loadedThisFrame = true;
+        _stageStart = _world.Time.TimeSinceStart;
+        if (_launch.Autoplay) new SceneObject("AutoplayBot", _world).AddComponent<AutoplayBot>().flipperLength = StageTuning.FlipperLength;
+    }
+
+    /// <summary>
+    /// Called after each frame's step with the step's duration. The frame that loads a stage and
+    /// the next one, where the stage builds its balls, count as the stage's build time.
+    /// </summary>
+    public void EndFrame(double stepMs)
+    {
+        Stats.AddFrame(stepMs);
+        Stats.Screens = ScreenHistory.Shown;
+        Stats.Coins = SaveData.i.coinCount;
+        if (_loadedThisFrame) { Stats.BuildMs = stepMs; _loadedThisFrame = false; _startFramePending = true; }
+        else if (_startFramePending) { Stats.BuildMs += stepMs; _startFramePending = false; }
+        if (_over || Stats.Stage == 0) return;
+
+        var stage = ServiceLocator.i?._stageController;
+        if (stage is null) return;
+        Stats.SimSeconds = _world.Time.TimeSinceStart - _stageStart;
+        if (stage._stageState == StageController.StageState.Play)
+            Stats.Released = stage.BallControllers.Count - stage.nonActiveBallIndexes.Count;
+        _pieces ??= stage._stageState == StageController.StageState.Default ? null : _world.FindObjectsOfType<MultiplyBallController>(includeInactive: true);
+        if (_pieces is not null) Stats.Hits = _pieces.Count(p => p.isMultipled);
+
+        if (Variables.screenState == ScreenState.Clear)
+        {
+            Stats.Outcome = "clear";
+            Stats.AssembledPercent = PictureProgress.AssembledPercent(stage);
+            _over = true;
+        }
+        else if (Variables.screenState == ScreenState.Failed)
+        {
+            Stats.Outcome = "failed";
+            _over = true;
+        }
+    }
+
+    /// <summary>Runs a headless host until the frame limit, or until the stage is decided when asked to quit then.</summary>
+    public void RunHeadless(HeadlessHost host, int frames)
+    {
+        var clock = new Stopwatch();
+        for (int i = 0; i < frames && !ShouldQuit; i++)
+        {
+            clock.Restart();
+            host.Frame();
+            EndFrame(clock.Elapsed.TotalMilliseconds);
+        }
+    }
+}

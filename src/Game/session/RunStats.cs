@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace Game;
+
+/// <summary>What one run achieved and how long its frames took; printed as the one summary line.</summary>
+public sealed class RunStats
+{
+    readonly List<double> _frameMs = new();
+
+    public string Outcome { get; set; } = "none";
+    public int Stage { get; set; }
+    public int? Seed { get; set; }
+    public double SimSeconds { get; set; }
+    public int Released { get; set; }
+    public int Hits { get; set; }
+    public double AssembledPercent { get; set; }
+    public double BuildMs { get; set; }
+    /// <summary>The screens that were current, in order.</summary>
+    public IReadOnlyList<ScreenState> Screens { get; set; } = [];
+    /// <summary>The saved coin count.</summary>
+    public int Coins { get; set; }
+
+    public void AddFrame(double ms) => _frameMs.Add(ms);
+
+    public int FrameCount => _frameMs.Count;
+
+    /// <summary>The frame time below which the given share (0 to 1) of frames fall, by nearest rank; 0 without frames.</summary>
+    public double FramePercentile(double share)
+    {
+        if (_frameMs.Count == 0) return 0;
+        var sorted = _frameMs.ToArray();
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(share * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    public string SummaryLine() => string.Create(CultureInfo.InvariantCulture,
+        $"summary: outcome={Outcome} stage={Stage} seed={(Seed?.ToString(CultureInfo.InvariantCulture) ?? "none")} " +
+        $"sim_s={SimSeconds:0.00} released={Released} hits={Hits} assembled={AssembledPercent:0.0} " +
+        $"build_ms={BuildMs:0.0} frame_ms_p50={FramePercentile(0.5):0.000} frame_ms_p99={FramePercentile(0.99):0.000} " +
+        $"screens={string.Join(",", Screens)} coins={Coins}");
+}

@@ -1,0 +1,15 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The sound-effect switch (<see cref="SaveData.isOffSE"/>).</summary>
+public class SwitchSEButtonController : SwitchButtonController
+{
+    public Button? switchSEButton => button;
+
+    protected override bool IsOff
+    {
+        get => SaveData.i.isOffSE;
+        set => SaveData.i.isOffSE = value;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Game;
+
+/// <summary>A bridge call that the platform cannot serve.</summary>
+public sealed class BridgeException(string message) : Exception(message);

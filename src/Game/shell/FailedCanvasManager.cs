@@ -1,0 +1,33 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The stage-failed screen: shows 1.2 s after the stage fails; its button restarts the stage.</summary>
+public class FailedCanvasManager : BaseCanvasManager
+{
+    public static FailedCanvasManager? i;
+
+    public Button? restartButton;
+
+    public override void OnStart()
+    {
+        i = this;
+        SetScreenAction(ScreenState.Failed);
+        restartButton?.OnClick.AddListener(OnClickRestartButton);
+        sceneObject.SetActive(false);
+    }
+
+    protected override void OnOpen()
+    {
+        World.Tweens.Sequence()
+            .AppendInterval(ScreenDelay.Current)
+            .AppendCallback(() => sceneObject.SetActive(true));
+    }
+
+    protected override void OnClose() => sceneObject.SetActive(false);
+
+    public void OnClickRestartButton() => ReLoadScene();
+
+    public override void OnSceneLoaded() { }
+    public override void OnUpdate() { }
+}

@@ -1,0 +1,41 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The in-game screen: "LEVEL 001" and the retry button. It stays shown over the other screens.</summary>
+public class GameCanvasManager : BaseCanvasManager
+{
+    public static GameCanvasManager? i;
+
+    public Text? stageNumText;
+    public Button? retryButton;
+
+    /// <summary>The coin counter this screen carries; it starts following the saved count with the screen.</summary>
+    public CoinCountView? coinCountView;
+
+    public override void OnStart()
+    {
+        i = this;
+        SetScreenAction(ScreenState.Game);
+        this.Watch(() => StageTransManager.i.CurrentStageNum).Subscribe(ShowStageNumText).AddTo(this);
+        sceneObject.SetActive(true);
+        retryButton?.OnClick.AddListener(OnClickRetryButton);
+        coinCountView?.OnStart();
+    }
+
+    public void ShowStageNumText(int stageNum)
+    {
+        if (stageNumText is not null) stageNumText.Content = "LEVEL " + stageNum.ToString("000");
+    }
+
+    public void OnClickRetryButton()
+    {
+        if (Variables.screenState == ScreenState.Game) ReLoadScene();
+    }
+
+    public override void OnSceneLoaded() => sceneObject.SetActive(DebugSettingSO.i?.hideGameCanvas != true);
+
+    public override void OnUpdate() { }
+    protected override void OnOpen() { }
+    protected override void OnClose() { }
+}

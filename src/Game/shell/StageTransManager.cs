@@ -1,0 +1,73 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Knows which stage is played and loads its scene. Stage n is build index n in the multi-scene
+/// layout; the single-scene layout reloads build index 1 for every stage. Numbers are always
+/// clamped to 1 … <c>lastStageNum</c>.
+/// </summary>
+public class StageTransManager
+{
+    static StageTransManager? _i;
+
+    public static StageTransManager i => _i ??= new StageTransManager();
+
+    int currentStageNum = 1;
+    int lastStageNum;
+    bool isMultiScene;
+
+    /// <summary>Forgets the process-wide instance (tests start each case from a fresh launch).</summary>
+    internal static void ResetForTests() => _i = null;
+
+    public int CurrentStageNum
+    {
+        get => currentStageNum;
+        set => currentStageNum = Clamp(value);
+    }
+
+    /// <summary>One caption per stage: the number, two spaces, and in the multi-scene layout the scene's file name.</summary>
+    public List<string> GetStageNames
+    {
+        get
+        {
+            var names = new List<string>(Math.Max(0, lastStageNum));
+            var scenes = Scenes;
+            for (int n = 1; n <= lastStageNum; n++)
+                names.Add(isMultiScene ? $"{n}  {Path.GetFileName(scenes.GetScenePathByBuildIndex(n))}" : $"{n}  ");
+            return names;
+        }
+    }
+
+    /// <summary>Sets up the numbers at launch; loads nothing.</summary>
+    public void LoadStageOnAppLaunch(bool isMultiScene, int startStageNum, int lastStageNum)
+    {
+        this.isMultiScene = isMultiScene;
+        if (isMultiScene) lastStageNum = Scenes.SceneCountInBuildSettings - 1;
+        this.lastStageNum = lastStageNum;
+        currentStageNum = Clamp(startStageNum);
+    }
+
+    public void ReLoadStage()
+    {
+        int index = isMultiScene ? currentStageNum : 1;
+        // Index 0 is the boot scene: a build without stage scenes has nothing to load.
+        if (index < 1 || index >= Scenes.SceneCountInBuildSettings)
+        {
+            Log.Error($"There is no stage scene {index} in the build ({Scenes.SceneCountInBuildSettings} scenes)");
+            return;
+        }
+        Scenes.LoadScene(index);
+    }
+
+    /// <summary>Advances one stage (the last one repeats, no wrap) and loads it.</summary>
+    public void LoadNextStage()
+    {
+        currentStageNum = Clamp(currentStageNum + 1);
+        ReLoadStage();
+    }
+
+    int Clamp(int value) => value < 1 ? 1 : value > lastStageNum ? lastStageNum : value;
+
+    static SceneManager Scenes => (World.Current ?? throw new InvalidOperationException("no running world")).Scenes;
+}

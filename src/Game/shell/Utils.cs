@@ -1,0 +1,57 @@
+using Engine;
+
+namespace Game.KestrelTemplate;
+
+/// <summary>Small template helpers: the login-bonus check, date conversions, the advert rule, a lens formula and index checks.</summary>
+public static class Utils
+{
+    /// <summary>Switches to the login screen when a day (24 hours) has passed since the last award.</summary>
+    public static void OpenLoginBonus()
+    {
+        var received = SaveData.i.receivedLoginBonusUserDateTime;
+        if (received is null) return;
+        if (isOpenLoginBonus(LocalClock.Now(), UserDateTimeToDateTime(received)))
+            Variables.screenState = ScreenState.Login;
+    }
+
+    static bool isOpenLoginBonus(DateTime nowDateTime, DateTime receivedDateTime) =>
+        receivedDateTime.AddDays(1) <= nowDateTime;
+
+    public static DateTime UserDateTimeToDateTime(UserDateTime udt) =>
+        new(udt.year, udt.month, udt.day, udt.hour, udt.minute, udt.second, DateTimeKind.Local);
+
+    public static UserDateTime DateTimeToUserDateTime(DateTime dt) => new()
+    {
+        year = dt.Year, month = dt.Month, day = dt.Day, hour = dt.Hour, minute = dt.Minute, second = dt.Second,
+    };
+
+    public static bool IsShowInterstitial(int stageNum) => stageNum switch
+    {
+        <= 5 => false,
+        <= 30 => stageNum % 3 == 0,
+        <= 50 => stageNum % 2 == 0,
+        _ => true,
+    };
+
+    public static float FocalLength(float fov, float aperture)
+    {
+        var screen = (World.Current ?? throw new InvalidOperationException("no running world")).Screen;
+        float t = MathF.Tan(fov * 0.5f * 0.017453292f);
+        return 0.5f / (t / aperture) * ((float)screen.Height / screen.Width);
+    }
+
+    public static bool IsIndexOutOfRange<T>(T[] array, int index) => index < 0 || array.Length < index + 1;
+
+    public static bool IsIndexOutOfRange<T>(List<T> list, int index) => index < 0 || list.Count < index + 1;
+
+    public static bool TryGetValue<T>(T[] array, int index, out T? value)
+    {
+        if (IsIndexOutOfRange(array, index))
+        {
+            value = default;
+            return false;
+        }
+        value = array[index];
+        return true;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Runtime.CompilerServices;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Shows the tutorial hand tapping over the field until the player's first tap, then hides it for
+/// the rest of the launch: reloading the stage (retry, next, restart) does not bring it back.
+/// The hand shows only while the game screen is current, so splash, clear and failed screens
+/// never have it on top. Any pointer press during play counts as the first tap, and so does the
+/// space bar, which taps the flippers on the desktop.
+/// </summary>
+public sealed class FirstTapHint : Component
+{
+    /// <summary>Canvas units from the screen centre where the fingertip taps by default: over the lower field.</summary>
+    public static readonly Vec3 DefaultHandPosition = new(0f, -260f, 0f);
+
+    /// <summary>Stage 1's scene: in both scene layouts the first stage is build index 1.</summary>
+    public const int FirstStageBuildIndex = 1;
+
+    /// <summary>Set by the first tap; lives as long as the process, like the stage number.</summary>
+    static readonly StrongBox<bool> TappedThisLaunch = new(false);
+
+    public TutrialHandController hand = null!;
+    public Vec3 handPosition = DefaultHandPosition;
+
+    /// <summary>Whether the player is on the game screen; tests replace it rather than the shared screen state.</summary>
+    public Func<bool> isPlaying = static () => Variables.screenState == ScreenState.Game;
+
+    /// <summary>Where the first tap is remembered: the launch-wide flag, unless a test gives its own.</summary>
+    internal StrongBox<bool> tapped = TappedThisLaunch;
+
+    bool showing;
+
+    /// <summary>Builds the hint when the scene being built is stage 1's; null for any other scene.</summary>
+    public static FirstTapHint? PlaceOnFirstStage(World world) =>
+        world.Scenes.ActiveScene?.BuildIndex == FirstStageBuildIndex ? Create(world) : null;
+
+    /// <summary>
+    /// Builds the hint with its own canvas and the drawn hand, in <paramref name="world"/>'s current scene.
+    /// The hand never takes the pointer, so taps reach the field beneath it.
+    /// </summary>
+    public static FirstTapHint Create(World world, int sortingOrder = 10)
+    {
+        var canvasObject = UiObject.Create("TutorialHandCanvas", null, world);
+        canvasObject.AddComponent<Canvas>().SortingOrder = sortingOrder;
+
+        var root = UiObject.Create("TutorialHand", canvasObject.RectTransform());
+        var image = UiObject.Create("HandImage", root.RectTransform()).AddComponent<Image>();
+        image.Sprite = HandPicture.Sprite;
+        image.RaycastTarget = false;
+        image.rectTransform.Place(new Vec2(0.5f), HandPicture.DisplaySize);
+        image.rectTransform.Pivot = HandPicture.Fingertip;
+
+        var hand = root.AddComponent<TutrialHandController>();
+        hand.rectTransform = root.RectTransform();
+        hand.handImage = image;
+
+        var hint = canvasObject.AddComponent<FirstTapHint>();
+        hint.hand = hand;
+        return hint;
+    }
+
+    protected override void Update()
+    {
+        if (!tapped.Value && isPlaying() && Tapped(World.Input)) tapped.Value = true;
+        bool wanted = !tapped.Value && isPlaying();
+        if (wanted == showing) return;
+        showing = wanted;
+        if (wanted) hand.TapAnim(handPosition);
+        else hand.Kill();
+    }
+
+    static bool Tapped(InputState input) =>
+        input.GetKeyDown(Key.Space) || input.PointerEvents.Any(e => e.Phase == PointerPhase.Down);
+}

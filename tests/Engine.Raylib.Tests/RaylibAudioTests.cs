@@ -1,0 +1,35 @@
+using Raylib_cs;
+
+namespace Engine.Raylib.Tests;
+
+// raylib's audio device is process-wide like its window, so these share the window collection.
+[Collection(WindowCollection.Name)]
+public sealed class RaylibAudioTests
+{
+    const string NoDevice = "skipped: no audio device (.ci/run provides a null ALSA device)";
+
+    static AudioClip Beep(int channels)
+    {
+        var samples = new short[11025 * channels];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (short)(MathF.Sin(i * 2f * MathF.PI * 440f / 22050f) * 8000);
+        return new AudioClip("beep", 22050, channels, samples);
+    }
+
+    [SkippableTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void OneShots_UploadTheClipOnce_AndSoundOnValidVoices(int channels)
+    {
+        using var audio = RaylibAudio.TryOpen();
+        Skip.If(audio is null, NoDevice);
+        var clip = Beep(channels);
+        using var cap = Log.BeginCapture();
+
+        for (int i = 0; i < RaylibAudio.VoicesPerClip + 3; i++) audio!.Play(clip, 0.5f);
+
+        var voices = audio!.Voices(clip);
+        Assert.InRange(voices.Count, 1, RaylibAudio.VoicesPerClip);
+        Assert.All(voices, v => Assert.True(global::Raylib_cs.Raylib.IsSoundValid(v)));
+        Assert.Empty(cap.Messages(LogLevel.Error));
+    }
+}

@@ -1,0 +1,35 @@
+namespace Engine.Raylib.Tests;
+
+public class TextLayoutTests
+{
+    // Every character 10 pixels wide at any size keeps the arithmetic visible.
+    static float Measure(string s) => s.Length * 10f;
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
+    [InlineData(TextAnchor.MiddleCenter, 35f, 30f)]
+    [InlineData(TextAnchor.LowerRight, 70f, 60f)]
+    [InlineData(TextAnchor.LowerCenter, 35f, 60f)]
+    public void OneLine_SitsWhereTheAnchorSays(TextAnchor anchor, float x, float y)
+    {
+        var line = Assert.Single(TextLayout.Arrange("abc", 20f, 100f, 80f, anchor, Measure));
+        Assert.Equal(new Vec2(x, y), line.Offset);
+    }
+
+    [Fact]
+    public void Newlines_AndOverflowingWords_StartNewLines_EachAlignedOnItsOwn()
+    {
+        var lines = TextLayout.Arrange("one two three\nx", 10f, 80f, 100f, TextAnchor.UpperRight, Measure);
+
+        Assert.Equal(new[] { "one two", "three", "x" }, lines.Select(l => l.Text));
+        Assert.Equal(new[] { 10f, 30f, 70f }, lines.Select(l => l.Offset.X));
+        Assert.Equal(new[] { 0f, 11.5f, 23f }, lines.Select(l => l.Offset.Y));
+    }
+
+    [Fact]
+    public void AWordWiderThanTheBox_StaysWholeOnItsLine()
+    {
+        var lines = TextLayout.Arrange("extraordinary ok", 10f, 50f, 100f, TextAnchor.UpperLeft, Measure);
+        Assert.Equal(new[] { "extraordinary", "ok" }, lines.Select(l => l.Text));
+    }
+}

@@ -1,0 +1,90 @@
+namespace Engine.Raylib.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowInputTests
+{
+    static Button AddButton(World world, RectTransform canvas, Vec2 size)
+    {
+        var o = UiObject.Create("Button", canvas);
+        o.RectTransform().SizeDelta = size;
+        o.AddComponent<Image>().Color = Rgba.White;
+        return o.AddComponent<Button>();
+    }
+
+    static RectTransform AddCanvas(World world)
+    {
+        var o = UiObject.Create("Canvas", world: world);
+        o.AddComponent<Canvas>();
+        return o.RectTransform();
+    }
+
+    [WindowFact]
+    public void ScriptedClick_RunsButtonHandlerOnce_ThroughRealInput_WithSecondEventSystemHidden()
+    {
+        var world = TestScene.NewWorld();
+        TestScene.AddCamera(world, new Vec3(0, 0, 5));
+        var canvas = AddCanvas(world);
+        var button = AddButton(world, canvas, new Vec2(300, 150));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        new SceneObject("EventSystem", world).AddComponent<EventSystem>();
+        var hidden = new SceneObject("HiddenEventSystem", world);
+        hidden.AddComponent<EventSystem>();
+        hidden.SetActive(false);
+        var centre = new Vec2(270, 480);
+
+        Shot.Take(world, frames: 8, onFrameStart: frame =>
+        {
+            if (frame == 2) ScriptedInput.MoveTo(centre);
+            if (frame == 4) ScriptedInput.Press();
+            if (frame == 6) ScriptedInput.Release();
+        });
+
+        Assert.Equal(1, clicks);
+    }
+
+    [WindowFact]
+    public void ScriptedClick_BesideButton_DoesNotRunHandler()
+    {
+        var world = TestScene.NewWorld();
+        var canvas = AddCanvas(world);
+        var button = AddButton(world, canvas, new Vec2(300, 150));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        new SceneObject("EventSystem", world).AddComponent<EventSystem>();
+
+        Shot.Take(world, frames: 8, onFrameStart: frame =>
+        {
+            if (frame == 2) ScriptedInput.MoveTo(new Vec2(40, 40));
+            if (frame == 4) ScriptedInput.Press();
+            if (frame == 6) ScriptedInput.Release();
+        });
+
+        Assert.Equal(0, clicks);
+    }
+
+    sealed class KeyLog : Component
+    {
+        public readonly List<string> Seen = new();
+        protected override void Update()
+        {
+            if (World.Input.GetKeyDown(Key.Space)) Seen.Add("down");
+            if (World.Input.GetKeyUp(Key.Space)) Seen.Add("up");
+        }
+    }
+
+    [WindowFact]
+    public void SpaceBar_ThroughRaylib_ReachesGameCodeAsDownThenUp()
+    {
+        var world = TestScene.NewWorld();
+        var log = new SceneObject("Keys", world).AddComponent<KeyLog>();
+
+        Shot.Take(world, frames: 8, onFrameStart: frame =>
+        {
+            if (frame == 3) ScriptedInput.KeyPress(Raylib_cs.KeyboardKey.Space);
+            if (frame == 6) ScriptedInput.KeyRelease(Raylib_cs.KeyboardKey.Space);
+        });
+
+        Assert.Equal(new[] { "down", "up" }, log.Seen);
+    }
+}

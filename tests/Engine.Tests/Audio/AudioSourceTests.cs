@@ -1,0 +1,109 @@
+using Engine;
+
+namespace Engine.Tests.Audio;
+
+public class AudioSourceTests
+{
+    sealed class RecordingBackend : IAudioBackend
+    {
+        public readonly List<(string Clip, float Volume)> Plays = new();
+        public bool Throw;
+
+        public void Play(AudioClip clip, float volume)
+        {
+            if (Throw) throw new InvalidOperationException("device gone");
+            Plays.Add((clip.Name, volume));
+        }
+    }
+
+    static AudioClip Clip(string name) => new(name, 22050, 1, new short[2205]);
+
+    static (World World, AudioSource Source, RecordingBackend Backend) NewSource(float volume = 1f)
+    {
+        var world = new World();
+        var backend = new RecordingBackend();
+        world.Audio.Backend = backend;
+        var source = new SceneObject("SoundManager", world).AddComponent<AudioSource>();
+        source.Volume = volume;
+        return (world, source, backend);
+    }
+
+    [Fact]
+    public void OneShots_InOneFrame_AllPlay_AtSourceVolumeTimesScale()
+    {
+        var (world, source, backend) = NewSource(volume: 0.5f);
+
+        source.PlayOneShot(Clip("clear"));
+        source.PlayOneShot(Clip("clear"), 0.5f);
+        source.PlayOneShot(Clip("coin"));
+
+        Assert.Equal(new[] { ("clear", 0.5f), ("clear", 0.25f), ("coin", 0.5f) }, backend.Plays);
+        Assert.Equal(3, world.Audio.Played.Count);
+        Assert.All(world.Audio.Played, p => Assert.Same(source, p.Source));
+    }
+
+    [Fact]
+    public void MissingClip_PlaysNothing_AndSaysNothing()
+    {
+        var (world, source, backend) = NewSource();
+        using var cap = Log.BeginCapture();
+
+        source.PlayOneShot(null);
+
+        Assert.Empty(backend.Plays);
+        Assert.Empty(world.Audio.Played);
+        Assert.Empty(cap.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void InactiveSource_WarnsAndPlaysNothing()
+    {
+        var (world, source, backend) = NewSource();
+        source.sceneObject.SetActive(false);
+        using var cap = Log.BeginCapture();
+
+        source.PlayOneShot(Clip("clear"));
+
+        Assert.Empty(backend.Plays);
+        Assert.Empty(world.Audio.Played);
+        Assert.Single(cap.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void WithoutBackend_PlaysAreStillRecorded_WithTheirFrame()
+    {
+        var (world, source, _) = NewSource();
+        world.Audio.Backend = null;
+        new HeadlessHost(world).RunFrames(3);
+
+        source.PlayOneShot(Clip("clear"));
+
+        var play = Assert.Single(world.Audio.Played);
+        Assert.Equal("clear", play.Clip.Name);
+        Assert.Equal(3, play.Frame);
+    }
+
+    [Fact]
+    public void FailingBackend_IsLogged_AndTheGameGoesOn()
+    {
+        var (world, source, backend) = NewSource();
+        backend.Throw = true;
+        using var cap = Log.BeginCapture();
+
+        source.PlayOneShot(Clip("clear"));
+
+        Assert.Single(cap.Messages(LogLevel.Error));
+        Assert.Single(world.Audio.Played);
+    }
+
+    [Fact]
+    public void MutedSource_PlaysSilently()
+    {
+        var (_, source, backend) = NewSource();
+        source.Mute = true;
+
+        source.PlayOneShot(Clip("clear"));
+
+        Assert.Equal(0f, Assert.Single(backend.Plays).Volume);
+    }
+}

@@ -1,0 +1,105 @@
+using Engine;
+using static Game.BallController;
+
+namespace Game.Tests.FlipperStage;
+
+/// <summary>
+/// The ball's reactions to what it touches, on a real physics world: a weightless ball thrown
+/// up and sideways against one tagged wall, so that after a plain contact it still slides upwards.
+/// </summary>
+public class BallContactTests
+{
+    /// <summary>Records the ball's velocity as the contact is reported, after the ball has reacted to it.</summary>
+    sealed class ContactProbe : Component
+    {
+        public Vec3? velocityAtContact;
+        protected override void OnCollisionEnter(Collision collision) => velocityAtContact ??= GetComponent<Rigidbody>()!.Velocity;
+        protected override void OnTriggerEnter(Collider other) => velocityAtContact ??= GetComponent<Rigidbody>()!.Velocity;
+    }
+
+    static (StageRig Rig, BallController Ball, ContactProbe Probe) Throw(string tag, bool trigger = false, StageController.StageState stage = StageController.StageState.Play, BallState state = BallState.Default)
+    {
+        var rig = new StageRig();
+        rig.Stage.stageState = stage;
+        var piece = new SceneObject("Piece", rig.World) { Tag = tag };
+        // The clear roll steers towards x = 0 and the flight towards the target, so both lead into the wall.
+        piece.transform.Position = new Vec3(0.4f, 0f, 0f);
+        var box = piece.AddComponent<BoxCollider>();
+        box.Size = new Vec3(0.2f, 4f, 4f);
+        box.IsTrigger = trigger;
+
+        var o = new SceneObject("Ball", rig.World) { Tag = "Ball" };
+        o.transform.Position = new Vec3(1f, 0f, 0f);
+        o.transform.LocalScale = new Vec3(0.2f);
+        var body = o.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vec3(-3f, 2f, 0f);
+        o.AddComponent<SphereCollider>().Material = new PhysicMaterial { DynamicFriction = 0f, StaticFriction = 0f };
+        var ball = o.AddComponent<BallController>();
+        ball._rigidbody = body;
+        ball.ballState = state;
+        ball.targetPosition = new Vec3(-5f, 0f, 0f);
+        var probe = o.AddComponent<ContactProbe>();
+        Assert.True(rig.Host.RunUntil(() => probe.velocityAtContact is not null, 120), "the ball never touched the piece");
+        return (rig, ball, probe);
+    }
+
+    [Theory]
+    [InlineData("Slope")]
+    [InlineData("Gate")]
+    public void SlopeOrGate_DuringPlay_FreezesTheBallWhereItLands(string tag)
+    {
+        var (rig, ball, _) = Throw(tag);
+        Assert.Equal(BallState.Stay, ball.ballState);
+        Assert.True(ball._rigidbody!.IsKinematic);
+        var at = ball.transform.Position;
+        rig.Run(1.0);
+        Assert.Equal(at, ball.transform.Position);
+    }
+
+    [Fact]
+    public void Slope_AfterTheClear_StartsThePictureFlight()
+    {
+        var (_, ball, _) = Throw("Slope", stage: StageController.StageState.Clear, state: BallState.Clear);
+        Assert.Equal(BallState.Picture, ball.ballState);
+        Assert.Equal(PictureLayer, ball.sceneObject.Layer);
+        Assert.False(ball._rigidbody!.IsKinematic);
+    }
+
+    [Fact]
+    public void Gate_WhileFlyingToThePicture_ChangesNothing()
+    {
+        var (rig, ball, _) = Throw("Gate", stage: StageController.StageState.Clear, state: BallState.Picture);
+        rig.Run(1.0);
+        Assert.Equal(BallState.Picture, ball.ballState);
+        Assert.Equal(0, ball.sceneObject.Layer);
+        Assert.Equal(new Vec3(0.2f), ball.transform.LocalScale);
+    }
+
+    [Fact]
+    public void Box_StopsTheBallDead_AndKeepsItsState()
+    {
+        var (_, ball, probe) = Throw("Box");
+        Assert.Equal(Vec3.Zero, probe.velocityAtContact);
+        Assert.Equal(BallState.Default, ball.ballState);
+        Assert.False(ball._rigidbody!.IsKinematic);
+    }
+
+    [Fact]
+    public void UntaggedPiece_ChangesNothing()
+    {
+        var (_, ball, probe) = Throw("Untagged");
+        Assert.Equal(BallState.Default, ball.ballState);
+        Assert.True(probe.velocityAtContact!.Value.Y > 1f, $"a plain wall keeps the slide, got {probe.velocityAtContact}");
+    }
+
+    [Theory]
+    [InlineData(BallState.Clear, BallState.Picture)]
+    [InlineData(BallState.Default, BallState.Default)]
+    [InlineData(BallState.Stay, BallState.Stay)]
+    public void GateTrigger_StartsTheFlight_OnlyForARollingClearBall(BallState before, BallState after)
+    {
+        var (_, ball, _) = Throw("Gate", trigger: true, stage: StageController.StageState.Clear, state: before);
+        Assert.Equal(after, ball.ballState);
+    }
+}

@@ -1,0 +1,101 @@
+using Engine;
+
+namespace Game.Tests.FlipperStage;
+
+public class CameraFittingTests
+{
+    [Theory]
+    [InlineData(1080, 2340, 73.088f)]
+    [InlineData(1536, 2048, 80.04f)]
+    [InlineData(750, 1334, 60f)]
+    [InlineData(2340, 1080, 60f * (1334f / 750f) / (1080f / 2340f))]
+    public void CameraAdjuster3D_WidensTheViewByTheShapeDifference(int width, int height, float expected)
+    {
+        var world = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
+        var o = new SceneObject("Cam", world);
+        o.SetActive(false);
+        var camera = o.AddComponent<Camera>();
+        var adjuster = o.AddComponent<CameraAdjuster3D>();
+        adjuster.camera = camera;
+        o.SetActive(true);
+        Assert.Equal(expected, camera.FieldOfView, 0.01f);
+    }
+
+    [Fact]
+    public void CameraAdjuster3D_PrefersTheCamera_AndAdjustsTheVirtualLensOtherwise()
+    {
+        var world = new World(new WorldOptions { ScreenWidth = 1080, ScreenHeight = 2340 });
+        var o = new SceneObject("Cams", world);
+        o.SetActive(false);
+        var camera = o.AddComponent<Camera>();
+        var vcam = o.AddComponent<VirtualCamera>();
+        var both = o.AddComponent<CameraAdjuster3D>();
+        both.camera = camera;
+        both.virtualCamera = vcam;
+        var ortho = new SceneObject("Ortho", world);
+        ortho.SetActive(false);
+        var vcam2 = ortho.AddComponent<VirtualCamera>();
+        var lensOnly = ortho.AddComponent<CameraAdjuster3D>();
+        lensOnly.virtualCamera = vcam2;
+        lensOnly.isOrthographic = true;
+        o.SetActive(true);
+        ortho.SetActive(true);
+
+        Assert.Equal(73.088f, camera.FieldOfView, 0.01f);
+        Assert.Equal(60f, vcam.Lens.FieldOfView);
+        Assert.Equal(5f * 1.21814f, vcam2.Lens.OrthographicSize, 0.001f);
+        Assert.Equal(60f, vcam2.Lens.FieldOfView);
+    }
+
+    [Theory]
+    [InlineData(1080, 2340, 70.264f)]
+    [InlineData(1536, 2048, 46.826f)]
+    [InlineData(900, 1600, 60f)]
+    [InlineData(1242, 2208, 60f)]
+    public void HorizontalFOVFitter_KeepsTheHorizontalAngleOfTheBaseScreen(int width, int height, float expected)
+    {
+        var world = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
+        var host = new HeadlessHost(world);
+        var o = new SceneObject("Cam", world);
+        var camera = o.AddComponent<Camera>();
+        o.AddComponent<HorizontalFOVFitter>();
+        host.Frame();
+        Assert.Equal(expected, camera.FieldOfView, 0.01f);
+    }
+
+    [Fact]
+    public void HorizontalFOVFitter_FollowsAResize()
+    {
+        var world = new World(new WorldOptions { ScreenWidth = 900, ScreenHeight = 1600 });
+        var host = new HeadlessHost(world);
+        var camera = new SceneObject("Cam", world).AddComponent<Camera>();
+        camera.sceneObject.AddComponent<HorizontalFOVFitter>();
+        host.Frame();
+        world.Screen.Resize(1080, 2340);
+        host.Frame();
+        Assert.Equal(70.264f, camera.FieldOfView, 0.01f);
+    }
+
+    [Fact]
+    public void HorizontalFOVFitter_WhenDisabled_PutsTheSceneValueBack()
+    {
+        var world = new World(new WorldOptions { ScreenWidth = 1080, ScreenHeight = 2340 });
+        var host = new HeadlessHost(world);
+        var o = new SceneObject("Cam", world);
+        var camera = o.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        var fitter = o.AddComponent<HorizontalFOVFitter>();
+        fitter._isDisable = true;
+        camera.FieldOfView = 33f;
+        host.Frame();
+        Assert.Equal(50f, camera.FieldOfView);
+    }
+
+    [Fact]
+    public void FieldOfViewFormulas_MatchTheWorkedValues()
+    {
+        float h = HorizontalFOVFitter.CalcHorizontalFOV(60f, HorizontalFOVFitter.CalcAspect(1242f, 2208f));
+        Assert.Equal(35.98f, h, 0.01f);
+        Assert.Equal(60f, HorizontalFOVFitter.CalcVerticalFOV(h, 9f / 16f), 0.01f);
+    }
+}

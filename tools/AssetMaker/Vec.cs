@@ -1,0 +1,3 @@
+namespace AssetMaker;
+
+public readonly record struct Vec(float X, float Y);

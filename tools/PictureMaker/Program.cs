@@ -1,0 +1,39 @@
+using PictureMaker;
+
+// Writes the stage pictures as 64 × 64 PNGs: dotnet run --project tools/PictureMaker [-- OUTPUT_DIR [SHEET.png]]
+// With a sheet path it also writes all pictures side by side, four times enlarged, to look at.
+string outDir = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(), "assets", "pictures");
+Directory.CreateDirectory(outDir);
+foreach (var (name, draw) in Pictures.All)
+{
+    var canvas = draw();
+    string path = Path.Combine(outDir, name + ".png");
+    PngWriter.Write(path, canvas.Width, canvas.Height, canvas.ToRgba());
+    Console.WriteLine(path);
+}
+if (args.Length > 1) WriteSheet(args[1]);
+return 0;
+
+static void WriteSheet(string path)
+{
+    const int zoom = 4, gap = 8;
+    int cell = Pictures.Size * zoom;
+    var sheet = new Canvas(Pictures.All.Count * (cell + gap), cell, 0xFFFFFF);
+    for (int i = 0; i < Pictures.All.Count; i++)
+    {
+        var pic = Pictures.All[i].Draw();
+        sheet.Shade((x, y) =>
+        {
+            int lx = x - i * (cell + gap);
+            return lx >= 0 && lx < cell ? pic[lx / zoom, y / zoom] : null;
+        });
+    }
+    PngWriter.Write(path, sheet.Width, sheet.Height, sheet.ToRgba());
+}
+
+static string FindRepoRoot()
+{
+    for (var d = new DirectoryInfo(Environment.CurrentDirectory); d is not null; d = d.Parent)
+        if (File.Exists(Path.Combine(d.FullName, "FlipperPicture.slnx"))) return d.FullName;
+    throw new DirectoryNotFoundException("run inside the repository or pass the output folder");
+}
