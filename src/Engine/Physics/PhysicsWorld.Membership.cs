@@ -149,7 +149,7 @@ public sealed partial class PhysicsWorld
         {
             core = c.CreateCore(scale);
             var pose = LocalPose(c, owner?.transform ?? c.transform, scale);
-            shape = Wrap(core, pose);
+            shape = Wrap(c, core, pose);
             (c.shapeOffset, c.shapeTurn) = shape == core ? (Vec3.Zero, Quat.Identity) : pose;
         }
         catch (ArgumentException e)
