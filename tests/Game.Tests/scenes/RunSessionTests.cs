@@ -1,0 +1,53 @@
+using System.Text.RegularExpressions;
+using Engine;
+
+namespace Game.Tests.Scenes;
+
+public class RunSessionTests
+{
+    static (World World, RunSession Session, HeadlessHost Host) Run(GameLaunch launch, int stage)
+    {
+        Variables.screenState = ScreenState.Game;
+        var world = new World(new WorldOptions { Seed = launch.Seed });
+        GameSetup.Install(world, launch);
+        var session = new RunSession(world, launch);
+        world.Scenes.LoadNow(stage);
+        return (world, session, new HeadlessHost(world));
+    }
+
+    [Fact]
+    public void FirstBallDrainingBeforeAnyHit_EndsTheRunFailed()
+    {
+        // Nobody taps: the first ball drops onto a flipper and rolls off into the gate.
+        var launch = new GameLaunch { Seed = 1, QuitOnClear = true };
+        var (_, session, host) = Run(launch, stage: 2);
+        session.RunHeadless(host, 60 * 20);
+        Assert.True(session.ShouldQuit);
+        Assert.Equal("failed", session.Stats.Outcome);
+        Assert.Equal(0, session.Stats.Hits);
+        Assert.Equal(0, session.Stats.Released);
+        Assert.Equal(ScreenState.Failed, Variables.screenState);
+    }
+
+    [Fact]
+    public void SummaryLine_HasEveryFieldInOrder()
+    {
+        var stats = new RunStats { Outcome = "clear", Stage = 3, Seed = 42, SimSeconds = 61.234, Released = 640, Hits = 6, AssembledPercent = 99.87, BuildMs = 11.5 };
+        foreach (var ms in new[] { 1.0, 2.0, 3.0, 4.0, 100.0 }) stats.AddFrame(ms);
+        Assert.StartsWith(
+            "summary: outcome=clear stage=3 seed=42 sim_s=61.23 released=640 hits=6 assembled=99.9 build_ms=11.5 frame_ms_p50=3.000 frame_ms_p99=100.000",
+            stats.SummaryLine());
+        Assert.Matches(new Regex(@"seed=none"), new RunStats().SummaryLine());
+    }
+
+    [Fact]
+    public void Autoplay_PutsABotOnTheStage_ThatTapsThroughTheInputSurface()
+    {
+        var launch = new GameLaunch { Seed = 2, Autoplay = true };
+        var (world, session, host) = Run(launch, stage: 1);
+        session.RunHeadless(host, 60 * 3);
+        var bot = world.FindObjectOfType<AutoplayBot>();
+        Assert.NotNull(bot);
+        Assert.True(bot!.Taps > 0);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Text.Json;
+using Engine;
+
+namespace Game.Tests.Scenes;
+
+public class StageSceneTests
+{
+    static string[] LayoutFiles() =>
+        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", GameSetup.StagesFolder), "*.json")
+            .Select(Path.GetFileNameWithoutExtension).OfType<string>().ToArray();
+
+    static (World World, HeadlessHost Host) Installed(GameLaunch? launch = null)
+    {
+        Variables.screenState = ScreenState.Game;
+        var world = new World(new WorldOptions { Seed = 3 });
+        GameSetup.Install(world, launch ?? new GameLaunch());
+        return (world, new HeadlessHost(world));
+    }
+
+    public static TheoryData<int> Stages() => new(Enumerable.Range(1, LayoutFiles().Length));
+
+    [Fact]
+    public void BuildList_IsTheBootSceneThenOneStagePerLayoutFile_InStageOrder()
+    {
+        var (world, _) = Installed();
+        var files = LayoutFiles();
+        Assert.True(files.Length >= 5);
+        Assert.Equal(files.Length + 1, world.Scenes.SceneCountInBuildSettings);
+        Assert.Equal(BootScene.Path, world.Scenes.GetScenePathByBuildIndex(0));
+        for (int n = 1; n <= files.Length; n++)
+            Assert.Equal($"{GameSetup.StagesFolder}/stage{n}", world.Scenes.GetScenePathByBuildIndex(n));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void EveryStage_BuildsItsPictureAsHiddenBalls_AndStartsPlay(int stage)
+    {
+        var (world, host) = Installed();
+        using var log = Log.BeginCapture();
+        world.Scenes.LoadNow(stage);
+        host.Frame();
+
+        Assert.Empty(log.Messages(LogLevel.Error));
+        var controller = ServiceLocator.i!._stageController!;
+        Assert.Equal(StageController.StageState.Play, controller._stageState);
+        Assert.Equal(4096, controller.nonActiveBallIndexes.Count);
+        Assert.All(controller.ballObjects, o => Assert.False(o.ActiveSelf));
+        Assert.NotEmpty(controller.multiplyBallTransforms);
+        Assert.Equal("FirstBall", controller.firstBall!.Name);
+        Assert.Equal("Ball", controller.firstBall.Tag);
+        var layout = StageLayout.Parse(world.Resources.Load<TextAsset>(world.Scenes.GetScenePathByBuildIndex(stage))!.Text);
+        Assert.Equal(layout.Balloons.Length, controller.balloonObjects.Count);
+        Assert.Equal(layout.Boxes.Length, controller.obstacleBoxTransforms.Length);
+        // The picture's colours reach the balls: not every ball has the same colour.
+        Assert.True(controller.BallControllers.Select(b => b.meshRenderer!.Color).Distinct().Count() > 20);
+    }
+
+    [Fact]
+    public void Stages_HaveDifferentPicturesAndFields()
+    {
+        var (world, _) = Installed();
+        var layouts = Enumerable.Range(1, LayoutFiles().Length)
+            .Select(n => world.Resources.Load<TextAsset>(world.Scenes.GetScenePathByBuildIndex(n))!.Text)
+            .Select(StageLayout.Parse).ToList();
+        Assert.Equal(layouts.Count, layouts.Select(l => l.Picture).Distinct().Count());
+        Assert.Equal(layouts.Count, layouts.Select(l => JsonSerializer.Serialize(l.Multipliers)).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("""{ "multipliers": [[0, 1]] }""", "no picture")]
+    [InlineData("""{ "picture": "p", "multipliers": [[0]] }""", "a multiplier needs 2")]
+    [InlineData("""{ "picture": "p", "boxes": [[0, 1, 2]] }""", "a box needs 4")]
+    [InlineData("""{ "picture": "p", "multiplyCount": 0 }""", "at least 1")]
+    [InlineData("""{ "picture": "p", """, "")]
+    public void Layout_RejectsWhatCannotBeBuilt(string json, string says)
+    {
+        var e = Assert.ThrowsAny<JsonException>(() => StageLayout.Parse(json));
+        Assert.Contains(says, e.Message);
+    }
+
+    [Fact]
+    public void BrokenLayoutFile_LogsItsPath_AndBuildsNothing()
+    {
+        var world = new World();
+        world.Resources.Register("stages/broken", new TextAsset("broken", "{ nope"));
+        using var log = Log.BeginCapture();
+        StageScene.Build(world, "stages/broken");
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("stages/broken"));
+        Assert.Null(world.FindObjectOfType<StageController>());
+    }
+
+    [Fact]
+    public void LayerMatrix_FlyingBallsMeetOnlyTheBacking_FreshBallsPassThePieces()
+    {
+        var (world, _) = Installed();
+        var physics = world.Physics.Settings;
+        for (int layer = 0; layer < 32; layer++)
+            Assert.Equal(layer == StageLayers.PictureBack, physics.LayersCollide(StageLayers.PictureBall, layer));
+        Assert.False(physics.LayersCollide(StageLayers.ReleaseBall, StageLayers.Multiplier));
+        Assert.True(physics.LayersCollide(StageLayers.ReleaseBall, StageLayers.Board));
+        Assert.True(physics.LayersCollide(StageLayers.Default, StageLayers.Multiplier));
+        Assert.False(physics.LayersCollide(StageLayers.Default, StageLayers.PictureBack));
+        Assert.False(physics.LayersCollide(StageLayers.Flipper, StageLayers.Board));
+    }
+
+    [Fact]
+    public void PointerAndSpaceBar_RaiseAndLowerTheFlippers()
+    {
+        var (world, host) = Installed();
+        world.Scenes.LoadNow(2);
+        host.Frame();
+        var flippers = ServiceLocator.i!._flipperController!;
+        float Target() => flippers.hjL!.Spring.targetPosition;
+
+        world.Input.PushDown(new Vec2(270f, 800f));
+        host.Frame();
+        Assert.Equal(flippers.openAngleL, Target());
+        world.Input.PushUp(new Vec2(270f, 800f));
+        host.Frame();
+        Assert.Equal(flippers.closeAngleL, Target());
+
+        world.Input.SetKey(Key.Space, true);
+        host.Frame();
+        Assert.Equal(flippers.openAngleL, Target());
+        world.Input.SetKey(Key.Space, false);
+        host.Frame();
+        Assert.Equal(flippers.closeAngleL, Target());
+    }
+}
