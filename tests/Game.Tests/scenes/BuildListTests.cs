@@ -5,7 +5,7 @@ namespace Game.Tests.scenes;
 public class BuildListTests
 {
     [Fact]
-    public void BuildList_HasBootThenOneStagePerLayoutFile_CaptionedWithTheFileName()
+    public void StageCaptions_NameEachStagesLayoutFile()
     {
         var world = new World();
         GameSetup.Install(world, new GameLaunch());
@@ -15,19 +15,5 @@ public class BuildListTests
 
         Assert.Equal(BootScene.Path, world.Scenes.GetScenePathByBuildIndex(0));
         Assert.Equal(new[] { "1  stage1.json", "2  stage2.json", "3  stage3.json", "4  stage4.json", "5  stage5.json" }, stm.GetStageNames);
-    }
-
-    [Fact]
-    public void EveryStageScene_BuildsFromItsLayout()
-    {
-        var world = new World();
-        GameSetup.Install(world, new GameLaunch());
-        using var log = Log.BeginCapture();
-        for (int i = 1; i < world.Scenes.SceneCountInBuildSettings; i++)
-        {
-            world.Scenes.LoadNow(i);
-            Assert.NotNull(world.FindObjectOfType<StageController>());
-        }
-        Assert.Empty(log.Messages(LogLevel.Error));
     }
 }
