@@ -14,7 +14,7 @@ public sealed class RunSession
     readonly GameLaunch _launch;
     List<MultiplyBallController>? _pieces;
     double _stageStart;
-    bool _loadedThisFrame, _startFramePending, _over;
+    bool _loadedThisFrame, _startFramePending, _over, _stageStarted;
 
     /// <summary>Frames a --quit-on-clear run without --frames may take: five minutes of 1/60 s frames.</summary>
     public const int QuitOnClearFrameCap = 5 * 60 * 60;
@@ -44,7 +44,8 @@ public sealed class RunSession
         _over = false;
         _pieces = null;
         _loadedThisFrame = true;
-        _stageStart = _world.Time.TimeSinceStart;
+        // Simulated time counts from the run's first stage, so a restarted stage does not start the clock again.
+        if (!_stageStarted) { _stageStart = _world.Time.TimeSinceStart; _stageStarted = true; }
         if (_launch.Autoplay) new SceneObject("AutoplayBot", _world).AddComponent<AutoplayBot>().flipperLength = StageTuning.FlipperLength;
     }
 
