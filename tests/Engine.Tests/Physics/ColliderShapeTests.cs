@@ -49,4 +49,24 @@ public class ColliderShapeTests
 
         Assert.InRange(height, expectedHeight - 0.03f, expectedHeight + 0.01f);
     }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 0f)]
+    [InlineData(true, 25f)]
+    [InlineData(false, 25f)]
+    public void BallOnABox_RestsOnItsSurface_WhicheverWasMadeFirst(bool ballFirst, float tilt)
+    {
+        // Contacts of a pair are ordered by shape creation; both orders must push the ball out of the box.
+        var scene = new PhysicsScene(new Vec3(0f, -9.81f, 0f));
+        Rigidbody? ball = ballFirst ? scene.Ball(new Vec3(0f, 0.5f, 0f)) : null;
+        var box = scene.StaticBox(Vec3.Zero, new Vec3(2f, 0.2f, 2f), angleZ: tilt, name: "Box");
+        ball ??= scene.Ball(new Vec3(0f, 0.5f, 0f));
+        ball.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
+        scene.Seconds(1.5);
+
+        var up = Vec3.Transform(Vec3.UnitY, box.transform.Rotation);
+        float height = Vec3.Dot(ball.transform.Position, up);
+        Assert.InRange(height, 0.1f + 0.1f - 0.015f, 0.1f + 0.1f + 0.005f);
+    }
 }
