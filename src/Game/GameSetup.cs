@@ -7,6 +7,7 @@ public static class GameSetup
 {
     /// <summary>The folder of the stage layout files; each one is a stage scene, in name order.</summary>
     public const string StagesFolder = "stages";
+    public const string LayoutExtension = ".json";
 
     public static void Install(World world, GameLaunch launch)
     {
@@ -18,10 +19,13 @@ public static class GameSetup
         if (launch.Stage is int stage) LoadStageAfterBoot(world, stage);
     }
 
-    /// <summary>The stage scenes' paths, one per layout file, sorted so that stage 1 comes first (stage10 after stage9).</summary>
+    /// <summary>
+    /// The stage scenes' paths, one per layout file with its extension (the debug panel's captions
+    /// show the file name), sorted so that stage 1 comes first (stage10 after stage9).
+    /// </summary>
     public static IReadOnlyList<string> StagePaths(World world) =>
         world.Resources.LoadAll<TextAsset>(StagesFolder)
-            .Select(t => StagesFolder + "/" + t.Name)
+            .Select(t => StagesFolder + "/" + t.Name + LayoutExtension)
             .OrderBy(p => p.Length).ThenBy(p => p, StringComparer.Ordinal)
             .ToList();
 

@@ -13,7 +13,7 @@ public sealed class BoxCollider : Collider
 
     internal override Vec3 LocalCenter => _center;
 
-    internal override RigidBodyShape CreateCore(Vec3 scale) => new BoxShape(ScaledSize(scale).ToJitter());
+    internal override RigidBodyShape CreateCore(Vec3 scale) => new ColliderBox(ScaledSize(scale).ToJitter(), this);
 
     internal override void Resize(RigidBodyShape core, Vec3 scale)
     {

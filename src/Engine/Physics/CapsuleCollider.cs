@@ -38,7 +38,7 @@ public sealed class CapsuleCollider : Collider
     internal override RigidBodyShape CreateCore(Vec3 scale)
     {
         var (r, length) = Scaled(scale);
-        return new CapsuleShape(r, length);
+        return new ColliderCapsule(r, length, this);
     }
 
     internal override void Resize(RigidBodyShape core, Vec3 scale)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -26,21 +25,8 @@ public sealed partial class PhysicsWorld
     readonly List<Arbiter> _confirmed = new();
     int _sequence;
 
-    /// <summary>The collider that owns a shape Jitter hands back (body tags point at their owning component).</summary>
-    internal static Collider? ColliderOf(RigidBodyShape shape)
-    {
-        // Called for every candidate pair, several times a step: test for the sealed type first,
-        // which is one compare; the only other tag this engine sets is a static collider.
-        var tag = shape.RigidBody?.Tag;
-        if (tag is Rigidbody rb)
-        {
-            var list = rb.colliders;
-            if (list.Count == 1) return list[0];
-            foreach (var c in list) if (ReferenceEquals(c.shape, shape)) return c;
-            return null;
-        }
-        return tag is null ? null : Unsafe.As<Collider>(tag);
-    }
+    /// <summary>The collider that owns a shape Jitter hands back.</summary>
+    internal static Collider? ColliderOf(RigidBodyShape shape) => (shape as IColliderShape)?.Owner;
 
     static Collider? ColliderOf(RigidBody body, ulong shapeId, ulong otherShapeId)
     {

@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Takes a body out of the simulation now; its colliders are queued (they may stay as static ones).</summary>
     internal void Remove(Rigidbody rb)
     {
-        if (rb.queued) { rb.queued = false; _queuedBodies.Remove(rb); }
+        // A queued join stays queued: the next step sees the body is no longer wanted.
         var b = rb.body;
         if (b is null) return;
         DropJointsOf(rb);
@@ -131,14 +131,9 @@ public sealed partial class PhysicsWorld
         rb.liveIndex = -1;
         rb.body = null;
         _jitter.Remove(b);
-        // Bodies whose colliders were attached to this one become static or leave at the next step.
     }
 
-    internal void Remove(Collider c)
-    {
-        if (c.queued) { c.queued = false; _queuedColliders.Remove(c); }
-        Detach(c);
-    }
+    internal void Remove(Collider c) => Detach(c);
 
     void Attach(Collider c, Rigidbody? owner)
     {
@@ -149,7 +144,7 @@ public sealed partial class PhysicsWorld
         {
             core = c.CreateCore(scale);
             var pose = LocalPose(c, owner?.transform ?? c.transform, scale);
-            shape = Wrap(core, pose);
+            shape = Wrap(c, core, pose);
             (c.shapeOffset, c.shapeTurn) = shape == core ? (Vec3.Zero, Quat.Identity) : pose;
         }
         catch (ArgumentException e)

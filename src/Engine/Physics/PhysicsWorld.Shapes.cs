@@ -24,8 +24,8 @@ public sealed partial class PhysicsWorld
         pose.Offset.LengthSquared() < PoseTolerance * PoseTolerance && MathF.Abs(MathF.Abs(pose.Rotation.W) - 1f) < PoseTolerance;
 
     /// <summary>The core as it is when it sits at the body's origin, else inside an offset.</summary>
-    static RigidBodyShape Wrap(RigidBodyShape core, (Vec3 Offset, Quat Rotation) pose) =>
-        IsIdentity(pose) ? core : new TransformedShape(core, pose.Offset.ToJitter(), pose.Rotation.ToJitterMatrix());
+    static RigidBodyShape Wrap(Collider c, RigidBodyShape core, (Vec3 Offset, Quat Rotation) pose) =>
+        IsIdentity(pose) ? core : new ColliderOffset(core, pose.Offset.ToJitter(), pose.Rotation.ToJitterMatrix(), c);
 
     /// <summary>Refits a simulated collider whose transform changed: a new scale resizes it, a new place inside its body moves it.</summary>
     void Refit(Collider c, Transform bodyTransform)

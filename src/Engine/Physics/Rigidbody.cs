@@ -178,7 +178,8 @@ public sealed class Rigidbody : Component
     void ApplyDamping()
     {
         if (body is null) return;
-        float h = World.Time.FixedDeltaTime / Math.Max(1, Physics.Settings.Substeps);
+        // Jitter damps once per step, whatever the substeps.
+        float h = World.Time.FixedDeltaTime;
         body.Damping = (PerStep(_drag, h), PerStep(_angularDrag, h));
     }
 
@@ -218,6 +219,11 @@ public sealed class Rigidbody : Component
             thinness = MathF.Min(thinness, thin);
             reach = MathF.Max(reach, c.shapeOffset.Length() + radius);
         }
+        // Jitter's sleep test takes the same number for rad/s and m/s; a small ball rolling at the
+        // linear limit turns far faster than that and would never sleep. Compare turning by the
+        // speed it gives the surface instead.
+        var (_, linear) = body!.DeactivationThreshold;
+        if (float.IsFinite(thinness) && thinness > 0f) body.DeactivationThreshold = (MathF.Max(linear, linear / thinness), linear);
     }
 
     static MotionAxes ToAllowedMotion(RigidbodyConstraints c)

@@ -13,7 +13,7 @@ public sealed class SphereCollider : Collider
 
     internal override Vec3 LocalCenter => _center;
 
-    internal override RigidBodyShape CreateCore(Vec3 scale) => new SphereShape(ScaledRadius(scale));
+    internal override RigidBodyShape CreateCore(Vec3 scale) => new ColliderSphere(ScaledRadius(scale), this);
 
     internal override void Resize(RigidBodyShape core, Vec3 scale)
     {

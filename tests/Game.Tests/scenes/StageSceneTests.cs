@@ -28,7 +28,7 @@ public class StageSceneTests
         Assert.Equal(files.Length + 1, world.Scenes.SceneCountInBuildSettings);
         Assert.Equal(BootScene.Path, world.Scenes.GetScenePathByBuildIndex(0));
         for (int n = 1; n <= files.Length; n++)
-            Assert.Equal($"{GameSetup.StagesFolder}/stage{n}", world.Scenes.GetScenePathByBuildIndex(n));
+            Assert.Equal($"{GameSetup.StagesFolder}/stage{n}{GameSetup.LayoutExtension}", world.Scenes.GetScenePathByBuildIndex(n));
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public class StageSceneTests
         Assert.NotEmpty(controller.multiplyBallTransforms);
         Assert.Equal("FirstBall", controller.firstBall!.Name);
         Assert.Equal("Ball", controller.firstBall.Tag);
-        var layout = StageLayout.Parse(world.Resources.Load<TextAsset>(world.Scenes.GetScenePathByBuildIndex(stage))!.Text);
+        var layout = StageLayout.Parse(world.Resources.Load<TextAsset>(StageScene.LayoutResourcePath(world.Scenes.GetScenePathByBuildIndex(stage)))!.Text);
         Assert.Equal(layout.Balloons.Length, controller.balloonObjects.Count);
         Assert.Equal(layout.Boxes.Length, controller.obstacleBoxTransforms.Length);
         // The picture's colours reach the balls: not every ball has the same colour.
@@ -60,7 +60,7 @@ public class StageSceneTests
     {
         var (world, _) = Installed();
         var layouts = Enumerable.Range(1, LayoutFiles().Length)
-            .Select(n => world.Resources.Load<TextAsset>(world.Scenes.GetScenePathByBuildIndex(n))!.Text)
+            .Select(n => world.Resources.Load<TextAsset>(StageScene.LayoutResourcePath(world.Scenes.GetScenePathByBuildIndex(n)))!.Text)
             .Select(StageLayout.Parse).ToList();
         Assert.Equal(layouts.Count, layouts.Select(l => l.Picture).Distinct().Count());
         Assert.Equal(layouts.Count, layouts.Select(l => JsonSerializer.Serialize(l.Multipliers)).Distinct().Count());

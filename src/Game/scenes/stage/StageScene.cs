@@ -11,9 +11,12 @@ namespace Game;
 public static partial class StageScene
 {
     /// <summary>Builds the stage whose layout file is at <paramref name="layoutPath"/> (a resource path).</summary>
+    /// <summary>The resource path of a stage scene's layout: the scene path without its file extension.</summary>
+    public static string LayoutResourcePath(string scenePath) => System.IO.Path.ChangeExtension(scenePath, null);
+
     public static void Build(World world, string layoutPath)
     {
-        var text = world.Resources.Load<TextAsset>(layoutPath);
+        var text = world.Resources.Load<TextAsset>(LayoutResourcePath(layoutPath));
         if (text is null)
         {
             Log.Error($"{layoutPath} not found");
