@@ -14,7 +14,10 @@ public sealed class SceneManager
 
     internal SceneManager(World world) => _world = world;
 
-    /// <summary>Fires after each load, once the new objects have had Awake and before their Start.</summary>
+    /// <summary>
+    /// Fires after each load, once the new objects have had Awake and before their Start. Every
+    /// handler runs, in subscription order, even when an earlier one throws (that one is logged).
+    /// </summary>
     public event Action<SceneEntry>? SceneLoaded;
 
     public SceneEntry? ActiveScene { get; private set; }
@@ -67,8 +70,12 @@ public sealed class SceneManager
             catch (Exception e) { Log.Error($"building scene {index} ({entry.Path}) failed: {e}"); }
         }
 
-        try { SceneLoaded?.Invoke(entry); }
-        catch (Exception e) { Log.Error($"a scene-loaded handler failed: {e}"); }
+        // Each handler on its own: one that throws must not keep the later ones from hearing of the load.
+        foreach (var handler in SceneLoaded?.GetInvocationList() ?? [])
+        {
+            try { ((Action<SceneEntry>)handler)(entry); }
+            catch (Exception e) { Log.Error($"a scene-loaded handler failed: {e}"); }
+        }
 
         if (!_firstLoadDone)
         {
