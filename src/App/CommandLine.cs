@@ -25,10 +25,27 @@ public static class CommandLine
         };
         root.SetAction(result =>
         {
+            LaunchOptions options;
+            try
+            {
+                options = Read(result);
+                DataFolder.Resolve(options.DataDir);
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+            return run(options);
+        });
+        return root;
+
+        LaunchOptions Read(ParseResult result)
+        {
             var (w, h) = ParseSize(result.GetValue(size));
             int? n = result.GetValue(frames);
             if (n is < 0) throw new ArgumentException("--frames must not be negative");
-            return run(new LaunchOptions
+            return new LaunchOptions
             {
                 Dev = result.GetValue(dev),
                 Headless = result.GetValue(headless),
@@ -42,9 +59,8 @@ public static class CommandLine
                 Height = h,
                 DataDir = result.GetValue(dataDir),
                 Summary = result.GetValue(summary),
-            });
-        });
-        return root;
+            };
+        }
     }
 
     /// <summary>"WxH" with both at least 64 pixels; null gives the default portrait 540 × 960.</summary>

@@ -10,7 +10,12 @@ public static class DataFolder
         string dir = !string.IsNullOrWhiteSpace(overridePath)
             ? Path.GetFullPath(overridePath)
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), AppFolderName);
-        Directory.CreateDirectory(dir);
+        if (File.Exists(dir)) throw new ArgumentException($"--data-dir '{dir}' is a file, not a folder");
+        try { Directory.CreateDirectory(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ArgumentException($"the data folder '{dir}' cannot be created: {e.Message}");
+        }
         return dir;
     }
 }

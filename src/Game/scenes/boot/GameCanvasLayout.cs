@@ -6,8 +6,10 @@ namespace Game;
 /// <summary>The in-game screen: switches and coins along the top, the level under them, retry at the top right.</summary>
 internal static class GameCanvasLayout
 {
-    /// <summary>Top of the coin counter, as an anchored position from the canvas centre (the flying coin's target).</summary>
-    const float BarY = 667 - 90;
+    /// <summary>The coin counter's distance below the top edge; it is centre-anchored because the flying coin targets its icon.</summary>
+    const float BarBelowTop = 90;
+    /// <summary>Where that sits on the reference screen, until the first layout pins it.</summary>
+    const float BarY = 667 - BarBelowTop;
 
     public static (GameCanvasManager Manager, RectTransform CoinTarget) Build(World world, Transform parent)
     {
@@ -23,6 +25,8 @@ internal static class GameCanvasLayout
         bar.RaycastTarget = false;
         var icon = Picture("CoinIcon", root, Centre, new Vec2(-30, BarY), new Vec2(72, 72), Sprite(world, "ui/coin"));
         icon.RaycastTarget = false;
+        bar.sceneObject.AddComponent<PinToTop>().below = BarBelowTop;
+        icon.sceneObject.AddComponent<PinToTop>().below = BarBelowTop;
         var view = bar.sceneObject.AddComponent<CoinCountView>();
         view.coinCountText = Label("CoinCountText", bar.rectTransform, Centre, new Vec2(30, 2), new Vec2(150, 70), "0", 44,
             Rgba.FromHex("#FFD166"), TextAnchor.MiddleRight);
