@@ -34,7 +34,7 @@ public static class StageTemplates
         o.transform.LocalScale = new Vec3(BallTemplateScale);
         var body = o.AddComponent<Rigidbody>();
         // Light, so that the flippers can still throw a heap of them. The release impulse then throws a
-        // ball fast, so it is swept between steps rather than allowed through a slope.
+        // ball fast, so it is swept between steps rather than allowed through a slope (until its flight).
         body.Mass = 0.05f;
         body.CollisionDetection = CollisionDetectionMode.Continuous;
         body.Constraints = RigidbodyConstraints.FreezePositionZ;
@@ -44,6 +44,7 @@ public static class StageTemplates
         var ball = o.AddComponent<BallController>();
         ball._rigidbody = body;
         ball.meshRenderer = look;
+        o.AddComponent<SweptWhileInPlay>().ball = ball;
         return o;
     }
 
