@@ -25,6 +25,8 @@ public sealed partial class PhysicsWorld
         _jitter = new JWorld();
         // Spheres touch in single points; the extra points only help resting boxes and cost about 10 %.
         _jitter.EnableAuxiliaryContactPoints = false;
+        // A seeded run must replay the same game; the repeatable order cost nothing measurable here.
+        _jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         _filter = new ContactFilter(this, _jitter);
         _jitter.BroadPhaseFilter = _filter;
         _jitter.NarrowPhaseFilter = _filter;
