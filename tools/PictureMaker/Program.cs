@@ -10,7 +10,7 @@ foreach (var (name, draw) in Pictures.All)
     // with +z as screen-up, and in this right-handed world that view shows +x on the left.
     var canvas = draw().Mirrored();
     string path = Path.Combine(outDir, name + ".png");
-    PngWriter.Write(path, canvas.Width, canvas.Height, canvas.ToRgba());
+    Tools.PngWriter.Write(path, canvas.Width, canvas.Height, canvas.ToRgba());
     Console.WriteLine(path);
 }
 if (args.Length > 1) WriteSheet(args[1]);
@@ -30,7 +30,7 @@ static void WriteSheet(string path)
             return lx >= 0 && lx < cell ? pic[lx / zoom, y / zoom] : null;
         });
     }
-    PngWriter.Write(path, sheet.Width, sheet.Height, sheet.ToRgba());
+    Tools.PngWriter.Write(path, sheet.Width, sheet.Height, sheet.ToRgba());
 }
 
 static string FindRepoRoot()

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace PictureMaker;
+namespace Tools;
 
 /// <summary>Writes 8-bit RGBA PNG files (no filtering; pictures here are tiny).</summary>
 public static class PngWriter
