@@ -159,6 +159,8 @@ public sealed partial class PhysicsWorld
     {
         foreach (var (arbiter, waiting) in _pending)
         {
+            // Jitter frees an arbiter whose body left the world without raising its end.
+            if (arbiter.Handle.IsZero) { _confirmed.Add(arbiter); continue; }
             var record = waiting;
             var touch = TouchOf(record.A, record.B);
             if (!touch.Entered)
