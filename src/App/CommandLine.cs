@@ -29,7 +29,7 @@ public static class CommandLine
             try
             {
                 options = Read(result);
-                DataFolder.Resolve(options.DataDir);
+                options = options with { DataDir = DataFolder.Resolve(options.DataDir) };
             }
             catch (ArgumentException e)
             {

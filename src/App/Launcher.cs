@@ -9,7 +9,7 @@ public static class Launcher
 {
     public static int Run(LaunchOptions options)
     {
-        string dataDir = DataFolder.Resolve(options.DataDir);
+        string dataDir = options.DataDir ?? DataFolder.Resolve(null);
         var console = new ConsoleLogSink(LogLevel.Warning);
         using var file = new FileLogSink(Path.Combine(dataDir, "log.txt"));
         Log.AddSink(console);
