@@ -21,6 +21,16 @@ public class LogTests
     }
 
     [Fact]
+    public void FileSink_IgnoresAWriteThatArrivesAfterItWasClosed()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"log-{Guid.NewGuid():N}", "log.txt");
+        var sink = new FileLogSink(path);
+        sink.Dispose();
+        sink.Write(new LogEntry(LogLevel.Warning, "late"));   // a logger that took the sink list before removal
+        Assert.Equal("", File.ReadAllText(path));
+    }
+
+    [Fact]
     public async Task Capture_SeesOnlyItsOwnContext()
     {
         using var mine = Log.BeginCapture();
