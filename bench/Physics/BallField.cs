@@ -12,11 +12,13 @@ internal static class BallField
 {
     public const float Radius = 0.1f;
 
-    public static HeadlessHost Build(int activeBalls, int hiddenBalls = 0, bool multiThread = true, bool freezeOnSlopes = false)
+    public static HeadlessHost Build(int activeBalls, int hiddenBalls = 0, bool multiThread = true, bool freezeOnSlopes = false, bool repeatable = false)
     {
         var world = new World(new WorldOptions { Seed = 7 });
         var host = new HeadlessHost(world);
         world.Physics.Settings.MultiThreadMinimumBodies = multiThread ? 0 : int.MaxValue;
+        // The game is played unseeded, and then the solve order is free.
+        world.Physics.Settings.Repeatable = repeatable;
 
         for (int i = 0; i < 6; i++)
         {

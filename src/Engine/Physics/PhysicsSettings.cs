@@ -28,6 +28,13 @@ public sealed class PhysicsSettings
     /// <summary>A frame never runs more fixed steps than this; time owed beyond it is dropped.</summary>
     public int MaxStepsPerFrame { get; set; } = 4;
 
+    /// <summary>
+    /// Solve in a repeatable order, so that the same scene stepped the same way ends the same, also
+    /// on worker threads. It costs: with 4,096 balls piling up, the multithreaded solve takes about
+    /// six times as long. A world made with a fixed seed turns it on.
+    /// </summary>
+    public bool Repeatable { get; set; }
+
     /// <summary>Steps run on worker threads when at least this many bodies are in the simulation.</summary>
     public int MultiThreadMinimumBodies { get; set; } = 256;
 

@@ -13,6 +13,9 @@ public sealed partial class PhysicsWorld
     readonly List<Collider> _queuedColliders = new();
     readonly List<HingeJoint> _queuedJoints = new();
     readonly List<Rigidbody> _massDirty = new();
+    // Half the thinnest solid collider that has been in the simulation. It never grows back when
+    // a thin collider leaves: erring that way only sweeps a few more bodies.
+    float _thinnestSolid = float.PositiveInfinity;
 
     internal void Enlist(Rigidbody rb)
     {
@@ -154,6 +157,7 @@ public sealed partial class PhysicsWorld
         }
         c.core = core;
         c.shape = shape;
+        if (!c.IsTrigger) _thinnestSolid = MathF.Min(_thinnestSolid, ShapeExtent.Of(core).Thin);
         c.generation++;
         c.shapeScale = scale;
         c.layer = c.sceneObject.Layer;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using JWorld = Jitter2.World;
 
 namespace Engine;
@@ -25,14 +26,15 @@ public sealed partial class PhysicsWorld
         _jitter = new JWorld();
         // Spheres touch in single points; the extra points only help resting boxes and cost about 10 %.
         _jitter.EnableAuxiliaryContactPoints = false;
-        // A seeded run must replay the same game; the repeatable order cost nothing measurable here.
-        _jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         _filter = new ContactFilter(this, _jitter);
         _jitter.BroadPhaseFilter = _filter;
         _jitter.NarrowPhaseFilter = _filter;
     }
 
     public PhysicsSettings Settings { get; } = new();
+
+    /// <summary>The Jitter world underneath, for the benchmarks' timing breakdown.</summary>
+    internal JWorld Jitter => _jitter;
 
     /// <summary>Fixed steps run since the world started.</summary>
     public long StepCount { get; private set; }
@@ -65,19 +67,28 @@ public sealed partial class PhysicsWorld
     /// <summary>One fixed step: bring the simulation up to date, step, write back, dispatch.</summary>
     internal void StepOnce(float h)
     {
+        long start = Stopwatch.GetTimestamp();
         try
         {
             Reconcile();
             PushPoses();
             ApplyMasses();
-            foreach (var rb in _liveBodies) rb.UpdateSweeping(h);
+            foreach (var rb in _liveBodies) rb.UpdateSweeping(h, _thinnestSolid);
             ApplySettings();
             _filter.StepSeconds = h;
+            long prepared = Stopwatch.GetTimestamp();
             _jitter.Step(h, multiThread: _liveBodies.Count >= Settings.MultiThreadMinimumBodies);
+            long stepped = Stopwatch.GetTimestamp();
             StepCount++;
             PullPoses();
+            long pulled = Stopwatch.GetTimestamp();
             ConfirmPendingContacts();
             CollectTriggers();
+            LastStepTimes = new StepTimes(
+                Stopwatch.GetElapsedTime(start, prepared),
+                Stopwatch.GetElapsedTime(prepared, stepped),
+                Stopwatch.GetElapsedTime(stepped, pulled),
+                Stopwatch.GetElapsedTime(pulled));
         }
         catch (Exception e)
         {
@@ -86,6 +97,9 @@ public sealed partial class PhysicsWorld
         }
         Dispatch();
     }
+
+    /// <summary>Where the last step's time went, for profiling.</summary>
+    public StepTimes LastStepTimes { get; private set; }
 
     void ApplySettings()
     {
@@ -98,6 +112,8 @@ public sealed partial class PhysicsWorld
         if (_jitter.CcdIterations != passes) _jitter.CcdIterations = passes;
         int substeps = Math.Max(1, s.Substeps);
         if (_jitter.SubstepCount != substeps) _jitter.SubstepCount = substeps;
+        var mode = s.Repeatable ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
+        if (_jitter.SolveMode != mode) _jitter.SolveMode = mode;
         if (_matrixVersion != s.MatrixVersion)
         {
             // Pairs that a new matrix separates would otherwise keep their saved contacts.

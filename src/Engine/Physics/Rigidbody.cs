@@ -186,21 +186,35 @@ public sealed class Rigidbody : Component
     static float PerStep(float perSecond, float h) => Math.Clamp(1f - 1f / (1f + perSecond * h), 0f, 1f);
 
     /// <summary>
-    /// Continuous detection costs a swept search per body and pass, so it is switched on only for
-    /// the steps in which the body moves farther than half its thinnest collider: slower, a step
-    /// cannot carry it past the middle of anything it meets.
+    /// Continuous detection costs a swept search per body and pass, so it is switched on only while
+    /// a step carries the body farther than its own half thickness plus that of the thinnest solid
+    /// collider in the world: slower, the first step in which it overlaps anything leaves its
+    /// centre on the near side of that thing's middle, and the contact pushes it back out the way
+    /// it came. Jitter keeps its swept bodies in a list that is searched on every switch, so a
+    /// body switches off only after it has stayed well below the limit for a while: a heap of
+    /// balls jostling around the limit would otherwise switch thousands of times a second.
     /// </summary>
-    internal void UpdateSweeping(float h)
+    internal void UpdateSweeping(float h, float thinnestOther)
     {
         var b = body!;
-        bool sweep = false;
+        bool fast = false, slow = true;
         if (_detection == CollisionDetectionMode.Continuous && !_isKinematic)
         {
             float travel = (b.Velocity.Length() + b.AngularVelocity.Length() * reach) * h;
-            sweep = travel > thinness;
+            float limit = thinness + thinnestOther;
+            fast = travel > limit;
+            slow = travel < SweepOffFraction * limit;
         }
+        if (fast) _slowSteps = 0;
+        else if (slow) _slowSteps++;
+        bool sweep = b.EnableCcd ? !(slow && _slowSteps >= SweepOffSteps) || fast : fast;
         if (b.EnableCcd != sweep) b.EnableCcd = sweep;
     }
+
+    /// <summary>A swept body switches off after this many steps below this fraction of its limit.</summary>
+    const int SweepOffSteps = 30;
+    const float SweepOffFraction = 0.5f;
+    int _slowSteps;
 
     internal void MeasureColliders()
     {
@@ -209,13 +223,7 @@ public sealed class Rigidbody : Component
         foreach (var c in colliders)
         {
             if (c.simulatedAsTrigger || c.core is null) continue;
-            var (thin, radius) = c.core switch
-            {
-                Jitter2.Collision.Shapes.SphereShape s => (s.Radius, s.Radius),
-                Jitter2.Collision.Shapes.BoxShape box => (0.5f * MathF.Min(box.Size.X, MathF.Min(box.Size.Y, box.Size.Z)), 0.5f * box.Size.Length()),
-                Jitter2.Collision.Shapes.CapsuleShape cap => (cap.Radius, cap.Radius + 0.5f * cap.Length),
-                _ => (0f, 0f),
-            };
+            var (thin, radius) = ShapeExtent.Of(c.core);
             thinness = MathF.Min(thinness, thin);
             reach = MathF.Max(reach, c.shapeOffset.Length() + radius);
         }

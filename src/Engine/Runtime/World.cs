@@ -47,6 +47,8 @@ public sealed partial class World
         Scenes = new SceneManager(this);
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
+        // A seeded run must replay the same game.
+        Physics.Settings.Repeatable = options.Seed is not null;
         Cameras = new CameraSystem(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);

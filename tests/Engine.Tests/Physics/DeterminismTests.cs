@@ -8,6 +8,7 @@ public class DeterminismTests
     static List<Vec3> Pour()
     {
         var scene = new PhysicsScene(new Vec3(0f, -9.81f, 0f));
+        scene.World.Physics.Settings.Repeatable = true;
         scene.StaticBox(new Vec3(-2f, 0f, 0f), new Vec3(5f, 0.2f, 2f), angleZ: -15f, name: "Slope");
         scene.StaticBox(new Vec3(2f, 0f, 0f), new Vec3(5f, 0.2f, 2f), angleZ: 15f, name: "Slope");
         var balls = new List<Rigidbody>();

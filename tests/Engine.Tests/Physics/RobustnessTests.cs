@@ -118,4 +118,32 @@ public class RobustnessTests
         }
         Assert.True(hit, "the ball never met the obstacle");
     }
+
+    /// <summary>
+    /// Below the sweeping limit a ball is left to the discrete test, which a thin plate must still
+    /// survive from every phase of the ball's steps: the limit counts the thinnest solid in the world.
+    /// </summary>
+    [Theory]
+    [InlineData(7f)]
+    [InlineData(9f)]
+    [InlineData(12f)]
+    public void BallJustAboveOrBelowTheSweepLimit_DoesNotPassAThinPlate(float speed)
+    {
+        float travel = speed / 60f;
+        for (int phase = 0; phase < 6; phase++)
+        {
+            var scene = new PhysicsScene(Vec3.Zero);
+            scene.StaticBox(Vec3.Zero, new Vec3(0.02f, 2f, 2f), name: "Plate");
+            var ball = scene.Ball(new Vec3(-2f - travel * phase / 6f, 0f, 0f));
+            ball.CollisionDetection = CollisionDetectionMode.Continuous;
+            scene.Frames(1);
+            ball.Velocity = new Vec3(speed, 0f, 0f);
+            for (int i = 0; i < 40; i++)
+            {
+                scene.Frames(1);
+                Assert.True(ball.transform.Position.X < 0f, $"at {speed} m/s (phase {phase}) the ball crossed the plate after {i + 1} frames");
+            }
+            Assert.True(ball.Velocity.X < speed * 0.5f, "the ball never met the plate");
+        }
+    }
 }

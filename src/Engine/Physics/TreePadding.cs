@@ -1,0 +1,25 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+/// <summary>
+/// How far ahead Jitter's broad phase pads a shape's box. Jitter pads by the body's velocity
+/// times a fixed tenth of a second, which for a falling ball of radius 0.1 is many ball widths:
+/// every ball in a falling pile then pairs with dozens of others, and each pair is tested every
+/// step. The box Jitter pads already holds the step's own travel, so a body that is not swept
+/// needs only a step or two of headroom (the tree refits a box that outgrows its padding).
+/// Swept bodies keep Jitter's full padding: their sweep looks for what lies ahead in it.
+/// </summary>
+internal static class TreePadding
+{
+    /// <summary>Fraction of the velocity reported to the broad phase for bodies that are not swept: at 60 steps a second, 1.5 to 3 steps of travel.</summary>
+    public const float Fraction = 0.25f;
+
+    public static JVector Velocity(RigidBody? body)
+    {
+        if (body is null) return JVector.Zero;
+        var v = body.Velocity;
+        return body.EnableCcd ? v : v * Fraction;
+    }
+}
