@@ -48,7 +48,9 @@ public static class PhysicsStepHarness
         if (args.Contains("spikes"))
             foreach (int i in Enumerable.Range(0, steps).OrderByDescending(i => frameMs[i]).Take(4))
                 Console.WriteLine($"  step {i}: {frameMs[i]:0.0} ms = " + string.Join(", ", phases.Select((n, k) => (n, k)).Where(p => perStep[i][p.k] > 0.5).Select(p => $"{p.n} {perStep[i][p.k]:0.0}")));
-        Console.WriteLine($"active bodies {jitter.RigidBodies.Active.Length}, tree {jitter.DynamicTree.HashSetInfo}, updated {jitter.DynamicTree.UpdatedProxyCount}");
+        Console.WriteLine($"active bodies {jitter.RigidBodies.Active.Length}, kinematic {jitter.RigidBodies.Count(b => b.MotionType == Jitter2.Dynamics.MotionType.Kinematic)}, tree {jitter.DynamicTree.HashSetInfo}, updated {jitter.DynamicTree.UpdatedProxyCount}");
+        var dyn = jitter.RigidBodies.Where(b => b.MotionType == Jitter2.Dynamics.MotionType.Dynamic).ToList();
+        Console.WriteLine($"dynamic {dyn.Count}: moving over 0.1 m/s {dyn.Count(b => b.Velocity.Length() > 0.1f)}, over 0.01 {dyn.Count(b => b.Velocity.Length() > 0.01f)}, turning over 1 rad/s {dyn.Count(b => b.AngularVelocity.Length() > 1f)}, islands {jitter.Islands.Count}");
         double mean = frameMs.Average();
         var sorted = frameMs.OrderBy(x => x).ToArray();
         Console.WriteLine($"{balls} balls, {(multi ? "multithreaded" : "single-threaded")}{(freeze ? ", freezing on slopes" : "")}{(repeatable ? ", repeatable order" : "")}, {Environment.ProcessorCount} cores, {steps} steps after {fall} steps of fall");

@@ -58,6 +58,8 @@ public sealed partial class PhysicsWorld
         foreach (var rb in _liveBodies)
         {
             var b = rb.body!;
+            // A kinematic body only ever moves with its transform: there is nothing to read back.
+            if (b.MotionType == MotionType.Kinematic) continue;
             bool awake = b.IsActive;
             if (!awake && !rb.wasAwake) continue;
             rb.wasAwake = awake;
