@@ -79,6 +79,35 @@ public class ContactTests
         Assert.Empty(nearMiss.Collisions);
     }
 
+    /// <summary>
+    /// A swept ball one step short of a wall has an arbiter that waits to touch; freezing the ball
+    /// then makes Jitter drop that kinematic–static arbiter without ending it. The wait must go
+    /// with it, and the wall must still get its enter once the ball moves on and really touches.
+    /// </summary>
+    [Fact]
+    public void BallFrozenWhileItsContactWaitsToTouch_StepsOnWithoutAFailure()
+    {
+        using var log = Log.BeginCapture();
+        var scene = new PhysicsScene(NoGravity);
+        var wall = scene.StaticBox(new Vec3(2f, 0f, 0f), new Vec3(0.2f, 2f, 2f), name: "Wall").AddComponent<ContactLog>();
+        var ball = scene.Ball(new Vec3(-1f, 0f, 0f));
+        ball.CollisionDetection = CollisionDetectionMode.Continuous;
+        scene.Frames(1);
+        ball.Velocity = new Vec3(30f, 0f, 0f);
+        // Stopped short by the sweep, a few centimetres before the wall: the contact waits.
+        while (ball.transform.Position.X < 1.6f) scene.Frames(1);
+        Assert.Empty(wall.Collisions);
+
+        ball.IsKinematic = true;
+        scene.Frames(3);
+        ball.IsKinematic = false;
+        ball.Velocity = new Vec3(5f, 0f, 0f);
+        scene.Frames(30);
+
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Single(wall.Collisions);
+    }
+
     [Fact]
     public void RestingBall_EntersOnce_AndAgainAfterLeavingTheSimulationAndComingBack()
     {
