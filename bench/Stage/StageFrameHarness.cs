@@ -34,17 +34,23 @@ public static class StageFrameHarness
         stage.StageCheck();
 
         var stepMs = new double[frames];
+        var physics = new StepTimes[frames];
+        var bodies = new int[frames];
         for (int i = 0; i < frames; i++)
         {
             clock.Restart();
             host.Frame();
             stepMs[i] = clock.Elapsed.TotalMilliseconds;
+            physics[i] = world.Physics.LastStepTimes;
+            bodies[i] = world.Physics.BodyCount;
         }
         // The last batch leaves the rest position about 3.6 s after the clear: from 4 s on every ball flies.
         var flying = stepMs.Skip(240).ToArray();
         Console.WriteLine($"stage {stageNumber}: build {buildMs:0.0} ms (first load, cold), {released} balls released by {stage.multiplyBallTransforms.Length + stage.balloonObjects.Count} hits");
         Print("clear, whole 10 s", stepMs);
         Print("all balls flying (4 s on)", flying);
+        var slowest = Enumerable.Range(0, frames).OrderByDescending(i => stepMs[i]).Take(5).OrderBy(i => i);
+        Console.WriteLine("slowest frames: " + string.Join(", ", slowest.Select(i => $"{i} ({stepMs[i]:0.0} ms: physics prepare {physics[i].Prepare.TotalMilliseconds:0.0}, solver {physics[i].Solver.TotalMilliseconds:0.0}, {bodies[i]} bodies)")));
         Console.WriteLine($"assembled at the end: {PictureProgress.AssembledPercent(stage):0.0} %");
         return 0;
     }

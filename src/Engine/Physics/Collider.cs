@@ -21,6 +21,7 @@ public abstract class Collider : Component
     internal Rigidbody? attachedTo;     // the body owner while simulated; null when static
     internal RigidBody? staticBody;     // own Jitter body while simulated as a static collider
     internal int staticIndex = -1, layer, layerVersion, syncedVersion;
+    internal int treeLayer;             // the layer the broad-phase tree paired this shape by
     internal int generation;            // counts the collider's stays in the simulation
     internal Vec3 shapeScale, shapeOffset;
     internal Quat shapeTurn = Quat.Identity;   // the shape's place inside its body, as wrapped

@@ -17,6 +17,36 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
     /// <summary>Seconds of the step being run (set before each step); fast pairs are left to Jitter's swept test.</summary>
     public float StepSeconds { get; set; } = 1f / 60f;
 
+    // The matrix as the tree last paired by it; changed only together with a rebuild of the tree's pairs.
+    readonly uint[] _treeMasks = new uint[32];
+
+    /// <summary>
+    /// The tree's own pair filter: shapes of one body, and shapes whose layers the matrix separates,
+    /// are never even paired, so a crowd kept apart by layers costs nothing per step. The tree asks
+    /// it again when a shape leaves and must get the same answer, so it reads only the layer each
+    /// shape was paired by and the matrix as of the last rebuild.
+    /// </summary>
+    public bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        if (a.RigidBody == b.RigidBody) return false;
+        var ca = PhysicsWorld.ColliderOf(a);
+        var cb = PhysicsWorld.ColliderOf(b);
+        if (ca is null || cb is null) return true;
+        return (_treeMasks[ca.treeLayer & 31] & (1u << cb.treeLayer)) != 0;
+    }
+
+    /// <summary>Takes the settings' matrix for the tree filter; the caller rebuilds the tree's pairs.</summary>
+    public void TakeMatrix(PhysicsSettings settings)
+    {
+        for (int a = 0; a < 32; a++)
+        {
+            uint mask = 0;
+            for (int b = 0; b < 32; b++) if (settings.LayersCollide(a, b)) mask |= 1u << b;
+            _treeMasks[a] = mask;
+        }
+    }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;

@@ -160,7 +160,7 @@ public sealed partial class PhysicsWorld
         if (!c.IsTrigger) _thinnestSolid = MathF.Min(_thinnestSolid, ShapeExtent.Of(core).Thin);
         c.generation++;
         c.shapeScale = scale;
-        c.layer = c.sceneObject.Layer;
+        c.layer = c.treeLayer = c.sceneObject.Layer;
         c.layerVersion = c.sceneObject.LayerVersion;
         c.syncedVersion = c.transform.Version;
         c.simulatedAsTrigger = c.IsTrigger;

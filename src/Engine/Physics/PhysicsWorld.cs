@@ -29,6 +29,8 @@ public sealed partial class PhysicsWorld
         _filter = new ContactFilter(this, _jitter);
         _jitter.BroadPhaseFilter = _filter;
         _jitter.NarrowPhaseFilter = _filter;
+        _filter.TakeMatrix(Settings);
+        _jitter.DynamicTree.Filter = _filter.TreeFilter;
     }
 
     public PhysicsSettings Settings { get; } = new();
@@ -70,6 +72,7 @@ public sealed partial class PhysicsWorld
         long start = Stopwatch.GetTimestamp();
         try
         {
+            ApplyMatrix();
             Reconcile();
             PushPoses();
             ApplyMasses();
@@ -114,12 +117,18 @@ public sealed partial class PhysicsWorld
         if (_jitter.SubstepCount != substeps) _jitter.SubstepCount = substeps;
         var mode = s.Repeatable ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
         if (_jitter.SolveMode != mode) _jitter.SolveMode = mode;
-        if (_matrixVersion != s.MatrixVersion)
-        {
-            // Pairs that a new matrix separates would otherwise keep their saved contacts.
-            _matrixVersion = s.MatrixVersion;
-            foreach (var rb in _liveBodies) rb.body!.ClearContactCache();
-        }
+    }
+
+    /// <summary>A changed layer matrix reaches the tree before anything joins in this step.</summary>
+    void ApplyMatrix()
+    {
+        var s = Settings;
+        if (_matrixVersion == s.MatrixVersion) return;
+        _matrixVersion = s.MatrixVersion;
+        _filter.TakeMatrix(s);
+        _jitter.DynamicTree.Filter = _filter.TreeFilter;   // pairs the tree anew by the new matrix
+        // Pairs that a new matrix separates would otherwise keep their saved contacts.
+        foreach (var rb in _liveBodies) rb.body!.ClearContactCache();
     }
 
     int _matrixVersion;

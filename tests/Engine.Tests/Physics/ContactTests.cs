@@ -172,6 +172,32 @@ public class ContactTests
         Assert.Equal(fallsThroughFloor, ball.transform.Position.Y < -1.5f);
     }
 
+    /// <summary>
+    /// A ball kept apart from a box by the matrix sits half inside it with no gravity, spinning on
+    /// the spot so that it stays awake: nothing makes the broad phase look at the pair again by
+    /// itself. Joining the box's layer, or a matrix that lets the layers collide, must pair them at
+    /// once: the box pushes the ball out.
+    /// </summary>
+    [Theory]
+    [InlineData("layer")]
+    [InlineData("matrix")]
+    public void StillBallInsideABox_IsPushedOut_OnceItsLayersCollide(string change)
+    {
+        var scene = new PhysicsScene(NoGravity);
+        scene.Settings.SetLayerCollision(0, 8, false);
+        scene.StaticBox(new Vec3(0f, -0.1f, 0f), new Vec3(4f, 0.2f, 4f), name: "Floor");
+        var ball = scene.Ball(new Vec3(0f, 0.02f, 0f));
+        ball.sceneObject.Layer = 8;
+        ball.AngularVelocity = new Vec3(0f, 20f, 0f);
+        scene.Seconds(0.5);
+        Assert.Equal(0.02f, ball.transform.Position.Y, 4);
+
+        if (change == "layer") ball.sceneObject.Layer = 0;
+        else scene.Settings.SetLayerCollision(0, 8, true);
+        scene.Seconds(0.5);
+        Assert.True(ball.transform.Position.Y > 0.08f, $"the ball is still at {ball.transform.Position.Y}, inside the floor");
+    }
+
     [Fact]
     public void LayerChangedAtRunTime_AppliesFromTheNextStep()
     {
