@@ -14,6 +14,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Owed time within this of a whole step counts as a whole step (float drift of frame times).</summary>
     const float StepTolerance = 1e-3f;
 
+    /// <summary>Bodies that may stop being swept in one step; each stop searches Jitter's list of swept bodies.</summary>
+    const int SweepSwitchOffsPerStep = 64;
+
     readonly World _world;
     readonly JWorld _jitter;
     readonly ContactFilter _filter;
@@ -76,7 +79,8 @@ public sealed partial class PhysicsWorld
             Reconcile();
             PushPoses();
             ApplyMasses();
-            foreach (var rb in _liveBodies) rb.UpdateSweeping(h, _thinnestSolid);
+            int switchOffs = SweepSwitchOffsPerStep;
+            foreach (var rb in _liveBodies) rb.UpdateSweeping(h, _thinnestSolid, ref switchOffs);
             ApplySettings();
             _filter.StepSeconds = h;
             long prepared = Stopwatch.GetTimestamp();

@@ -191,10 +191,12 @@ public sealed class Rigidbody : Component
     /// collider in the world: slower, the first step in which it overlaps anything leaves its
     /// centre on the near side of that thing's middle, and the contact pushes it back out the way
     /// it came. Jitter keeps its swept bodies in a list that is searched on every switch, so a
-    /// body switches off only after it has stayed well below the limit for a while: a heap of
-    /// balls jostling around the limit would otherwise switch thousands of times a second.
+    /// body switches off only after it has stayed well below the limit for a while (a heap of
+    /// balls jostling around the limit would otherwise switch thousands of times a second), and
+    /// only while the step's budget of switches lasts (thousands of balls stopping together would
+    /// otherwise cost a long step).
     /// </summary>
-    internal void UpdateSweeping(float h, float thinnestOther)
+    internal void UpdateSweeping(float h, float thinnestOther, ref int switchOffs)
     {
         var b = body!;
         bool fast = false, slow = true;
@@ -208,7 +210,9 @@ public sealed class Rigidbody : Component
         if (fast) _slowSteps = 0;
         else if (slow) _slowSteps++;
         bool sweep = b.EnableCcd ? !(slow && _slowSteps >= SweepOffSteps) || fast : fast;
-        if (b.EnableCcd != sweep) b.EnableCcd = sweep;
+        if (b.EnableCcd == sweep) return;
+        if (!sweep && switchOffs-- <= 0) return;
+        b.EnableCcd = sweep;
     }
 
     /// <summary>A swept body switches off after this many steps below this fraction of its limit.</summary>
