@@ -27,6 +27,9 @@ public abstract class Collider : Component
     internal Quat shapeTurn = Quat.Identity;   // the shape's place inside its body, as wrapped
     internal bool queued, shapeDirty, simulatedAsTrigger;
 
+    /// <summary>The Jitter body that holds this collider's shape now: its own static one or its owner's.</summary>
+    internal RigidBody? SimulatedBody => staticBody ?? attachedTo?.body;
+
     static int _serials;
 
     protected Collider() => serial = Interlocked.Increment(ref _serials);

@@ -37,15 +37,7 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
     }
 
     /// <summary>Takes the settings' matrix for the tree filter; the caller rebuilds the tree's pairs.</summary>
-    public void TakeMatrix(PhysicsSettings settings)
-    {
-        for (int a = 0; a < 32; a++)
-        {
-            uint mask = 0;
-            for (int b = 0; b < 32; b++) if (settings.LayersCollide(a, b)) mask |= 1u << b;
-            _treeMasks[a] = mask;
-        }
-    }
+    public void TakeMatrix(PhysicsSettings settings) => settings.CopyMatrix(_treeMasks);
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

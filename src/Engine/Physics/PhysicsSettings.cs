@@ -51,6 +51,9 @@ public sealed class PhysicsSettings
         MatrixVersion++;
     }
 
+    /// <summary>Copies the matrix, one mask of colliding layers per layer.</summary>
+    internal void CopyMatrix(Span<uint> into) => _masks.CopyTo(into);
+
     public bool LayersCollide(int a, int b) => (uint)a < 32 && (uint)b < 32 && (_masks[a] & (1u << b)) != 0;
 
     static void CheckLayer(int layer)

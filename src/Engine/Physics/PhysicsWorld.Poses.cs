@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
             c.layer = o.Layer;
             if (c.treeLayer != c.layer) Repair(c);
             // Jitter keeps a pair's saved contacts across a filter change until they are cleared.
-            (c.staticBody ?? c.attachedTo?.body)?.ClearContactCache();
+            c.SimulatedBody?.ClearContactCache();
         }
         if (c.transform.Version != c.syncedVersion) Refit(c, bodyTransform);
     }
@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Pairs a shape anew by its new layer: out of the tree by the old one, back in by the new.</summary>
     void Repair(Collider c)
     {
-        var body = c.staticBody ?? c.attachedTo?.body;
+        var body = c.SimulatedBody;
         if (c.shape is null || body is null) { c.treeLayer = c.layer; return; }
         var tree = _jitter.DynamicTree;
         tree.RemoveProxy(c.shape);

@@ -42,8 +42,8 @@ public sealed partial class PhysicsWorld
 
     static bool BothAsleep(Collider a, Collider b)
     {
-        var ba = a.staticBody ?? a.attachedTo?.body;
-        var bb = b.staticBody ?? b.attachedTo?.body;
+        var ba = a.SimulatedBody;
+        var bb = b.SimulatedBody;
         return ba is not null && bb is not null && !ba.IsActive && !bb.IsActive;
     }
 

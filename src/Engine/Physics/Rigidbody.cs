@@ -209,7 +209,7 @@ public sealed class Rigidbody : Component
         }
         if (fast) _slowSteps = 0;
         else if (slow) _slowSteps++;
-        bool sweep = b.EnableCcd ? !(slow && _slowSteps >= SweepOffSteps) || fast : fast;
+        bool sweep = fast || (b.EnableCcd && !(slow && _slowSteps >= SweepOffSteps));
         if (b.EnableCcd == sweep) return;
         if (!sweep && switchOffs-- <= 0) return;
         b.EnableCcd = sweep;
