@@ -34,7 +34,7 @@ internal sealed class PathTween : Tween
 
     private protected override void Render(double time)
     {
-        float progress = Math.Clamp(Easing.Evaluate(ease, Duration > 0 ? (float)(time / Duration) : 1f), 0f, 1f);
+        float progress = Math.Clamp(Progress(time), 0f, 1f);
         _set(PointAt(progress * _lengthTo[^1]));
     }
 

@@ -124,6 +124,9 @@ public abstract class Tween
     /// <summary>Shows the state <paramref name="time"/> seconds into the current play (0 to Duration, moving forward within a play).</summary>
     private protected abstract void Render(double time);
 
+    /// <summary>The eased share of one play at <paramref name="time"/> into it; a play of no length is at its end.</summary>
+    private protected float Progress(double time) => Easing.Evaluate(ease, Duration > 0 ? (float)(time / Duration) : 1f);
+
     /// <summary>Shows the start values again, before a new play.</summary>
     private protected abstract void Restart();
 

@@ -20,7 +20,7 @@ internal sealed class ValueTween<T> : Tween
     private protected override void Begin() => _from = _get();
 
     private protected override void Render(double time) =>
-        _set(_lerp(_from, _to, Easing.Evaluate(ease, Duration > 0 ? (float)(time / Duration) : 1f)));
+        _set(_lerp(_from, _to, Progress(time)));
 
     private protected override void Restart() => _set(_from);
 }
