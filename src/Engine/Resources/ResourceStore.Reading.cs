@@ -23,13 +23,9 @@ public sealed partial class ResourceStore
 
     object? Cached(string norm, AssetKind kind, string ext)
     {
-        if (_cache.TryGetValue((norm, kind.Type), out var hit) && !(hit is EngineObject { IsDestroyed: true })) return hit;
         try
         {
-            object asset = kind.Read(this, norm, FullPath(norm, ext));
-            _cache[(norm, kind.Type)] = asset;
-            Paths.AddOrUpdate(asset, norm);
-            return asset;
+            return ReadCached(norm, kind, ext);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -39,15 +35,18 @@ public sealed partial class ResourceStore
         }
     }
 
-    // A sprite shares the texture loaded from the same picture; a bad picture throws to the sprite's own load.
-    Texture2D Texture(string norm)
+    /// <summary>The asset from the cache, or read and cached; a file that cannot be read throws.</summary>
+    object ReadCached(string norm, AssetKind kind, string ext)
     {
-        if (_cache.TryGetValue((norm, typeof(Texture2D)), out var hit)) return (Texture2D)hit;
-        var texture = (Texture2D)TextureKind.Read(this, norm, FullPath(norm, ".png"));
-        _cache[(norm, typeof(Texture2D))] = texture;
-        Paths.AddOrUpdate(texture, norm);
-        return texture;
+        if (_cache.TryGetValue((norm, kind.Type), out var hit) && !(hit is EngineObject { IsDestroyed: true })) return hit;
+        object asset = kind.Read(this, norm, FullPath(norm, ext));
+        _cache[(norm, kind.Type)] = asset;
+        Paths.AddOrUpdate(asset, norm);
+        return asset;
     }
+
+    // A sprite shares the texture loaded from the same picture; a bad picture throws to the sprite's own load.
+    Texture2D Texture(string norm) => (Texture2D)ReadCached(norm, TextureKind, ".png");
 
     DataAsset ReadData(Type type, string norm, string file)
     {
