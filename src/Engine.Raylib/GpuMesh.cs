@@ -42,13 +42,13 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (instances.IsEmpty) return;
         if (instances.Length > _capacity)
         {
-            RlglNative.UnloadVertexBuffer(_instanceBuffer);
+            Rlgl.UnloadVertexBuffer(_instanceBuffer);
             CreateInstanceBuffer(Math.Max(instances.Length, _capacity * 2));
         }
         fixed (InstanceData* p = instances)
             Rlgl.UpdateVertexBuffer(_instanceBuffer, p, instances.Length * InstanceData.Stride, 0);
         Rlgl.EnableVertexArray(_mesh.VaoId);
-        RlglNative.DrawVertexArrayElementsInstanced(0, _mesh.TriangleCount * 3, null, instances.Length);
+        Rlgl.DrawVertexArrayElementsInstanced(0, _mesh.TriangleCount * 3, null, instances.Length);
         Rlgl.DisableVertexArray();
     }
 
@@ -61,13 +61,13 @@ internal sealed unsafe class GpuMesh : IDisposable
         int colorOffset = (int)Marshal.OffsetOf<InstanceData>(nameof(InstanceData.Color));
         Rlgl.SetVertexAttribute(ShaderSources.ColorLocation, 4, Float, false, InstanceData.Stride, colorOffset);
         Rlgl.EnableVertexAttribute(ShaderSources.ColorLocation);
-        RlglNative.SetVertexAttributeDivisor(ShaderSources.ColorLocation, 1);
+        Rlgl.SetVertexAttributeDivisor(ShaderSources.ColorLocation, 1);
         for (uint i = 0; i < 4; i++)
         {
             uint loc = ShaderSources.TransformLocation + i;
             Rlgl.SetVertexAttribute(loc, 4, Float, false, InstanceData.Stride, (int)(i * 16));
             Rlgl.EnableVertexAttribute(loc);
-            RlglNative.SetVertexAttributeDivisor(loc, 1);
+            Rlgl.SetVertexAttributeDivisor(loc, 1);
         }
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
@@ -75,7 +75,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public void Dispose()
     {
-        RlglNative.UnloadVertexBuffer(_instanceBuffer);
+        Rlgl.UnloadVertexBuffer(_instanceBuffer);
         UnloadMesh(_mesh);
     }
 }
