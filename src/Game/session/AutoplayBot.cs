@@ -77,30 +77,36 @@ public class AutoplayBot : Component
     bool BallComing()
     {
         if (_stage is null || _flippers?.hjL is null || _flippers.hjR is null) return false;
-        if (_stage.firstBall is { } first && first.ActiveSelf && Coming(first, first.GetComponent<Rigidbody>())) return true;
+        // Nothing moves while the scripts update, so each flipper's edge is found once per frame.
+        var left = EdgeOf(_flippers.hjL.transform);
+        var right = EdgeOf(_flippers.hjR.transform);
+        if (_stage.firstBall is { } first && first.ActiveSelf && Coming(first, first.GetComponent<Rigidbody>(), left, right)) return true;
         foreach (var ball in _stage.BallControllers)
-            if (ball.ballState == BallController.BallState.Default && ball.sceneObject.ActiveSelf && Coming(ball.sceneObject, ball._rigidbody)) return true;
+            if (ball.ballState == BallController.BallState.Default && ball.sceneObject.ActiveSelf && Coming(ball.sceneObject, ball._rigidbody, left, right)) return true;
         return false;
     }
 
-    bool Coming(SceneObject ball, Rigidbody? body)
+    /// <summary>A flipper's top edge as it lies now: where it turns, which way it points, half its thickness.</summary>
+    readonly record struct Edge(Vec3 Pivot, Vec3 Along, float HalfThickness);
+
+    static Edge EdgeOf(Transform flipper) =>
+        new(flipper.Position, flipper.Right, 0.5f * (flipper.sceneObject.GetComponent<BoxCollider>()?.Size.Y ?? 0.2f));
+
+    bool Coming(SceneObject ball, Rigidbody? body, Edge left, Edge right)
     {
         if (body is null || body.IsKinematic) return false;
         var p = ball.transform.Position;
         var v = body.Velocity;
         float radius = 0.5f * ball.transform.LossyScale.X;
-        return Coming(_flippers!.hjL!.transform, p, v, radius) || Coming(_flippers.hjR!.transform, p, v, radius);
+        return Coming(left, p, v, radius) || Coming(right, p, v, radius);
     }
 
-    /// <summary>Judged against the flipper's top edge as it lies now: how soon the ball meets it, or where it lies on it.</summary>
-    bool Coming(Transform flipper, Vec3 p, Vec3 v, float radius)
+    /// <summary>Judged against the flipper's top edge: how soon the ball meets it, or where it lies on it.</summary>
+    bool Coming(Edge flipper, Vec3 p, Vec3 v, float radius)
     {
-        var pivot = flipper.Position;
-        var along = flipper.Right;
-        float reach = (p.X - pivot.X) / along.X;
+        float reach = (p.X - flipper.Pivot.X) / flipper.Along.X;
         if (reach < 0f || reach > flipperLength) return false;
-        float halfThickness = 0.5f * (flipper.sceneObject.GetComponent<BoxCollider>()?.Size.Y ?? 0.2f);
-        float surface = pivot.Y + reach * along.Y + halfThickness;
+        float surface = flipper.Pivot.Y + reach * flipper.Along.Y + flipper.HalfThickness;
         float gap = p.Y - radius - surface;
         if (gap < -radius || gap > 2f) return false;
         // Lying or rolling on it: flip once the ball has rolled past the middle, as a person would.
