@@ -18,12 +18,15 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public Graphic? TargetGraphic
     {
         get => _target ?? GetComponent<Graphic>();
-        set
-        {
-            if (_target is not null && ReferenceEquals(_target.Driver, this)) _target.Driver = null;
-            _target = value;
-            if (value is not null) value.Driver = this;
-        }
+        set => Drive(ref _target, value);
+    }
+
+    /// <summary>Hands a graphic this control tints over to it, releasing the one it drove before.</summary>
+    private protected void Drive(ref Graphic? field, Graphic? value)
+    {
+        if (field is not null && ReferenceEquals(field.Driver, this)) field.Driver = null;
+        field = value;
+        if (value is not null) value.Driver = this;
     }
 
     /// <summary>Interactable itself and allowed by every canvas group above it.</summary>

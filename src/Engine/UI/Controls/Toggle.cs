@@ -30,12 +30,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public Graphic? Checkmark
     {
         get => _checkmark;
-        set
-        {
-            if (_checkmark is not null && ReferenceEquals(_checkmark.Driver, this)) _checkmark.Driver = null;
-            _checkmark = value;
-            if (value is not null) value.Driver = this;
-        }
+        set => Drive(ref _checkmark, value);
     }
 
     internal override Rgba TintFor(Graphic graphic) =>
