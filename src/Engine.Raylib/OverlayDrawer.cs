@@ -28,11 +28,12 @@ internal sealed class OverlayDrawer : IDisposable
         {
             var color = UiLayout.GetDrawColor(g);
             if (color.a <= 0f) continue;
-            var quad = UiLayout.GetScreenQuad(g.rectTransform);
+            var quad = UiLayout.GetScreenQuad(g.rectTransform, out var screenScale);
             switch (g)
             {
                 case Image image: DrawImage(image, quad, color); break;
-                case Text text: DrawText(text.Content, UiLayout.GetFontPixelSize(text), text.Alignment, quad, color); break;
+                // The font size scales like the rectangle's height (as UiLayout.GetFontPixelSize gives it).
+                case Text text: DrawText(text.Content, text.FontSize * screenScale.Y, text.Alignment, quad, color); break;
             }
         }
     }

@@ -40,9 +40,13 @@ public static class UiLayout
     }
 
     /// <summary>The element's four corners on the screen, after every rotation and scale between it and its canvas.</summary>
-    public static ScreenQuad GetScreenQuad(RectTransform rt)
+    public static ScreenQuad GetScreenQuad(RectTransform rt) => GetScreenQuad(rt, out _);
+
+    /// <summary>The element's corners on the screen, and the screen pixels per unit of its own x and y axes, from one walk of its parents.</summary>
+    internal static ScreenQuad GetScreenQuad(RectTransform rt, out Vec2 screenScale)
     {
         var toScreen = ElementToScreen(rt, out var size);
+        screenScale = AxisLengths(toScreen);
         var min = -rt.Pivot * size;
         var max = min + size;
         return new ScreenQuad(
@@ -55,11 +59,9 @@ public static class UiLayout
     /// <summary>Screen pixels per unit of the element's own x and y axes.</summary>
     public static Vec2 GetScreenScale(RectTransform rt) => ScreenScale(rt);
 
-    static Vec2 ScreenScale(Transform rt)
-    {
-        var m = ElementToScreen(rt, out _);
-        return new Vec2(new Vec2(m.M11, m.M12).Length(), new Vec2(m.M21, m.M22).Length());
-    }
+    static Vec2 ScreenScale(Transform rt) => AxisLengths(ElementToScreen(rt, out _));
+
+    static Vec2 AxisLengths(Matrix3x2 m) => new(new Vec2(m.M11, m.M12).Length(), new Vec2(m.M21, m.M22).Length());
 
     /// <summary>The product of the alphas of the enabled canvas groups on the element and above it (up to a group that ignores its parents).</summary>
     public static float GetEffectiveAlpha(Component element)
