@@ -124,10 +124,14 @@ public class Transform
         foreach (var c in _children) c.MarkDirty();
     }
 
+    /// <summary>Scale, then rotation, then translation, relative to the parent.</summary>
+    internal Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+
     void Refresh()
     {
         if (!_worldDirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix;
         if (_parent is null) { _localToWorld = local; _worldRotation = _localRotation; }
         else { _localToWorld = local * _parent.LocalToWorld; _worldRotation = _parent.Rotation * _localRotation; }
         _worldDirty = false;

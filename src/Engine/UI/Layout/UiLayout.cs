@@ -171,7 +171,7 @@ public static class UiLayout
     // (other turns foreshorten the rectangle, as an orthographic view of it would).
     static Matrix3x2 Local2D(Transform t)
     {
-        var m = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        var m = t.LocalMatrix;
         return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
     }
 }
