@@ -40,18 +40,19 @@ public static class Utils
         return 0.5f / (t / aperture) * ((float)screen.Height / screen.Width);
     }
 
-    public static bool IsIndexOutOfRange<T>(T[] array, int index) => index < 0 || array.Length < index + 1;
+    // Compared without "index + 1", which wraps round at int.MaxValue; a missing collection holds nothing.
+    public static bool IsIndexOutOfRange<T>(T[]? array, int index) => index < 0 || array is null || index >= array.Length;
 
-    public static bool IsIndexOutOfRange<T>(List<T> list, int index) => index < 0 || list.Count < index + 1;
+    public static bool IsIndexOutOfRange<T>(List<T>? list, int index) => index < 0 || list is null || index >= list.Count;
 
-    public static bool TryGetValue<T>(T[] array, int index, out T? value)
+    public static bool TryGetValue<T>(T[]? array, int index, out T? value)
     {
         if (IsIndexOutOfRange(array, index))
         {
             value = default;
             return false;
         }
-        value = array[index];
+        value = array![index];
         return true;
     }
 }
