@@ -4,8 +4,10 @@ namespace Game;
 
 /// <summary>
 /// Loads the save record over the default JSON and writes it back under the key "save". A stored
-/// text that cannot be applied (not JSON, wrong types, no valid award date) is kept beside the
-/// store with a warning; the record keeps the default values and the store is rewritten.
+/// text that cannot be applied whole is kept beside the store with a warning, and every part of it
+/// that still reads is kept: a key of the wrong type, an award date that is no calendar date or a
+/// negative coin count costs that value (it falls back to the default, or to no coins), not the
+/// record. The store is rewritten at once.
 /// </summary>
 public class SaveDataManager : Component
 {
@@ -26,17 +28,45 @@ public class SaveDataManager : Component
             return;
         }
         var record = SaveData.i;
-        if (!JsonObject.TryOverwrite(defaultSaveDataJson.Text, record, out string? error))
-            Log.Error($"The default save data '{defaultSaveDataJson.Name}' could not be applied: {error}");
+        ApplyDefaults(record);
         string defaults = JsonObject.ToJson(record);
+        // The stored date is merged into the record's date object: keep the default apart.
+        var defaultDate = Copy(record.receivedLoginBonusUserDateTime!);
         string stored = World.Prefs.GetString(Strings.KEY_SAVE_DATA, defaults);
-        if (!JsonObject.TryOverwrite(stored, record, out error)) KeepUnreadable(stored, error);
-        else if (!SaveDataCheck.HasValidAwardDate(record))
+
+        var problems = new List<string>();
+        if (!JsonObject.TryOverwrite(stored, record, out string? error))
         {
-            JsonObject.FromJsonOverwrite(defaults, record);
-            KeepUnreadable(stored, "the last award date is not a calendar date");
+            var bad = SaveDataCheck.ApplyEachKey(stored, record);
+            problems.Add(bad is null ? error ?? "not JSON" : $"{error}; kept every other key");
         }
+        if (!SaveDataCheck.HasValidAwardDate(record))
+        {
+            record.receivedLoginBonusUserDateTime = defaultDate;
+            problems.Add("the last award date is not a calendar date, so the default one is used");
+        }
+        if (record.coinCount < 0)
+        {
+            record.coinCount = 0;
+            problems.Add("the coin count was negative, so it is 0");
+        }
+        if (problems.Count > 0) KeepUnreadable(stored, string.Join("; ", problems));
         Save();
+    }
+
+    // A default that cannot be read is the build's fault, not the player's: it is named, and the
+    // record still gets a valid award date, so the saved data is not blamed for it afterwards.
+    void ApplyDefaults(SaveData record)
+    {
+        if (!JsonObject.TryOverwrite(defaultSaveDataJson!.Text, record, out string? error))
+            Log.Error($"The default save data '{defaultSaveDataJson.Name}' could not be applied: {error}");
+        if (!SaveDataCheck.HasValidAwardDate(record))
+        {
+            if (record.receivedLoginBonusUserDateTime is not null)
+                Log.Error($"The default save data '{defaultSaveDataJson.Name}' holds no valid award date; using {FormatDate(SaveDataCheck.FallbackAwardDate())}");
+            record.receivedLoginBonusUserDateTime = SaveDataCheck.FallbackAwardDate();
+        }
+        if (record.coinCount < 0) record.coinCount = 0;
     }
 
     public void Save()
@@ -50,12 +80,16 @@ public class SaveDataManager : Component
         World.Prefs.Save();
     }
 
-    void KeepUnreadable(string text, string? why)
+    void KeepUnreadable(string text, string why)
     {
         string? file = SaveDataCheck.KeepBeside(World.Prefs.FilePath, text);
-        string where = file is null ? "the store lives in memory, so it is not kept" : $"kept it in '{file}'";
-        Log.Warning($"The saved data could not be read ({why}); {where} and started from the defaults");
+        string where = file is null ? "the original text could not be kept" : $"the original text is kept in '{file}'";
+        Log.Warning($"The saved data could not be read as it was ({why}); {where}");
     }
+
+    static UserDateTime Copy(UserDateTime d) => new() { year = d.year, month = d.month, day = d.day, hour = d.hour, minute = d.minute, second = d.second };
+
+    static string FormatDate(UserDateTime d) => $"{d.year:0000}-{d.month:00}-{d.day:00} {d.hour:00}:{d.minute:00}:{d.second:00}";
 
     internal static void ResetForTests() => i = null;
 }
