@@ -18,6 +18,11 @@ public class SaveDataManager : Component
     /// <summary>The default save JSON, set by the scene.</summary>
     public TextAsset? defaultSaveDataJson;
 
+    // The defaults as read at load, and the save text this copy last read or wrote: the base of
+    // the join with what another copy saved meanwhile.
+    string? _defaults;
+    string? _synced;
+
     protected override void Awake() => i = this;
 
     public void LoadSaveData()
@@ -51,7 +56,28 @@ public class SaveDataManager : Component
             problems.Add("the coin count was negative, so it is 0");
         }
         if (problems.Count > 0) KeepUnreadable(stored, string.Join("; ", problems));
+        _defaults = defaults;
+        _synced = stored;
+        World.Prefs.SetMerge(Strings.KEY_SAVE_DATA, JoinWithOtherCopies);
         Save();
+    }
+
+    string JoinWithOtherCopies(string? onDisk, string mine)
+    {
+        if (onDisk is null || onDisk == _synced || _synced is null || _defaults is null) return mine;
+        var theirs = Read(onDisk);
+        var @base = Read(_synced);
+        if (theirs is null || @base is null) return mine;
+        SaveDataMerge.Into(SaveData.i, @base, theirs);
+        return JsonObject.ToJson(SaveData.i);
+    }
+
+    /// <summary>A record of the defaults with <paramref name="text"/> applied; null when it does not apply.</summary>
+    SaveData? Read(string text)
+    {
+        var record = new SaveData();
+        JsonObject.FromJsonOverwrite(_defaults, record);
+        return JsonObject.FromJsonOverwrite(text, record) ? record : null;
     }
 
     // A default that cannot be read is the build's fault, not the player's: it is named, and the
@@ -77,7 +103,7 @@ public class SaveDataManager : Component
             return;
         }
         World.Prefs.SetString(Strings.KEY_SAVE_DATA, JsonObject.ToJson(SaveData.i));
-        World.Prefs.Save();
+        if (World.Prefs.Save()) _synced = World.Prefs.GetString(Strings.KEY_SAVE_DATA);
     }
 
     void KeepUnreadable(string text, string why)

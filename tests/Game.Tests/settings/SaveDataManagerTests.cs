@@ -85,6 +85,24 @@ public class SaveDataManagerTests
     }
 
     [Fact]
+    public void ASaveAfterAnotherCopySaved_KeepsBothAwards()
+    {
+        using var dir = new TempDir();
+        string file = dir.File("prefs.json");
+        var manager = Manager(new PreferenceStore(file));
+        manager.LoadSaveData();
+        var other = new PreferenceStore(file);
+        other.SetString("save", other.GetString("save").Replace("\"coinCount\":50", "\"coinCount\":80"));
+        other.Save();
+
+        SaveData.i.coinCount += 10;
+        manager.Save();
+
+        Assert.Equal(90, SaveData.i.coinCount);
+        Assert.Contains("\"coinCount\":90", new PreferenceStore(file).GetString("save"));
+    }
+
+    [Fact]
     public void AFarFutureAwardDate_IsKept_AndCountsAsDue()
     {
         var prefs = new PreferenceStore();

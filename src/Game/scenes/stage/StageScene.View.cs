@@ -25,7 +25,8 @@ public static partial class StageScene
 
         var pictures = world.Resources.LoadAll<Texture2D>("pictures");
         var picture = world.Resources.Load<Texture2D>(layout.Picture);
-        if (picture is null) Log.Error($"{layout.Picture} not found");
+        // A picture that is there but damaged has said why already.
+        if (picture is null && !world.Resources.Exists<Texture2D>(layout.Picture)) Log.Error($"{layout.Picture} not found");
         creator.texture2D = pictures;
         creator.pictureNumber = Math.Max(0, Array.FindIndex(pictures, t => ReferenceEquals(t, picture)));
 
