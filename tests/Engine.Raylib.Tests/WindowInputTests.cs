@@ -43,6 +43,17 @@ public sealed class WindowInputTests
         Assert.Equal(1, clicks);
     }
 
+    /// <summary>A 300 × 150 button in the middle of the window and the number of its clicks so far.</summary>
+    static (World World, Func<int> Clicks) ButtonScene()
+    {
+        var world = TestScene.NewWorld();
+        var button = AddButton(world, AddCanvas(world), new Vec2(300, 150));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        new SceneObject("EventSystem", world).AddComponent<EventSystem>();
+        return (world, () => clicks);
+    }
+
     // GLFW's own entry for a button event, as its X11 code calls it: the whole real path from there on.
     static unsafe void GlfwButton(bool down)
     {
@@ -55,12 +66,7 @@ public sealed class WindowInputTests
     public void ClicksWhosePressAndReleaseFallInOneFrame_AreEachHeard()
     {
         Skip.IfNot(Display.Available, Display.SkipReason);
-        var world = TestScene.NewWorld();
-        var canvas = AddCanvas(world);
-        var button = AddButton(world, canvas, new Vec2(300, 150));
-        int clicks = 0;
-        button.OnClick.AddListener(() => clicks++);
-        new SceneObject("EventSystem", world).AddComponent<EventSystem>();
+        var (world, clicks) = ButtonScene();
 
         bool hooked = false;
         Shot.Take(world, frames: 12, onFrameStart: frame =>
@@ -75,18 +81,13 @@ public sealed class WindowInputTests
         });
 
         Assert.True(hooked);
-        Assert.Equal(3, clicks);
+        Assert.Equal(3, clicks());
     }
 
     [WindowFact]
     public void ScriptedClick_BesideButton_DoesNotRunHandler()
     {
-        var world = TestScene.NewWorld();
-        var canvas = AddCanvas(world);
-        var button = AddButton(world, canvas, new Vec2(300, 150));
-        int clicks = 0;
-        button.OnClick.AddListener(() => clicks++);
-        new SceneObject("EventSystem", world).AddComponent<EventSystem>();
+        var (world, clicks) = ButtonScene();
 
         Shot.Take(world, frames: 8, onFrameStart: frame =>
         {
@@ -95,7 +96,7 @@ public sealed class WindowInputTests
             if (frame == 6) ScriptedInput.Release();
         });
 
-        Assert.Equal(0, clicks);
+        Assert.Equal(0, clicks());
     }
 
     sealed class KeyLog : Component
