@@ -33,16 +33,8 @@ public static class GrowthHarness
         world.Scenes.Add($"growth/stage1_{side}.json", w => StageScene.Build(w, layout));
 
         var host = new HeadlessHost(world);
-        var clock = Stopwatch.StartNew();
-        world.Scenes.LoadNow(index);
-        host.Frame();
-        double buildMs = clock.Elapsed.TotalMilliseconds;
-        var stage = ServiceLocator.i!._stageController!;
-        foreach (var piece in stage.multiplyBallTransforms) Hit(piece.sceneObject, stage);
-        foreach (var balloon in stage.balloonObjects) Hit(balloon, stage);
-        host.RunFrames(120);
-        foreach (var box in stage.obstacleBoxTransforms) box.sceneObject.SetActive(false);
-        stage.StageCheck();
+        var (stage, buildMs) = StageFrameHarness.BuildPlayedAndCleared(host, index, out _);
+        var clock = new Stopwatch();
 
         var frameMs = new List<double>();
         while (Variables.screenState == ScreenState.Game && frameMs.Count < 60 * 20)
@@ -54,12 +46,6 @@ public static class GrowthHarness
         var sorted = frameMs.OrderBy(x => x).ToArray();
         double P(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
         Console.WriteLine($"growth: side={side} balls={stage.BallControllers.Count} build_ms={buildMs:0.0} clear_p50_ms={P(0.5):0.00} clear_p99_ms={P(0.99):0.00} assembled={PictureProgress.AssembledPercent(stage):0.0}");
-    }
-
-    static void Hit(SceneObject piece, StageController stage)
-    {
-        piece.SetActive(false);
-        stage.HitMultiply(piece.transform.Position);
     }
 
     /// <summary>The picture resampled to <paramref name="side"/> pixels a side, rows from the top as files keep them.</summary>
