@@ -103,13 +103,18 @@ public class StageSceneTests
         Assert.False(physics.LayersCollide(StageLayers.Flipper, StageLayers.Board));
     }
 
-    [Fact]
-    public void PointerAndSpaceBar_RaiseAndLowerTheFlippers()
+    static (World World, HeadlessHost Host, FlipperController Flippers) StageTwo()
     {
         var (world, host) = Installed();
         world.Scenes.LoadNow(2);
         host.Frame();
-        var flippers = ServiceLocator.i!._flipperController!;
+        return (world, host, ServiceLocator.i!._flipperController!);
+    }
+
+    [Fact]
+    public void PointerAndSpaceBar_RaiseAndLowerTheFlippers()
+    {
+        var (world, host, flippers) = StageTwo();
         float Target() => flippers.hjL!.Spring.targetPosition;
 
         world.Input.PushDown(new Vec2(270f, 800f));
@@ -123,6 +128,52 @@ public class StageSceneTests
         host.Frame();
         Assert.Equal(flippers.openAngleL, Target());
         world.Input.SetKey(Key.Space, false);
+        host.Frame();
+        Assert.Equal(flippers.closeAngleL, Target());
+    }
+
+    [Fact]
+    public void FlippersStayUp_WhileAnyPointerOrTheSpaceBarHolds()
+    {
+        var (world, host, flippers) = StageTwo();
+        float Target() => flippers.hjL!.Spring.targetPosition;
+
+        world.Input.PushDown(new Vec2(100f, 800f), pointerId: 1);
+        world.Input.PushDown(new Vec2(400f, 800f), pointerId: 2);
+        host.Frame();
+        world.Input.PushUp(new Vec2(100f, 800f), pointerId: 1);
+        host.Frame();
+        Assert.Equal(flippers.openAngleL, Target());
+
+        world.Input.SetKey(Key.Space, true);
+        host.Frame();
+        world.Input.PushUp(new Vec2(400f, 800f), pointerId: 2);
+        host.Frame();
+        Assert.Equal(flippers.openAngleL, Target());
+        world.Input.SetKey(Key.Space, false);
+        host.Frame();
+        Assert.Equal(flippers.closeAngleL, Target());
+    }
+
+    [Theory]
+    [InlineData(ScreenState.Login)]
+    [InlineData(ScreenState.Clear)]
+    [InlineData(ScreenState.Failed)]
+    public void WhileAModalScreenIsUp_TheFieldTakesNoTaps_AndAHoldIsLetGo(ScreenState modal)
+    {
+        var (world, host, flippers) = StageTwo();
+        float Target() => flippers.hjL!.Spring.targetPosition;
+
+        world.Input.PushDown(new Vec2(270f, 800f));
+        host.Frame();
+        Variables.screenState = modal;
+        host.Frame();
+        Assert.Equal(flippers.closeAngleL, Target());
+
+        world.Input.PushUp(new Vec2(270f, 800f));
+        world.Input.SetKey(Key.Space, true);
+        host.Frame();
+        world.Input.PushDown(new Vec2(270f, 800f));
         host.Frame();
         Assert.Equal(flippers.closeAngleL, Target());
     }
