@@ -177,4 +177,27 @@ public class StageSceneTests
         host.Frame();
         Assert.Equal(flippers.closeAngleL, Target());
     }
+
+    /// <summary>The share of the window's height the board (floor of the walls to the roof) fills in the play view.</summary>
+    [Theory]
+    [InlineData(540, 960, 0.9)]
+    [InlineData(540, 1260, 0.6)]
+    [InlineData(900, 900, 0.6)]
+    [InlineData(960, 540, 0.6)]
+    [InlineData(1920, 1080, 0.6)]
+    [InlineData(2520, 1080, 0.6)]
+    public void TheBoard_FillsMostOfTheWindowHeight_InEveryShape(int width, int height, double atLeast)
+    {
+        Variables.screenState = ScreenState.Game;
+        var world = new World(new WorldOptions { Seed = 3, ScreenWidth = width, ScreenHeight = height });
+        GameSetup.Install(world, new GameLaunch());
+        world.Scenes.LoadNow(1);
+        var vc1 = ServiceLocator.i!._cameraController!.vc1!;
+        float fov = vc1.GetComponent<VirtualCamera>()!.Lens.FieldOfView;
+        var eye = vc1.transform.Position;
+        double Tan(float y) => (y - eye.Y) / eye.Z;
+        double span = (Tan(StageTuning.Top + 0.9f) - Tan(-0.6f)) / (2 * Math.Tan(fov * Math.PI / 360));
+        Assert.True(span >= atLeast, $"the board fills {span:P0} of the height at {width}x{height} (view {fov:0.0} degrees)");
+        Assert.True(span <= 1.05, $"the board overflows the window: {span:P0} at {width}x{height}");
+    }
 }
