@@ -41,6 +41,9 @@ public sealed class RunSession
         if (entry.BuildIndex < 1) return;
         Stats.Stage = entry.BuildIndex;
         Stats.Outcome = "none";
+        Stats.Released = 0;
+        Stats.Hits = 0;
+        Stats.AssembledPercent = 0;
         _over = false;
         _pieces = null;
         _loadedThisFrame = true;
@@ -72,8 +75,7 @@ public sealed class RunSession
         var stage = ServiceLocator.i?._stageController;
         if (stage is null) return;
         Stats.SimSeconds = _world.Time.TimeSinceStart - _stageStart;
-        if (stage._stageState == StageController.StageState.Play)
-            Stats.Released = stage.BallControllers.Count - stage.nonActiveBallIndexes.Count;
+        Stats.Released = stage.ReleasedCount;
         _pieces ??= stage._stageState == StageController.StageState.Default ? null : _world.FindObjectsOfType<MultiplyBallController>(includeInactive: true);
         if (_pieces is not null) Stats.Hits = _pieces.Count(p => p.isMultipled);
 

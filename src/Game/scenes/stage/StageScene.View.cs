@@ -103,8 +103,8 @@ public static partial class StageScene
         image.Color = Rgba.Clear;
         var touch = area.AddComponent<TouchController>();
         var trigger = area.AddComponent<EventTrigger>();
-        trigger.Triggers.Add(new EventTriggerEntry(EventTriggerType.PointerDown, _ => touch.OnTapDown()));
-        trigger.Triggers.Add(new EventTriggerEntry(EventTriggerType.PointerUp, _ => touch.OnTapUp()));
+        trigger.Triggers.Add(new EventTriggerEntry(EventTriggerType.PointerDown, e => touch.OnTapDown(e.PointerId)));
+        trigger.Triggers.Add(new EventTriggerEntry(EventTriggerType.PointerUp, e => touch.OnTapUp(e.PointerId)));
         area.AddComponent<SpaceBarTap>().touch = touch;
     }
 }
