@@ -2,7 +2,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Turns the window's focus, sampled once per frame, into the world's pause changes: losing focus
-/// (or being minimised) pauses, getting it back resumes, each reported once per change.
+/// (or being minimised) pauses and silences the world's audio, getting it back resumes both, each
+/// reported once per change.
 /// </summary>
 internal sealed class FocusWatch(bool focusedAtStart)
 {
@@ -12,6 +13,7 @@ internal sealed class FocusWatch(bool focusedAtStart)
     {
         if (focused == _focused) return;
         _focused = focused;
+        world.Audio.Suspended = !focused;
         world.SetPaused(!focused);
     }
 }

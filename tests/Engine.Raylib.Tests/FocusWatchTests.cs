@@ -18,14 +18,17 @@ public class FocusWatchTests
         host.Frame();
 
         var deltas = new List<float>();
+        var silent = new List<bool>();
         foreach (bool focused in new[] { true, false, false, true, true })
         {
             watch.Sample(focused, world);
             host.Frame();
             deltas.Add(world.Time.UnscaledDeltaTime);
+            silent.Add(world.Audio.Suspended);
         }
 
         Assert.Equal(new[] { true, false }, log.Calls);
+        Assert.Equal(new[] { false, true, true, false, false }, silent);
         float step = world.Time.FixedDeltaTime;
         Assert.Equal(new[] { 0.25f, 0.25f, 0.25f, step, 0.25f }, deltas);
     }

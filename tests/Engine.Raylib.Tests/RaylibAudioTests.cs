@@ -25,11 +25,29 @@ public sealed class RaylibAudioTests
         var clip = Beep(channels);
         using var cap = Log.BeginCapture();
 
-        for (int i = 0; i < RaylibAudio.VoicesPerClip + 3; i++) audio!.Play(clip, 0.5f);
+        for (int i = 0; i < RaylibAudio.VoicesPerClip + 3; i++) audio!.Play(clip, 0.5f, 1.2f);
 
         var voices = audio!.Voices(clip);
         Assert.InRange(voices.Count, 1, RaylibAudio.VoicesPerClip);
         Assert.All(voices, v => Assert.True(global::Raylib_cs.Raylib.IsSoundValid(v)));
         Assert.Empty(cap.Messages(LogLevel.Error));
+    }
+
+    [SkippableFact]
+    public void Suspending_HoldsThePlayingVoices_AndResumingLetsThemGoOn()
+    {
+        using var audio = RaylibAudio.TryOpen();
+        Skip.If(audio is null, NoDevice);
+        var clip = Beep(1);
+        audio!.Play(clip, 0.2f, 1f);
+        audio.Play(clip, 0.2f, 1f);
+
+        audio.SetSuspended(true);
+        Assert.Equal(2, audio.PausedVoices);
+        Assert.All(audio.Voices(clip), v => Assert.False(global::Raylib_cs.Raylib.IsSoundPlaying(v)));
+
+        audio.SetSuspended(false);
+        Assert.Equal(0, audio.PausedVoices);
+        Assert.All(audio.Voices(clip), v => Assert.True(global::Raylib_cs.Raylib.IsSoundPlaying(v)));
     }
 }
