@@ -58,6 +58,7 @@ public sealed class RunSession
         Stats.AddFrame(stepMs);
         Stats.Screens = ScreenHistory.Shown;
         Stats.Coins = SaveData.i.coinCount;
+        (Stats.Sounds, Stats.SoundKinds, Stats.Vibrations) = (SoundManager.i?.PlayCount ?? 0, SoundManager.i?.KindCount ?? 0, VibrateManager.PulseCount);
         if (_loadedThisFrame) { Stats.BuildMs = stepMs; _loadedThisFrame = false; _startFramePending = true; }
         else if (_startFramePending) { Stats.BuildMs += stepMs; _startFramePending = false; }
         if (_over || Stats.Stage == 0) return;

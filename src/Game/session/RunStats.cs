@@ -19,6 +19,10 @@ public sealed class RunStats
     public IReadOnlyList<ScreenState> Screens { get; set; } = [];
     /// <summary>The saved coin count.</summary>
     public int Coins { get; set; }
+    /// <summary>Sound effects played, the distinct ones among them, and vibration pulses given.</summary>
+    public int Sounds { get; set; }
+    public int SoundKinds { get; set; }
+    public int Vibrations { get; set; }
 
     public void AddFrame(double ms) => _frameMs.Add(ms);
 
@@ -38,5 +42,5 @@ public sealed class RunStats
         $"summary: outcome={Outcome} stage={Stage} seed={(Seed?.ToString(CultureInfo.InvariantCulture) ?? "none")} " +
         $"sim_s={SimSeconds:0.00} released={Released} hits={Hits} assembled={AssembledPercent:0.0} " +
         $"build_ms={BuildMs:0.0} frame_ms_p50={FramePercentile(0.5):0.000} frame_ms_p99={FramePercentile(0.99):0.000} " +
-        $"screens={string.Join(",", Screens)} coins={Coins}");
+        $"screens={string.Join(",", Screens)} coins={Coins} sounds={Sounds} sound_kinds={SoundKinds} vibrations={Vibrations}");
 }

@@ -35,11 +35,15 @@ public abstract class BaseCanvasManager : Component
 
     protected void ToNextScene()
     {
-        if (IsThisScreen) StageTransManager.i.LoadNextStage();
+        if (!IsThisScreen) return;
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
+        StageTransManager.i.LoadNextStage();
     }
 
     protected void ReLoadScene()
     {
-        if (IsThisScreen) StageTransManager.i.ReLoadStage();
+        if (!IsThisScreen) return;
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
+        StageTransManager.i.ReLoadStage();
     }
 }
