@@ -42,7 +42,7 @@ public class FeedbackRunTests(FeedbackRunTests.SwitchesOn on) : IClassFixture<Fe
     public void EveryEventOfPlay_IsHeard_AndTheHitsAreFelt()
     {
         var heard = on.Played.Select(p => p.Clip.Name).ToHashSet();
-        Assert.Superset(new HashSet<string> { "flipper_up", "flipper_down", "multiply_hit", "box_break", "ball_land", "wheel_tick", "coin", "button" }, heard);
+        Assert.Superset(new HashSet<string> { "flipper_up", "flipper_down", "multiply_hit", "box_break", "balloon_pop", "ball_land", "wheel_tick", "coin", "button" }, heard);
         Assert.InRange(on.Stats.Sounds, 20, int.MaxValue);
         Assert.Equal(on.Played.Count, on.Stats.Sounds);
         Assert.Equal(heard.Count, on.Stats.SoundKinds);
