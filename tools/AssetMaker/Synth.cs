@@ -40,14 +40,15 @@ public static class Synth
     }
 
     /// <summary>
-    /// Noise through a one-pole band (high-pass at <paramref name="lowHz"/>, low-pass at
-    /// <paramref name="highHz"/>); <paramref name="seed"/> makes every run of the tool write the same file.
+    /// Noise through a band of two-pole slopes (high-pass at <paramref name="lowHz"/>, low-pass at
+    /// <paramref name="highHz"/>, each two one-pole stages, 12 dB an octave); <paramref name="seed"/>
+    /// makes every run of the tool write the same file.
     /// </summary>
     public static void Noise(float[] buffer, float at, float attack, float decay, float gain, float lowHz, float highHz, uint seed)
     {
         int start = (int)(at * SampleRate);
-        float lp = 0f, hpIn = 0f, hpOut = 0f;
         float aLow = OnePole(highHz), aHigh = MathF.Exp(-MathF.Tau * lowHz / SampleRate);
+        float lp1 = 0f, lp2 = 0f, hpIn1 = 0f, hpOut1 = 0f, hpIn2 = 0f, hpOut2 = 0f;
         uint state = seed | 1;
         for (int i = start; i < buffer.Length; i++)
         {
@@ -56,10 +57,13 @@ public static class Synth
             if (env < 1e-5f && t > attack) break;
             state ^= state << 13; state ^= state >> 17; state ^= state << 5;
             float white = state / (float)uint.MaxValue * 2f - 1f;
-            lp += aLow * (white - lp);
-            hpOut = aHigh * (hpOut + lp - hpIn);
-            hpIn = lp;
-            buffer[i] += gain * env * hpOut;
+            lp1 += aLow * (white - lp1);
+            lp2 += aLow * (lp1 - lp2);
+            hpOut1 = aHigh * (hpOut1 + lp2 - hpIn1);
+            hpIn1 = lp2;
+            hpOut2 = aHigh * (hpOut2 + hpOut1 - hpIn2);
+            hpIn2 = hpOut1;
+            buffer[i] += gain * env * hpOut2;
         }
     }
 
