@@ -44,6 +44,8 @@ public class FeedbackRunTests(FeedbackRunTests.SwitchesOn on) : IClassFixture<Fe
         var heard = on.Played.Select(p => p.Clip.Name).ToHashSet();
         Assert.Superset(new HashSet<string> { "flipper_up", "flipper_down", "multiply_hit", "box_break", "balloon_pop", "ball_land", "wheel_tick", "coin", "button" }, heard);
         Assert.InRange(on.Stats.Sounds, 20, int.MaxValue);
+        // Hits are few and they matter: the spacing must not swallow one.
+        Assert.Equal(on.Stats.Hits, on.Played.Count(p => p.Clip.Name is "multiply_hit" or "balloon_pop"));
         Assert.Equal(on.Played.Count, on.Stats.Sounds);
         Assert.Equal(heard.Count, on.Stats.SoundKinds);
         Assert.Equal(on.Pulses, on.Stats.Vibrations);
