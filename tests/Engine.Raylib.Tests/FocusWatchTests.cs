@@ -32,4 +32,18 @@ public class FocusWatchTests
         float step = world.Time.FixedDeltaTime;
         Assert.Equal(new[] { 0.25f, 0.25f, 0.25f, step, 0.25f }, deltas);
     }
+
+    [Fact]
+    public void AWindowThatOpensUnfocused_IsSilentFromItsFirstSample_WithoutAPauseReport()
+    {
+        var world = new World();
+        var log = new SceneObject("log", world).AddComponent<PauseLog>();
+        var watch = new FocusWatch(focusedAtStart: false);
+
+        watch.Sample(false, world);
+        Assert.True(world.Audio.Suspended);
+        watch.Sample(true, world);
+        Assert.False(world.Audio.Suspended);
+        Assert.Equal(new[] { false }, log.Calls);
+    }
 }
