@@ -8,9 +8,9 @@ public sealed class RaylibAudioTests
 {
     const string NoDevice = "skipped: no audio device (.ci/run provides a null ALSA device)";
 
-    static AudioClip Beep(int channels)
+    static AudioClip Beep(int channels, float seconds = 0.5f)
     {
-        var samples = new short[11025 * channels];
+        var samples = new short[(int)(22050 * seconds) * channels];
         for (int i = 0; i < samples.Length; i++) samples[i] = (short)(MathF.Sin(i * 2f * MathF.PI * 440f / 22050f) * 8000);
         return new AudioClip("beep", 22050, channels, samples);
     }
@@ -38,7 +38,8 @@ public sealed class RaylibAudioTests
     {
         using var audio = RaylibAudio.TryOpen();
         Skip.If(audio is null, NoDevice);
-        var clip = Beep(1);
+        // Long enough to be sounding still however slowly this machine gets to the next line.
+        var clip = Beep(1, seconds: 30f);
         audio!.Play(clip, 0.2f, 1f);
         audio.Play(clip, 0.2f, 1f);
 
