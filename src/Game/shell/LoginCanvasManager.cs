@@ -97,11 +97,7 @@ public class LoginCanvasManager : BaseCanvasManager
         int n = coinCounts.Length;
         if (n == 0) return;
         coinIndex = World.Random.Range(0, n);
-        RotateAnim(coinIndex * 360 / n, () =>
-        {
-            SoundManager.i?.PlayOneShot(SoundResourceIds.Coin);
-            InteractableButtons(true);
-        });
+        RotateAnim(coinIndex * 360 / n, () => { SoundManager.i?.PlayOneShot(SoundResourceIds.Coin); InteractableButtons(true); });
     }
 
     public void RotateAnim(int targetDegree, Action OnComplete)
