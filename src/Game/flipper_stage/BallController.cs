@@ -94,6 +94,7 @@ public class BallController : Component
             bool cleared = ServiceLocator.i?._stageController?._stageState == StageController.StageState.Clear;
             if (!cleared)
             {
+                if (ballState != BallState.Stay) SoundManager.i?.PlayOneShot(SoundResourceIds.BallLand);
                 ballState = BallState.Stay;
                 if (_rigidbody is not null) _rigidbody.IsKinematic = true;
             }
