@@ -100,6 +100,8 @@ public class BallController : Component
             }
             else if (ballState != BallState.Picture)
             {
+                // The clear's roll is heard too: each ball sounds once as it meets the slope or the gate.
+                SoundManager.i?.PlayOneShot(SoundResourceIds.BallLand);
                 Picture();
             }
         }

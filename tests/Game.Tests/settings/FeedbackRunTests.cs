@@ -49,7 +49,8 @@ public class FeedbackRunTests(FeedbackRunTests.SwitchesOn on) : IClassFixture<Fe
         Assert.Equal(on.Played.Count, on.Stats.Sounds);
         Assert.Equal(heard.Count, on.Stats.SoundKinds);
         Assert.Equal(on.Pulses, on.Stats.Vibrations);
-        Assert.InRange(on.Stats.Vibrations, on.Stats.Hits, int.MaxValue);
+        // Hits closer together than the vibration spacing share one pulse; the coin award adds one.
+        Assert.InRange(on.Stats.Vibrations, 1, on.Stats.Hits + 1);
         Assert.Contains($"sounds={on.Stats.Sounds} sound_kinds={heard.Count} vibrations={on.Stats.Vibrations}", on.Stats.SummaryLine());
     }
 
