@@ -66,25 +66,20 @@ public sealed class SceneManager
         ActiveScene = entry;
         using (_world.BeginBuild())
         {
-            try { entry.Build(_world); }
-            catch (Exception e) { Log.Error($"building scene {index} ({entry.Path}) failed: {e}"); }
+            Guard.Run($"building scene {index} ({entry.Path})", () => entry.Build(_world));
         }
 
         // Each handler on its own: one that throws must not keep the later ones from hearing of the load.
         foreach (var handler in SceneLoaded?.GetInvocationList() ?? [])
         {
-            try { ((Action<SceneEntry>)handler)(entry); }
-            catch (Exception e) { Log.Error($"a scene-loaded handler failed: {e}"); }
+            Guard.Run("a scene-loaded handler", entry, (Action<SceneEntry>)handler);
         }
 
         if (!_firstLoadDone)
         {
             _firstLoadDone = true;
             foreach (var hook in _world.AfterFirstSceneLoad)
-            {
-                try { hook(_world); }
-                catch (Exception e) { Log.Error($"a start-up hook failed: {e}"); }
-            }
+                Guard.Run("a start-up hook", _world, hook);
         }
     }
 }

@@ -73,11 +73,7 @@ public sealed class SceneObject : EngineObject
         if (_lifetime is null) return;
         var list = _lifetime;
         _lifetime = null;
-        foreach (var d in list)
-        {
-            try { d.Dispose(); }
-            catch (Exception e) { Log.Error($"ending a subscription of '{Name}' failed: {e}"); }
-        }
+        foreach (var d in list) Guard.Run($"ending a subscription of '{Name}'", d, static d => d.Dispose());
     }
 
     public bool CompareTag(string tag) => Tag == tag;
