@@ -45,15 +45,15 @@ public sealed partial class World
         IsDevelopmentBuild = options.DevelopmentBuild;
         Routines = new RoutineRunner(Time);
         Scenes = new SceneManager(this);
-        Tweens = new TweenRunner(this);
-        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(Time);
+        Physics = new PhysicsWorld(Time);
         // A seeded run must replay the same game.
         Physics.Settings.Repeatable = options.Seed is not null;
-        Cameras = new CameraSystem(this);
-        Ui = new UiSystem(this);
-        Audio = new AudioSystem(this);
+        Cameras = new CameraSystem();
+        Ui = new UiSystem();
+        Audio = new AudioSystem(Time);
         Resources = new ResourceStore(options.AssetsRoot);
-        Gui = new ImmediateGui(this);
+        Gui = new ImmediateGui();
         Current = this;
     }
 
