@@ -7,6 +7,7 @@ public sealed partial class World
     /// </summary>
     public void Step(float rawDeltaTime)
     {
+        MakeCurrent();                          // 0. the game's static look-ups see this world
         Time.Advance(rawDeltaTime);             // 1. clocks (a stall is clamped here)
         Input.BeginFrame();                     // 2. keys and pointers of this frame ...
         Ui.RoutePointers(Input);                //    ... routed to the UI by the active event system

@@ -51,6 +51,7 @@ public sealed class SceneManager
     /// <summary>Loads a scene right away (hosts use it for the first scene, before the first frame).</summary>
     public void LoadNow(int buildIndex)
     {
+        _world.MakeCurrent();
         LoadScene(buildIndex);
         ApplyPendingLoad();
     }

@@ -75,5 +75,5 @@ public static class ResourceLoader
 
     static string GetAssetName(string path) => path[(path.LastIndexOf('/') + 1)..];
 
-    static ResourceStore Store => (World.Current ?? throw new InvalidOperationException("no running world")).Resources;
+    static ResourceStore Store => Running.World.Resources;
 }

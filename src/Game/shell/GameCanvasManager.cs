@@ -5,7 +5,14 @@ namespace Game;
 /// <summary>The in-game screen: "LEVEL 001" and the retry button. It stays shown over the other screens.</summary>
 public class GameCanvasManager : BaseCanvasManager
 {
-    public static GameCanvasManager? i;
+    static readonly WorldLocal<GameCanvasManager?> _i = new();
+
+    /// <summary>The running world's copy.</summary>
+    public static GameCanvasManager? i
+    {
+        get => _i.Value;
+        set => _i.Value = value;
+    }
 
     public Text? stageNumText;
     public Button? retryButton;
@@ -15,7 +22,7 @@ public class GameCanvasManager : BaseCanvasManager
 
     public override void OnStart()
     {
-        i = this;
+        _i.Set(World, this);
         SetScreenAction(ScreenState.Game);
         this.Watch(() => StageTransManager.i.CurrentStageNum).Subscribe(ShowStageNumText).AddTo(this);
         sceneObject.SetActive(true);

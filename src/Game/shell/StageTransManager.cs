@@ -9,16 +9,15 @@ namespace Game;
 /// </summary>
 public class StageTransManager
 {
-    static StageTransManager? _i;
+    static readonly WorldLocal<StageTransManager?> _i = new();
 
-    public static StageTransManager i => _i ??= new StageTransManager();
+    public static StageTransManager i => _i.Value ??= new StageTransManager();
 
     int currentStageNum = 1;
     int lastStageNum;
     bool isMultiScene;
-
-    /// <summary>Forgets the process-wide instance (tests start each case from a fresh launch).</summary>
-    internal static void ResetForTests() => _i = null;
+    // The build list it was set up with: captions and loads need no running world afterwards.
+    SceneManager? scenes;
 
     public int CurrentStageNum
     {
@@ -32,10 +31,10 @@ public class StageTransManager
         get
         {
             var names = new List<string>(Math.Max(0, lastStageNum));
-            // The single-scene layout names no scene file, so it needs no running world.
-            var scenes = isMultiScene ? Scenes : null;
+            // The single-scene layout names no scene file.
+            var list = isMultiScene ? scenes : null;
             for (int n = 1; n <= lastStageNum; n++)
-                names.Add(scenes is not null ? $"{n}  {Path.GetFileName(scenes.GetScenePathByBuildIndex(n))}" : $"{n}  ");
+                names.Add(list is not null ? $"{n}  {Path.GetFileName(list.GetScenePathByBuildIndex(n))}" : $"{n}  ");
             return names;
         }
     }
@@ -70,5 +69,5 @@ public class StageTransManager
 
     int Clamp(int value) => value < 1 ? 1 : value > lastStageNum ? lastStageNum : value;
 
-    static SceneManager Scenes => (World.Current ?? throw new InvalidOperationException("no running world")).Scenes;
+    SceneManager Scenes => scenes ??= Running.World.Scenes;
 }

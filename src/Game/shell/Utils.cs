@@ -41,7 +41,7 @@ public static class Utils
 
     public static float FocalLength(float fov, float aperture)
     {
-        var screen = (World.Current ?? throw new InvalidOperationException("no running world")).Screen;
+        var screen = Running.World.Screen;
         float t = MathF.Tan(fov * 0.5f * 0.017453292f);
         return 0.5f / (t / aperture) * ((float)screen.Height / screen.Width);
     }

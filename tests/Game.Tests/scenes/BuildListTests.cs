@@ -9,7 +9,6 @@ public class BuildListTests
     {
         var world = new World();
         GameSetup.Install(world, new GameLaunch());
-        StageTransManager.ResetForTests();
         var stm = StageTransManager.i;
         stm.LoadStageOnAppLaunch(true, 1, 1);
 

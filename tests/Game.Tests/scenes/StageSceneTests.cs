@@ -11,7 +11,6 @@ public class StageSceneTests
 
     static (World World, HeadlessHost Host) Installed(GameLaunch? launch = null)
     {
-        Variables.screenState = ScreenState.Game;
         var world = new World(new WorldOptions { Seed = 3 });
         GameSetup.Install(world, launch ?? new GameLaunch());
         return (world, new HeadlessHost(world));
@@ -188,7 +187,6 @@ public class StageSceneTests
     [InlineData(2520, 1080, 0.6)]
     public void TheBoard_FillsMostOfTheWindowHeight_InEveryShape(int width, int height, double atLeast)
     {
-        Variables.screenState = ScreenState.Game;
         var world = new World(new WorldOptions { Seed = 3, ScreenWidth = width, ScreenHeight = height });
         GameSetup.Install(world, new GameLaunch());
         world.Scenes.LoadNow(1);
