@@ -40,6 +40,7 @@ public class LoginCanvasManager : BaseCanvasManager
         closeButton?.OnClick.AddListener(OnClickCloseButton);
         claimButton?.OnClick.AddListener(OnClickCloseButton);
         rewardVideoButton?.OnClick.AddListener(OnClickRewardVideoButton);
+        if (wheelImage is not null) wheelImage.sceneObject.AddComponent<WheelTicker>().segments = Math.Max(1, coinCounts.Length);
         BonusCountTextsGenerator();
         SetBonusCountTexts();
         coinGetAnim?.OnStart();
@@ -101,7 +102,7 @@ public class LoginCanvasManager : BaseCanvasManager
         int n = coinCounts.Length;
         if (n == 0) return;
         coinIndex = World.Random.Range(0, n);
-        RotateAnim(coinIndex * 360 / n, () => InteractableButtons(true));
+        RotateAnim(coinIndex * 360 / n, () => { SoundManager.i?.PlayOneShot(SoundResourceIds.Coin); InteractableButtons(true); });
     }
 
     public void RotateAnim(int targetDegree, Action OnComplete)
@@ -125,6 +126,7 @@ public class LoginCanvasManager : BaseCanvasManager
 
     public void GetCoin()
     {
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
         InteractableButtons(false);
         if (coinGetAnim is null) Award();
         else coinGetAnim.Anim(Award);

@@ -40,6 +40,7 @@ public static partial class StageScene
         stage.multiplyCount = layout.MultiplyCount;
         stage.oneShotCount = layout.OneShotCount;
         locator.stageController = stage;
+        root.AddComponent<FieldStallWatch>().fieldFloorY = StageTuning.SlopeTopY + 0.5f;
 
         var board = BuildBoard(world, stage);
         locator.flipperController = BuildFlippers(world);
@@ -56,7 +57,7 @@ public static partial class StageScene
         creator.ballPiece = world.Resources.Load<Template>(StageTemplates.BallPath);
         BuildPicture(world, layout, creator);
 
-        locator.cameraController = BuildCameras(world, layout);
+        locator.cameraController = BuildCameras(world, layout, new Vec2(creator.width, creator.height) / PicturePixelsPerUnit);
         BuildInputSurface(world);
         FirstTapHint.PlaceOnFirstStage(world);
     }

@@ -33,9 +33,7 @@ public static class StageTemplates
         var o = new SceneObject("Ball", world) { Tag = "Ball", Layer = StageLayers.ReleaseBall };
         o.transform.LocalScale = new Vec3(BallTemplateScale);
         var body = o.AddComponent<Rigidbody>();
-        // Light, so that the flippers can still throw a heap of them. The release impulse then throws a
-        // ball fast, so it is swept between steps rather than allowed through a slope (until its flight).
-        body.Mass = 0.05f;
+        body.Mass = StageTuning.BallMass;
         body.CollisionDetection = CollisionDetectionMode.Continuous;
         body.Constraints = RigidbodyConstraints.FreezePositionZ;
         o.AddComponent<SphereCollider>().Material = BallMaterial;
@@ -56,7 +54,9 @@ public static class StageTemplates
     {
         var o = new SceneObject("Balloon", world) { Layer = StageLayers.Multiplier };
         o.AddComponent<SphereCollider>().Radius = 0.42f;
-        o.AddComponent<MultiplyBallController>().effectPiece = hitEffect;
+        var piece = o.AddComponent<MultiplyBallController>();
+        piece.effectPiece = hitEffect;
+        piece.hitSound = SoundResourceIds.BalloonPop;
         var glow = new SceneObject(MultiplyBalloonController.EffectChildName, world) { Layer = StageLayers.Multiplier };
         glow.transform.SetParent(o.transform, false);
         var sparkle = glow.AddComponent<ParticleSystem>();
