@@ -32,6 +32,8 @@ public class LoginCanvasManager : BaseCanvasManager
     public int coinRate = 1;
     public static LoginCanvasManager? i;
 
+    LoginBonusCheck? _check;
+
     public override void OnStart()
     {
         i = this;
@@ -48,7 +50,7 @@ public class LoginCanvasManager : BaseCanvasManager
         // lives on an object of its own that is always active.
         var check = new SceneObject(nameof(LoginBonusCheck), World);
         DontDestroyOnLoad(check);
-        check.AddComponent<LoginBonusCheck>();
+        _check = check.AddComponent<LoginBonusCheck>();
     }
 
     public void BonusCountTextsGenerator()
@@ -153,6 +155,6 @@ public class LoginCanvasManager : BaseCanvasManager
 
     protected override void OnClose() => sceneObject.SetActive(false);
 
-    public override void OnSceneLoaded() { }
+    public override void OnSceneLoaded() => _check?.StageLoaded();
     public override void OnUpdate() { }
 }
