@@ -39,6 +39,8 @@ public class LoginCanvasManager : BaseCanvasManager
         set => _i.Value = value;
     }
 
+    LoginBonusCheck? _check;
+
     public override void OnStart()
     {
         _i.Set(World, this);
@@ -55,7 +57,7 @@ public class LoginCanvasManager : BaseCanvasManager
         // lives on an object of its own that is always active.
         var check = new SceneObject(nameof(LoginBonusCheck), World);
         DontDestroyOnLoad(check);
-        check.AddComponent<LoginBonusCheck>();
+        _check = check.AddComponent<LoginBonusCheck>();
     }
 
     public void BonusCountTextsGenerator()
@@ -160,6 +162,6 @@ public class LoginCanvasManager : BaseCanvasManager
 
     protected override void OnClose() => sceneObject.SetActive(false);
 
-    public override void OnSceneLoaded() { }
+    public override void OnSceneLoaded() => _check?.StageLoaded();
     public override void OnUpdate() { }
 }
