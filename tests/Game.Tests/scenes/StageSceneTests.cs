@@ -43,7 +43,6 @@ public class StageSceneTests
         }
         string picture = dir.File("pictures/stage1.png");
         File.WriteAllBytes(picture, File.ReadAllBytes(picture)[..300]);
-        Variables.screenState = ScreenState.Game;
         var world = new World(new WorldOptions { Seed = 3, AssetsRoot = dir.Path });
         GameSetup.Install(world, new GameLaunch());
         using var log = Log.BeginCapture();
