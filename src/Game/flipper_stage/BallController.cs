@@ -89,7 +89,7 @@ public class BallController : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.sceneObject;
-        if (other.CompareTag("Slope") || other.CompareTag("Gate"))
+        if (other.CompareTag(StageTags.Slope) || other.CompareTag(StageTags.Gate))
         {
             bool cleared = ServiceLocator.i?._stageController?._stageState == StageController.StageState.Clear;
             if (!cleared)
@@ -105,7 +105,7 @@ public class BallController : Component
                 Picture();
             }
         }
-        else if (other.CompareTag("Box"))
+        else if (other.CompareTag(StageTags.Box))
         {
             if (_rigidbody is not null) _rigidbody.Velocity = Vec3.Zero;
         }
@@ -113,6 +113,6 @@ public class BallController : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (ballState == BallState.Clear && other.sceneObject.CompareTag("Gate")) Picture();
+        if (ballState == BallState.Clear && other.sceneObject.CompareTag(StageTags.Gate)) Picture();
     }
 }

@@ -14,6 +14,9 @@ public class GameCanvasManager : BaseCanvasManager
         set => _i.Value = value;
     }
 
+    /// <summary>How deep the top bar (switches, coins, retry) reaches below the top edge, in canvas units; overlays keep clear of it.</summary>
+    public const float TopBarDepth = 150;
+
     public Text? stageNumText;
     public Button? retryButton;
 

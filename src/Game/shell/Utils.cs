@@ -23,8 +23,7 @@ public static class Utils
     static bool isOpenLoginBonus(DateTime nowDateTime, DateTime receivedDateTime) =>
         receivedDateTime > nowDateTime || nowDateTime - receivedDateTime >= TimeSpan.FromDays(1);
 
-    public static DateTime UserDateTimeToDateTime(UserDateTime udt) =>
-        new(udt.year, udt.month, udt.day, udt.hour, udt.minute, udt.second, DateTimeKind.Local);
+    public static DateTime UserDateTimeToDateTime(UserDateTime udt) => udt.ToDateTime();
 
     public static UserDateTime DateTimeToUserDateTime(DateTime dt) => new()
     {

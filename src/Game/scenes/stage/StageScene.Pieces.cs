@@ -32,7 +32,7 @@ public static partial class StageScene
         stage.obstacleBoxTransforms = layout.Boxes.Select((b, i) =>
         {
             var o = Parts.Node("Box" + i, boxes, new Vec3(b[0], b[1], 0f), b.Length > 4 ? b[4] : 0f);
-            o.Tag = "Box";
+            o.Tag = StageTags.Box;
             var size = new Vec3(b[2], b[3], 1f);
             o.AddComponent<BoxCollider>().Size = size;
             o.AddComponent<BoxController>().effectPiece = brk;
