@@ -33,14 +33,7 @@ public class StageSceneTests
     [Fact]
     public void ACutPicture_IsReportedOnceWithItsReason_NotAsMissing()
     {
-        using var dir = new TempDir();
-        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        foreach (string file in Directory.GetFiles(assets, "*", SearchOption.AllDirectories))
-        {
-            string copy = dir.File(Path.GetRelativePath(assets, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
+        using var dir = TempDir.WithAssets();
         string picture = dir.File("pictures/stage1.png");
         File.WriteAllBytes(picture, File.ReadAllBytes(picture)[..300]);
         var world = new World(new WorldOptions { Seed = 3, AssetsRoot = dir.Path });
