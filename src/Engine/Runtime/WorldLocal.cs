@@ -16,7 +16,7 @@ public sealed class WorldLocal<T>
     /// <summary>Starts at default(T) in every world.</summary>
     public WorldLocal() : this(static () => default!) { }
 
-    /// <summary>The running world's copy (see <see cref="World.Current"/>); throws when no world runs.</summary>
+    /// <summary>The copy of the running world (of this async flow); throws when no world runs.</summary>
     public T Value
     {
         get => In(World.Running(typeof(T).Name));
