@@ -58,7 +58,8 @@ public sealed partial class World
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         IsDevelopmentBuild = options.DevelopmentBuild;
         Routines = new RoutineRunner(Time);
-        Scenes = new SceneManager(this);
+        Scenes = new SceneManager(UnloadScene, BuildScene);
+        Scenes.FirstLoaded += RunStartUpHooks;
         Tweens = new TweenRunner(Time);
         Physics = new PhysicsWorld(Time);
         // A seeded run must replay the same game.

@@ -7,12 +7,22 @@ namespace Engine;
 /// </summary>
 public sealed class SceneManager
 {
-    readonly World _world;
+    readonly Action _unloadScene;
+    readonly Action<SceneEntry> _buildScene;
     readonly List<SceneEntry> _build = new();
     int? _pending;
     bool _firstLoadDone;
 
-    internal SceneManager(World world) => _world = world;
+    /// <param name="unloadScene">Destroys every object not marked persistent.</param>
+    /// <param name="buildScene">Builds an entry's objects inside one build, so Awake runs when it is done.</param>
+    internal SceneManager(Action unloadScene, Action<SceneEntry> buildScene)
+    {
+        _unloadScene = unloadScene;
+        _buildScene = buildScene;
+    }
+
+    /// <summary>Once, after the first load's <see cref="SceneLoaded"/> handlers.</summary>
+    internal event Action? FirstLoaded;
 
     /// <summary>
     /// Fires after each load, once the new objects have had Awake and before their Start. Every
@@ -51,7 +61,6 @@ public sealed class SceneManager
     /// <summary>Loads a scene right away (hosts use it for the first scene, before the first frame).</summary>
     public void LoadNow(int buildIndex)
     {
-        _world.MakeCurrent();
         LoadScene(buildIndex);
         ApplyPendingLoad();
     }
@@ -60,15 +69,10 @@ public sealed class SceneManager
     {
         if (_pending is not int index) return;
         _pending = null;
-        foreach (var root in _world.Roots.ToArray())
-            if (!root.IsPersistent) _world.DestroyNow(root);
-
+        _unloadScene();
         var entry = _build[index];
         ActiveScene = entry;
-        using (_world.BeginBuild())
-        {
-            Guard.Run($"building scene {index} ({entry.Path})", () => entry.Build(_world));
-        }
+        _buildScene(entry);
 
         // Each handler on its own: one that throws must not keep the later ones from hearing of the load.
         foreach (var handler in SceneLoaded?.GetInvocationList() ?? [])
@@ -76,11 +80,8 @@ public sealed class SceneManager
             Guard.Run("a scene-loaded handler", entry, (Action<SceneEntry>)handler);
         }
 
-        if (!_firstLoadDone)
-        {
-            _firstLoadDone = true;
-            foreach (var hook in _world.AfterFirstSceneLoad)
-                Guard.Run("a start-up hook", _world, hook);
-        }
+        if (_firstLoadDone) return;
+        _firstLoadDone = true;
+        FirstLoaded?.Invoke();
     }
 }
