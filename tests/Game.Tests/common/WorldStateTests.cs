@@ -4,6 +4,8 @@ namespace Game.Tests;
 
 public class WorldStateTests
 {
+    sealed class Tally : Generic.Singleton<Tally> { public int count; }
+
     /// <summary>Every process-wide name of the game, as one launch leaves it.</summary>
     static object[] Snapshot() =>
     [
@@ -13,6 +15,7 @@ public class WorldStateTests
         ScreenHistory.Shown.Count,
         AppEventsClient.Activations,
         DesktopVibrator.Pulses.Count,
+        Tally.Instance.count,
     ];
 
     [Fact]
@@ -26,6 +29,7 @@ public class WorldStateTests
         ScreenHistory.Record(ScreenState.Clear);
         AppEventsClient.ActivateApp();
         DesktopVibrator.Vibrate(45);
+        Tally.Instance.count = 7;
         var played = Snapshot();
 
         Fresh.Host();
@@ -33,6 +37,6 @@ public class WorldStateTests
 
         first.MakeCurrent();
         Assert.Equal(played, Snapshot());
-        Assert.Equal(new object[] { ScreenState.Clear, 40, 3, 1, 1, 1 }, played);
+        Assert.Equal(new object[] { ScreenState.Clear, 40, 3, 1, 1, 1, 7 }, played);
     }
 }
