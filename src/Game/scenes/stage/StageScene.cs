@@ -32,7 +32,10 @@ public static partial class StageScene
         Build(world, layout);
     }
 
-    public static void Build(World world, StageLayout layout)
+    public static void Build(World world, StageLayout layout) => Build(world, layout, PieceKinds.All);
+
+    /// <summary>Builds a stage whose field pieces are of the kinds given (the game's are <see cref="PieceKinds.All"/>).</summary>
+    public static void Build(World world, StageLayout layout, IReadOnlyList<PieceKind> kinds)
     {
         var root = new SceneObject("Stage", world);
         var locator = root.AddComponent<ServiceLocator>();
@@ -45,11 +48,11 @@ public static partial class StageScene
         var board = BuildBoard(world, stage);
         locator.flipperController = BuildFlippers(world);
         stage.firstBall = BuildFirstBall(world, layout.FirstBallPosition);
-        BuildPieces(world, layout, stage, board);
+        var groups = BuildPieces(world, layout, stage, board, kinds);
 
         var balloons = root.AddComponent<MultiplyBalloonController>();
         balloons.balloonPiece = world.Resources.Load<Template>(StageTemplates.BalloonPath);
-        balloons.multiplyBalloonParent = BuildBalloonMarkers(world, layout);
+        balloons.multiplyBalloonParent = groups.GetValueOrDefault(PieceKinds.Balloons.Key);
         locator.multiplyBalloonController = balloons;
 
         var creator = root.AddComponent<StageCreator>();
