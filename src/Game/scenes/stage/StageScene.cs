@@ -58,6 +58,7 @@ public static partial class StageScene
         var creator = root.AddComponent<StageCreator>();
         creator.ballParent = new SceneObject("Balls", world).transform;
         creator.ballPiece = world.Resources.Load<Template>(StageTemplates.BallPath);
+        creator.ballSpacing = StageTemplates.BallTemplateScale;
         BuildPicture(world, layout, creator);
 
         locator.cameraController = BuildCameras(world, layout, new Vec2(creator.width, creator.height) / PicturePixelsPerUnit);
