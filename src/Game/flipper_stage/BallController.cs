@@ -85,8 +85,14 @@ public class BallController : Component
         var other = collision.sceneObject;
         if (other.CompareTag("Slope") || other.CompareTag("Gate"))
         {
-            bool cleared = ServiceLocator.i?._stageController?._stageState == StageController.StageState.Clear;
-            if (!cleared)
+            var stage = ServiceLocator.i?._stageController;
+            bool cleared = stage?._stageState == StageController.StageState.Clear;
+            // A ball that drains into the gate during play is taken back rather than frozen there (see ReturnToHidden).
+            if (!cleared && other.CompareTag("Gate") && stage?._stageState == StageController.StageState.Play)
+            {
+                stage.ReturnToHidden(this);
+            }
+            else if (!cleared)
             {
                 ballState = BallState.Stay;
                 if (_rigidbody is not null) _rigidbody.IsKinematic = true;

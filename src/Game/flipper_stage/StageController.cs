@@ -38,10 +38,13 @@ public partial class StageController : Component
 
     public void SetBallControllers(List<BallController> _ballControllers) => ballControllers = new List<BallController>(_ballControllers);
 
+    int _hiddenLayer;
+
     /// <summary>Registers every picture ball as hidden, in picture order, and starts play.</summary>
     public void StageInit(List<BallController> _ballControllers)
     {
         SetBallControllers(_ballControllers);
+        if (_ballControllers.Count > 0) _hiddenLayer = _ballControllers[0].sceneObject.Layer;
         for (int i = 0; i < _ballControllers.Count; i++)
         {
             ballObjects.Add(ballControllers[i].sceneObject);
@@ -75,6 +78,29 @@ public partial class StageController : Component
             ReleasedCount++;
         }
         ServiceLocator.i?._flipperController?.PowerUpFlipper();
+    }
+
+    /// <summary>
+    /// A released ball that drains into the gate during play goes back among the hidden balls: a
+    /// later hit may release it again and the clear launches it to its pixel like any hidden ball.
+    /// The gate holds some seventy balls while a stage releases up to a thousand; balls kept there
+    /// clog it and heap over the flippers until nothing can reach the pieces left.
+    /// </summary>
+    public void ReturnToHidden(BallController ball)
+    {
+        if (stageState != StageState.Play || !ball.sceneObject.ActiveSelf) return;
+        int idx = ballControllers.IndexOf(ball);
+        if (idx < 0) return;
+        ball.ballState = BallController.BallState.Default;
+        if (ball._rigidbody is { } body)
+        {
+            body.IsKinematic = false;
+            body.Velocity = Vec3.Zero;
+            body.AngularVelocity = Vec3.Zero;
+        }
+        ball.sceneObject.Layer = _hiddenLayer;
+        ball.sceneObject.SetActive(false);
+        nonActiveBallIndexes.Add(idx);
     }
 
     /// <summary>Clears the stage once no multiplier piece, box or balloon is active.</summary>

@@ -27,6 +27,7 @@ public class BallContactTests
         var box = piece.AddComponent<BoxCollider>();
         box.Size = new Vec3(0.2f, 4f, 4f);
         box.IsTrigger = trigger;
+        if (trigger && tag == "Gate") piece.AddComponent<GateController>();
 
         var o = new SceneObject("Ball", rig.World) { Tag = "Ball" };
         o.transform.Position = new Vec3(1f, 0f, 0f);
@@ -39,22 +40,36 @@ public class BallContactTests
         ball._rigidbody = body;
         ball.ballState = state;
         ball.targetPosition = new Vec3(-5f, 0f, 0f);
+        rig.Stage.ballControllers.Add(ball);
+        rig.Stage.ballObjects.Add(o);
         var probe = o.AddComponent<ContactProbe>();
-        Assert.True(rig.Host.RunUntil(() => probe.velocityAtContact is not null, 120), "the ball never touched the piece");
+        Assert.True(rig.Host.RunUntil(() => probe.velocityAtContact is not null || !o.ActiveSelf, 120), "the ball never touched the piece");
         return (rig, ball, probe);
     }
 
-    [Theory]
-    [InlineData("Slope")]
-    [InlineData("Gate")]
-    public void SlopeOrGate_DuringPlay_FreezesTheBallWhereItLands(string tag)
+    [Fact]
+    public void Slope_DuringPlay_FreezesTheBallWhereItLands()
     {
-        var (rig, ball, _) = Throw(tag);
+        var (rig, ball, _) = Throw("Slope");
         Assert.Equal(BallState.Stay, ball.ballState);
         Assert.True(ball._rigidbody!.IsKinematic);
         var at = ball.transform.Position;
         rig.Run(1.0);
         Assert.Equal(at, ball.transform.Position);
+    }
+
+    /// <summary>A drained ball is taken back among the hidden ones: a later hit or the clear brings it out again.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Gate_DuringPlay_TakesTheBallBackAmongTheHidden(bool trigger)
+    {
+        var (rig, ball, _) = Throw("Gate", trigger);
+        Assert.False(ball.sceneObject.ActiveSelf);
+        Assert.Equal(BallState.Default, ball.ballState);
+        Assert.False(ball._rigidbody!.IsKinematic);
+        Assert.Equal(0, rig.Stage.nonActiveBallIndexes.Single());
+        Assert.Equal(0, rig.Stage.ReleasedCount);
     }
 
     [Fact]
