@@ -14,7 +14,7 @@ public sealed class RunSession
     readonly GameLaunch _launch;
     List<MultiplyBallController>? _pieces;
     double _stageStart;
-    bool _loadedThisFrame, _startFramePending, _over, _stageStarted;
+    bool _loadedThisFrame, _startFramePending, _over, _stageStarted, _firstBuildTimed;
 
     /// <summary>Frames a --quit-on-clear run without --frames may take: five minutes of 1/60 s frames.</summary>
     public const int QuitOnClearFrameCap = 5 * 60 * 60;
@@ -53,15 +53,22 @@ public sealed class RunSession
     }
 
     /// <summary>
-    /// Called after each frame's step with the step's duration. The frame that loads a stage and
-    /// the next one, where the stage builds its balls, count as the stage's build time.
+    /// Called after each frame's step with the step's duration. The frame that loads the launch's
+    /// first stage and the next one, where the stage builds its balls, count as the build time;
+    /// every frame from that load on counts towards the longest frame.
     /// </summary>
     public void EndFrame(double stepMs)
     {
-        Stats.AddFrame(stepMs);
+        Stats.AddFrame(stepMs, afterSplash: _stageStarted);
         Stats.Screens = ScreenHistory.Shown;
         Stats.Coins = SaveData.i.coinCount;
-        if (_loadedThisFrame) { Stats.BuildMs = stepMs; _loadedThisFrame = false; _startFramePending = true; }
+        if (_loadedThisFrame)
+        {
+            _loadedThisFrame = false;
+            _startFramePending = !_firstBuildTimed;
+            if (!_firstBuildTimed) Stats.BuildMs = stepMs;
+            _firstBuildTimed = true;
+        }
         else if (_startFramePending) { Stats.BuildMs += stepMs; _startFramePending = false; }
         if (_over || Stats.Stage == 0) return;
 

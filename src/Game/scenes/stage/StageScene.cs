@@ -57,7 +57,7 @@ public static partial class StageScene
         creator.ballPiece = world.Resources.Load<Template>(StageTemplates.BallPath);
         BuildPicture(world, layout, creator);
 
-        locator.cameraController = BuildCameras(world, layout);
+        locator.cameraController = BuildCameras(world, layout, new Vec2(creator.width, creator.height) / PicturePixelsPerUnit);
         BuildInputSurface(world);
         FirstTapHint.PlaceOnFirstStage(world);
     }
