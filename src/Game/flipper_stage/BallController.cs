@@ -93,13 +93,10 @@ public class BallController : Component
         {
             var stage = ServiceLocator.i?._stageController;
             bool cleared = stage?._stageState == StageController.StageState.Clear;
-            // A ball that drains into the gate during play is taken back rather than frozen there (see ReturnToHidden).
-            if (!cleared && other.CompareTag("Gate") && stage?._stageState == StageController.StageState.Play)
+            if (!cleared)
             {
-                stage.ReturnToHidden(this);
-            }
-            else if (!cleared)
-            {
+                // A ball that drains into the gate during play falls back in at the top rather than freezing there (see ReturnToTop).
+                if (other.CompareTag("Gate") && stage is not null && stage.ReturnToTop(this)) return;
                 ballState = BallState.Stay;
                 if (_rigidbody is not null) _rigidbody.IsKinematic = true;
             }

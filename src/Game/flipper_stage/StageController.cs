@@ -38,13 +38,10 @@ public partial class StageController : Component
 
     public void SetBallControllers(List<BallController> _ballControllers) => ballControllers = new List<BallController>(_ballControllers);
 
-    int _hiddenLayer;
-
     /// <summary>Registers every picture ball as hidden, in picture order, and starts play.</summary>
     public void StageInit(List<BallController> _ballControllers)
     {
         SetBallControllers(_ballControllers);
-        if (_ballControllers.Count > 0) _hiddenLayer = _ballControllers[0].sceneObject.Layer;
         for (int i = 0; i < _ballControllers.Count; i++)
         {
             ballObjects.Add(ballControllers[i].sceneObject);
@@ -81,27 +78,35 @@ public partial class StageController : Component
     }
 
     /// <summary>
-    /// A released ball that drains into the gate during play goes back among the hidden balls: a
-    /// later hit may release it again and the clear launches it to its pixel like any hidden ball.
-    /// The gate holds some seventy balls while a stage releases up to a thousand; balls kept there
-    /// clog it and heap over the flippers until nothing can reach the pieces left.
+    /// Where a ball that drains into the gate during play comes back in: a random point on the
+    /// line from <see cref="returnFrom"/> to <see cref="returnTo"/>, under the roof. With both
+    /// unset, drained balls freeze in the gate like on the slopes.
     /// </summary>
-    public void ReturnToHidden(BallController ball)
+    public Vec3 returnFrom, returnTo;
+
+    /// <summary>
+    /// A picture ball that drains into the gate during play falls back in from the top of the
+    /// field, so the balls keep working on the pieces above. The gate holds some seventy balls
+    /// while a stage releases up to a thousand: kept there, they clog it and heap over the
+    /// flippers until nothing can reach the pieces left. False when drained balls freeze instead.
+    /// </summary>
+    public bool ReturnToTop(BallController ball)
     {
-        if (stageState != StageState.Play || !ball.sceneObject.ActiveSelf) return;
-        int idx = ballControllers.IndexOf(ball);
-        if (idx < 0) return;
+        if (stageState != StageState.Play || returnFrom == returnTo || !ball.sceneObject.ActiveSelf) return false;
         ball.ballState = BallController.BallState.Default;
         if (ball._rigidbody is { } body)
         {
             body.IsKinematic = false;
-            body.Velocity = Vec3.Zero;
+            body.Velocity = new Vec3(World.Random.Range(-1f, 1f), 0f, 0f);
             body.AngularVelocity = Vec3.Zero;
         }
-        ball.sceneObject.Layer = _hiddenLayer;
-        ball.sceneObject.SetActive(false);
-        nonActiveBallIndexes.Add(idx);
+        ball.transform.Position = Vec3.Lerp(returnFrom, returnTo, World.Random.Range(0f, 1f));
+        ReturnedCount++;
+        return true;
     }
+
+    /// <summary>Drained balls that came back in at the top so far.</summary>
+    public int ReturnedCount { get; private set; }
 
     /// <summary>Clears the stage once no multiplier piece, box or balloon is active.</summary>
     public void StageCheck()

@@ -17,10 +17,12 @@ public class BallContactTests
         protected override void OnTriggerEnter(Collider other) => velocityAtContact ??= GetComponent<Rigidbody>()!.Velocity;
     }
 
-    static (StageRig Rig, BallController Ball, ContactProbe Probe) Throw(string tag, bool trigger = false, StageController.StageState stage = StageController.StageState.Play, BallState state = BallState.Default)
+    static (StageRig Rig, BallController Ball, ContactProbe Probe) Throw(string tag, bool trigger = false, StageController.StageState stage = StageController.StageState.Play, BallState state = BallState.Default,
+        bool returnLine = false)
     {
         var rig = new StageRig();
         rig.Stage.stageState = stage;
+        if (returnLine) (rig.Stage.returnFrom, rig.Stage.returnTo) = (new Vec3(-2f, 10f, 0f), new Vec3(2f, 10f, 0f));
         var piece = new SceneObject("Piece", rig.World) { Tag = tag };
         // The clear roll steers towards x = 0 and the flight towards the target, so both lead into the wall.
         piece.transform.Position = new Vec3(0.4f, 0f, 0f);
@@ -40,10 +42,8 @@ public class BallContactTests
         ball._rigidbody = body;
         ball.ballState = state;
         ball.targetPosition = new Vec3(-5f, 0f, 0f);
-        rig.Stage.ballControllers.Add(ball);
-        rig.Stage.ballObjects.Add(o);
         var probe = o.AddComponent<ContactProbe>();
-        Assert.True(rig.Host.RunUntil(() => probe.velocityAtContact is not null || !o.ActiveSelf, 120), "the ball never touched the piece");
+        Assert.True(rig.Host.RunUntil(() => probe.velocityAtContact is not null || o.transform.Position.Y > 5f, 120), "the ball never touched the piece");
         return (rig, ball, probe);
     }
 
@@ -58,18 +58,26 @@ public class BallContactTests
         Assert.Equal(at, ball.transform.Position);
     }
 
-    /// <summary>A drained ball is taken back among the hidden ones: a later hit or the clear brings it out again.</summary>
+    /// <summary>A drained ball falls back in under the roof, live; without a return line it freezes like on a slope.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Gate_DuringPlay_TakesTheBallBackAmongTheHidden(bool trigger)
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Gate_DuringPlay_SendsTheBallBackInAtTheTop(bool trigger, bool returns)
     {
-        var (rig, ball, _) = Throw("Gate", trigger);
-        Assert.False(ball.sceneObject.ActiveSelf);
+        var (rig, ball, _) = Throw("Gate", trigger, returnLine: returns);
+        if (!returns)
+        {
+            Assert.Equal(BallState.Stay, ball.ballState);
+            Assert.True(ball._rigidbody!.IsKinematic);
+            return;
+        }
+        Assert.True(ball.sceneObject.ActiveSelf);
         Assert.Equal(BallState.Default, ball.ballState);
         Assert.False(ball._rigidbody!.IsKinematic);
-        Assert.Equal(0, rig.Stage.nonActiveBallIndexes.Single());
-        Assert.Equal(0, rig.Stage.ReleasedCount);
+        Assert.Equal(10f, ball.transform.Position.Y, 0.01f);
+        Assert.InRange(ball.transform.Position.X, -2f, 2f);
+        Assert.Equal(1, rig.Stage.ReturnedCount);
     }
 
     [Fact]
