@@ -19,7 +19,12 @@ public static class StageTuning
     /// </summary>
     public const float BallMass = 1f;
 
-    public const float Spring = 40000f;
+    /// <summary>
+    /// Half of what the heavy flippers could take: a faster swing moves the tips further than a
+    /// ball's size in one physics step, and the tip then passes over a ball lying on it, which
+    /// drops under the raised flipper into the gate.
+    /// </summary>
+    public const float Spring = 20000f;
     public const float Damper = 600f;
     /// <summary>Raised, the tips part wider than the first ball: a tap held while it drops down the middle loses it.</summary>
     public const float OpenAngle = 63f;
