@@ -97,11 +97,14 @@ public class BallController : Component
             {
                 // A ball that drains into the gate during play falls back in at the top rather than freezing there (see ReturnToTop).
                 if (other.CompareTag("Gate") && stage is not null && stage.ReturnToTop(this)) return;
+                if (ballState != BallState.Stay) SoundManager.i?.PlayOneShot(SoundResourceIds.BallLand);
                 ballState = BallState.Stay;
                 if (_rigidbody is not null) _rigidbody.IsKinematic = true;
             }
             else if (ballState != BallState.Picture)
             {
+                // The clear's roll is heard too: each ball sounds once as it meets the slope or the gate.
+                SoundManager.i?.PlayOneShot(SoundResourceIds.BallLand);
                 Picture();
             }
         }
