@@ -25,6 +25,7 @@ public sealed partial class World
     /// <summary>The immediate-mode GUI pass: hosts that draw call it after drawing the frame.</summary>
     public void RunGuiPass()
     {
+        MakeCurrent();
         Gui.BeginPass();
         RunHook(_guiHooks, static c => c.OnGUI());
         Gui.EndPass();
@@ -33,6 +34,7 @@ public sealed partial class World
     /// <summary>Window focus lost (true) or regained (false).</summary>
     public void SetPaused(bool paused)
     {
+        MakeCurrent();
         if (!paused) Time.ClampNextFrame();
         RunHook(_pauseHooks, c => c.OnApplicationPause(paused));
     }

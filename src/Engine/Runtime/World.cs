@@ -14,8 +14,9 @@ public sealed partial class World
 
     /// <summary>
     /// The running world of this thread of work (an async-local value): the one most recently
-    /// created, made current, stepped or loading a scene here. Static look-ups of the game use it;
-    /// other threads and tests have their own.
+    /// created or made current here, which every call that runs game code (a frame, a scene load,
+    /// the GUI pass, a pause change) does first. Static look-ups of the game use it; other
+    /// threads and tests have their own.
     /// </summary>
     public static World? Current => Ambient.Value;
 
