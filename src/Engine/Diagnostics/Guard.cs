@@ -7,11 +7,7 @@ namespace Engine;
 /// </summary>
 public static class Guard
 {
-    public static bool Run(string what, Action call)
-    {
-        try { call(); return true; }
-        catch (Exception e) { Log.Error($"{what} failed: {e}"); return false; }
-    }
+    public static bool Run(string what, Action call) => Run(what, call, static call => call());
 
     public static bool Run<T>(string what, T arg, Action<T> call)
     {
@@ -20,11 +16,8 @@ public static class Guard
     }
 
     /// <summary>Calls a component's hook; a failure is logged as "Hook of Type on 'object' failed".</summary>
-    public static bool Hook<T>(T component, string hook, Action<T> call) where T : Component
-    {
-        try { call(component); return true; }
-        catch (Exception e) { Log.Error($"{hook} of {component.GetType().Name} on '{component.name}' failed: {e}"); return false; }
-    }
+    public static bool Hook<T>(T component, string hook, Action<T> call) where T : Component =>
+        Hook(component, hook, (component, call), static a => a.call(a.component));
 
     /// <summary>As the other, for a call that needs more than the component (an event, a handler).</summary>
     public static bool Hook<TArg>(Component component, string hook, TArg arg, Action<TArg> call)
