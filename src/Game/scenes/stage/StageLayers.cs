@@ -40,6 +40,10 @@ public static class StageLayers
             physics.SetLayerCollision(Confetti, layer, false);
         }
         foreach (int ball in (int[])[Default, ReleaseBall, ClearBall]) physics.SetLayerCollision(ClearBall, ball, false);
+        // A hit's balls move to the default layer 0.1 s after release, and every ball to the clear
+        // layer when the stage is cleared: the broad phase keeps them paired as balls throughout.
+        physics.PairLike(ReleaseBall, Default);
+        physics.PairLike(ClearBall, Default);
         physics.SetLayerCollision(ReleaseBall, Multiplier, false);
         physics.SetLayerCollision(ReleaseBall, ReleaseBall, false);
         // The flippers swing through the board's ends at their hinges; only balls may stop them.
