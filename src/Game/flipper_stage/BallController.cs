@@ -48,7 +48,6 @@ public class BallController : Component
         float x = World.Random.Range(-offset_x, offset_x);
         float y = World.Random.Range(-offset_y, -1f);
         _rigidbody?.AddForce(new Vec3(x, y, 0f), ForceMode.Impulse);
-        if (ServiceLocator.i?._stageController is { } stage) ReleaseSpread.For(stage).Add(this);
         World.Tweens.DelayedCall(0.1f, () => sceneObject.Layer = 0, TimeKind.Unscaled).SetLink(sceneObject);
     }
 
