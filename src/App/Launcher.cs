@@ -7,27 +7,45 @@ namespace App;
 /// <summary>Builds the world for the options given and runs it on the chosen host.</summary>
 public static class Launcher
 {
+    /// <summary>Exit codes: 0 played, 1 the game could not run (no window, no assets), 2 a bad option.</summary>
     public static int Run(LaunchOptions options)
     {
         string dataDir = options.DataDir ?? DataFolder.Resolve(null);
         var console = new ConsoleLogSink(LogLevel.Warning);
-        using var file = new FileLogSink(Path.Combine(dataDir, "log.txt"));
         Log.AddSink(console);
-        Log.AddSink(file);
+        // A folder that takes no file (read-only, another user's, a full disk) costs the log
+        // file and saving, each with a warning, but not the game.
+        var file = FileLogSink.OpenIn(dataDir, out string? problem);
+        if (file is null) Log.Warning($"The log file cannot be written in '{dataDir}' ({problem}); the log goes to the console only");
+        else Log.AddSink(file);
         try
         {
-            var world = new World(new WorldOptions
+            var worldOptions = new WorldOptions
             {
                 Seed = options.Seed,
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 DevelopmentBuild = options.Dev,
-            })
-            {
-                Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")),
             };
+            if (!Directory.Exists(worldOptions.AssetsRoot))
+            {
+                Log.Error($"The assets folder '{worldOptions.AssetsRoot}' is missing; the game cannot run without it");
+                return 1;
+            }
+            var world = new World(worldOptions) { Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")) };
             var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
             GameSetup.Install(world, launch);
+            int stages = world.Scenes.SceneCountInBuildSettings - 1;
+            if (stages < 1)
+            {
+                Log.Error($"There are no stage files in '{Path.Combine(world.Resources.Root, GameSetup.StagesFolder)}'; the game cannot run without one");
+                return 1;
+            }
+            if (options.Stage > stages)
+            {
+                Console.Error.WriteLine($"--stage {options.Stage}: this build has stages 1 to {stages} (see --help)");
+                return 2;
+            }
             var warmup = GameSetup.StartWarmup(world);
             // A window's splash shows for seconds of real time while the warm-up runs beside it; a
             // headless run has no real time, so its splash waits for the warm-up to finish.
@@ -52,7 +70,11 @@ public static class Launcher
         finally
         {
             Log.RemoveSink(console);
-            Log.RemoveSink(file);
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+                file.Dispose();
+            }
         }
     }
 

@@ -18,6 +18,7 @@ public sealed partial class ResourceStore
 
     readonly Dictionary<string, List<object>> _registered = new(StringComparer.Ordinal);
     readonly Dictionary<(string Path, Type Type), object> _cache = new();
+    readonly HashSet<(string Path, Type Type)> _failed = new();
 
     /// <summary>The full path of the assets folder.</summary>
     public string Root { get; }
@@ -26,6 +27,18 @@ public sealed partial class ResourceStore
 
     /// <summary>The asset of type T at <paramref name="path"/> (no extension), or null.</summary>
     public T? Load<T>(string path) where T : class => Load(typeof(T), path) as T;
+
+    /// <summary>
+    /// Whether <paramref name="path"/> holds something of type T, readable or not: after a null
+    /// from <see cref="Load{T}"/> it tells "missing" from "damaged" (which has logged why).
+    /// </summary>
+    public bool Exists<T>(string path) where T : class
+    {
+        string? norm = string.IsNullOrWhiteSpace(path) ? null : ResourcePath.Normalise(path);
+        if (norm is null) return false;
+        if (_registered.TryGetValue(norm, out var assets) && assets.Any(a => a is T)) return true;
+        return KindsFor(typeof(T)).Any(k => k.Extensions.Any(e => File.Exists(FullPath(norm, e))));
+    }
 
     /// <summary>Every asset of type T directly in <paramref name="folder"/> ("" is the root), sorted by name.</summary>
     public T[] LoadAll<T>(string folder) where T : class
@@ -64,7 +77,7 @@ public sealed partial class ResourceStore
     }
 
     /// <summary>The resource path an asset was loaded or registered at, if any.</summary>
-    internal static string? PathOf(object asset) => Paths.TryGetValue(asset, out var p) ? p : null;
+    public static string? PathOf(object asset) => Paths.TryGetValue(asset, out var p) ? p : null;
 
     /// <summary>Resolves an asset reference read from JSON, through the store that is loading the current asset.</summary>
     internal static object? Resolve(Type type, string path) => (_loading ?? World.Current?.Resources)?.Load(type, path);

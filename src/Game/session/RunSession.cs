@@ -41,6 +41,9 @@ public sealed class RunSession
         if (entry.BuildIndex < 1) return;
         Stats.Stage = entry.BuildIndex;
         Stats.Outcome = "none";
+        Stats.Released = 0;
+        Stats.Hits = 0;
+        Stats.AssembledPercent = 0;
         _over = false;
         _pieces = null;
         _loadedThisFrame = true;
@@ -59,6 +62,7 @@ public sealed class RunSession
         Stats.AddFrame(stepMs, afterSplash: _stageStarted);
         Stats.Screens = ScreenHistory.Shown;
         Stats.Coins = SaveData.i.coinCount;
+        (Stats.Sounds, Stats.SoundKinds, Stats.Vibrations) = (SoundManager.i?.PlayCount ?? 0, SoundManager.i?.KindCount ?? 0, VibrateManager.PulseCount);
         if (_loadedThisFrame)
         {
             _loadedThisFrame = false;
@@ -72,8 +76,7 @@ public sealed class RunSession
         var stage = ServiceLocator.i?._stageController;
         if (stage is null) return;
         Stats.SimSeconds = _world.Time.TimeSinceStart - _stageStart;
-        if (stage._stageState == StageController.StageState.Play)
-            Stats.Released = stage.BallControllers.Count - stage.nonActiveBallIndexes.Count;
+        Stats.Released = stage.ReleasedCount;
         _pieces ??= stage._stageState == StageController.StageState.Default ? null : _world.FindObjectsOfType<MultiplyBallController>(includeInactive: true);
         if (_pieces is not null) Stats.Hits = _pieces.Count(p => p.isMultipled);
 

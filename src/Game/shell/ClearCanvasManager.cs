@@ -27,9 +27,11 @@ public class ClearCanvasManager : BaseCanvasManager
             {
                 uICameraController?.PlayConfetti();
                 SoundManager.i?.PlayOneShot(0);
+                VibrateManager.Play(VibrateSettingIds.Pop);
             })
             .AppendInterval(ScreenDelay.Current)
-            .AppendCallback(() => sceneObject.SetActive(true));
+            .AppendCallback(() => sceneObject.SetActive(IsThisScreen))
+            .CancelOnSceneLoad(World);
     }
 
     protected override void OnClose()

@@ -19,9 +19,12 @@ public class FailedCanvasManager : BaseCanvasManager
 
     protected override void OnOpen()
     {
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Failed);
+        VibrateManager.Play(VibrateSettingIds.Nope);
         World.Tweens.Sequence()
             .AppendInterval(ScreenDelay.Current)
-            .AppendCallback(() => sceneObject.SetActive(true));
+            .AppendCallback(() => sceneObject.SetActive(IsThisScreen))
+            .CancelOnSceneLoad(World);
     }
 
     protected override void OnClose() => sceneObject.SetActive(false);

@@ -32,6 +32,8 @@ public class LoginCanvasManager : BaseCanvasManager
     public int coinRate = 1;
     public static LoginCanvasManager? i;
 
+    LoginBonusCheck? _check;
+
     public override void OnStart()
     {
         i = this;
@@ -40,9 +42,15 @@ public class LoginCanvasManager : BaseCanvasManager
         closeButton?.OnClick.AddListener(OnClickCloseButton);
         claimButton?.OnClick.AddListener(OnClickCloseButton);
         rewardVideoButton?.OnClick.AddListener(OnClickRewardVideoButton);
+        if (wheelImage is not null) wheelImage.sceneObject.AddComponent<WheelTicker>().segments = Math.Max(1, coinCounts.Length);
         BonusCountTextsGenerator();
         SetBonusCountTexts();
         coinGetAnim?.OnStart();
+        // The canvas is hidden between openings and a hidden object hears no resume: the check
+        // lives on an object of its own that is always active.
+        var check = new SceneObject(nameof(LoginBonusCheck), World);
+        DontDestroyOnLoad(check);
+        _check = check.AddComponent<LoginBonusCheck>();
     }
 
     public void BonusCountTextsGenerator()
@@ -96,7 +104,7 @@ public class LoginCanvasManager : BaseCanvasManager
         int n = coinCounts.Length;
         if (n == 0) return;
         coinIndex = World.Random.Range(0, n);
-        RotateAnim(coinIndex * 360 / n, () => InteractableButtons(true));
+        RotateAnim(coinIndex * 360 / n, () => { SoundManager.i?.PlayOneShot(SoundResourceIds.Coin); InteractableButtons(true); });
     }
 
     public void RotateAnim(int targetDegree, Action OnComplete)
@@ -120,6 +128,7 @@ public class LoginCanvasManager : BaseCanvasManager
 
     public void GetCoin()
     {
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
         InteractableButtons(false);
         if (coinGetAnim is null) Award();
         else coinGetAnim.Anim(Award);
@@ -128,7 +137,7 @@ public class LoginCanvasManager : BaseCanvasManager
     void Award()
     {
         SaveData.i.receivedLoginBonusUserDateTime = Utils.DateTimeToUserDateTime(LocalClock.Now());
-        SaveData.i.coinCount += coinCounts[coinIndex] * coinRate;
+        SaveData.i.AddCoins((long)coinCounts[coinIndex] * coinRate);
         SaveDataManager.i?.Save();
         World.Tweens.DelayedCall(BackToGameDelay, () =>
         {
@@ -146,6 +155,6 @@ public class LoginCanvasManager : BaseCanvasManager
 
     protected override void OnClose() => sceneObject.SetActive(false);
 
-    public override void OnSceneLoaded() { }
+    public override void OnSceneLoaded() => _check?.StageLoaded();
     public override void OnUpdate() { }
 }

@@ -15,7 +15,8 @@ public static partial class StageScene
     {
         var pictures = world.Resources.LoadAll<Texture2D>("pictures");
         var picture = world.Resources.Load<Texture2D>(layout.Picture);
-        if (picture is null) Log.Error($"{layout.Picture} not found");
+        // A picture that is there but damaged has said why already.
+        if (picture is null && !world.Resources.Exists<Texture2D>(layout.Picture)) Log.Error($"{layout.Picture} not found");
         creator.texture2D = pictures;
         creator.pictureNumber = Math.Max(0, Array.FindIndex(pictures, t => ReferenceEquals(t, picture)));
         // One ball per pixel, whatever the picture's size.
@@ -102,8 +103,8 @@ public static partial class StageScene
         image.Color = Rgba.Clear;
         var touch = area.AddComponent<TouchController>();
         var trigger = area.AddComponent<EventTrigger>();
-        trigger.Triggers.Add(new EventTriggerEntry(EventTriggerType.PointerDown, _ => touch.OnTapDown()));
-        trigger.Triggers.Add(new EventTriggerEntry(EventTriggerType.PointerUp, _ => touch.OnTapUp()));
+        trigger.Triggers.Add(new EventTriggerEntry(EventTriggerType.PointerDown, e => touch.OnTapDown(e.PointerId)));
+        trigger.Triggers.Add(new EventTriggerEntry(EventTriggerType.PointerUp, e => touch.OnTapUp(e.PointerId)));
         area.AddComponent<SpaceBarTap>().touch = touch;
     }
 }

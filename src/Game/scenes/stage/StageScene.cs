@@ -40,6 +40,7 @@ public static partial class StageScene
         stage.multiplyCount = layout.MultiplyCount;
         stage.oneShotCount = layout.OneShotCount;
         locator.stageController = stage;
+        root.AddComponent<FieldStallWatch>().fieldFloorY = StageTuning.SlopeTopY + 0.5f;
 
         var board = BuildBoard(world, stage);
         locator.flipperController = BuildFlippers(world);
