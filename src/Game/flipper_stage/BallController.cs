@@ -48,7 +48,8 @@ public class BallController : Component
         float x = World.Random.Range(-offset_x, offset_x);
         float y = World.Random.Range(-offset_y, -1f);
         _rigidbody?.AddForce(new Vec3(x, y, 0f), ForceMode.Impulse);
-        World.Tweens.DelayedCall(0.1f, () => sceneObject.Layer = 0, TimeKind.Unscaled).SetLink(sceneObject);
+        // A clear within that 0.1 s has already moved the ball on to another layer; it stays there.
+        World.Tweens.DelayedCall(0.1f, () => { if (sceneObject.Layer == StageLayers.ReleaseBall) sceneObject.Layer = 0; }, TimeKind.Unscaled).SetLink(sceneObject);
     }
 
     public void Clear()
