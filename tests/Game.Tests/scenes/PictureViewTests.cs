@@ -98,7 +98,6 @@ public class PictureViewTests
     [Fact]
     public void ABallLostBelowTheFieldDuringTheClear_IsCaught_AndStillFliesIntoThePicture()
     {
-        Variables.screenState = ScreenState.Game;
         var world = new World(new WorldOptions { Seed = 1 });
         GameSetup.Install(world, new GameLaunch());
         var host = new HeadlessHost(world);
