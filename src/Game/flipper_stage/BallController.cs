@@ -48,6 +48,7 @@ public class BallController : Component
         float x = World.Random.Range(-offset_x, offset_x);
         float y = World.Random.Range(-offset_y, -1f);
         _rigidbody?.AddForce(new Vec3(x, y, 0f), ForceMode.Impulse);
+        if (ServiceLocator.i?._stageController is { } stage) ReleaseSpread.For(stage).Add(this);
         // A clear within that 0.1 s has already moved the ball on to another layer; it stays there.
         World.Tweens.DelayedCall(0.1f, () => { if (sceneObject.Layer == StageLayers.ReleaseBall) sceneObject.Layer = 0; }, TimeKind.Unscaled).SetLink(sceneObject);
     }
@@ -91,9 +92,12 @@ public class BallController : Component
         var other = collision.sceneObject;
         if (other.CompareTag("Slope") || other.CompareTag("Gate"))
         {
-            bool cleared = ServiceLocator.i?._stageController?._stageState == StageController.StageState.Clear;
+            var stage = ServiceLocator.i?._stageController;
+            bool cleared = stage?._stageState == StageController.StageState.Clear;
             if (!cleared)
             {
+                // A ball that drains into the gate during play falls back in at the top rather than freezing there (see ReturnToTop).
+                if (other.CompareTag("Gate") && stage is not null && stage.ReturnToTop(this)) return;
                 if (ballState != BallState.Stay) SoundManager.i?.PlayOneShot(SoundResourceIds.BallLand);
                 ballState = BallState.Stay;
                 if (_rigidbody is not null) _rigidbody.IsKinematic = true;

@@ -108,6 +108,8 @@ public class PictureViewTests
         host.Frame();
         var stage = ServiceLocator.i!._stageController!;
         var ball = stage.BallControllers[0];
+        // The stage is clearing: a ball in the gate is on its way to the picture, not drained in play.
+        stage.stageState = StageController.StageState.Clear;
         ball.sceneObject.SetActive(true);
         ball.Clear();
         // Beside the picture's backing, where nothing but the catch stops it.
