@@ -20,6 +20,11 @@ public class CameraAdjuster3D : Component
     public VirtualCamera? virtualCamera;
     public bool isOrthographic;
     public float maxFactor = DefaultMaxFactor;
+    /// <summary>
+    /// Whether a screen wider than the base widens the view too. A view framed by its width (the
+    /// board) needs it; one framed by its height in a wide window (the square picture) only shrinks.
+    /// </summary>
+    public bool widenWhenWider = true;
 
     protected override void Awake()
     {
@@ -42,7 +47,7 @@ public class CameraAdjuster3D : Component
     {
         float b = (float)BaseAspectHeight / BaseAspectWidth;
         float c = (float)screenHeight / screenWidth;
-        if (b == c) return 1f;
+        if (b == c || (b > c && !widenWhenWider)) return 1f;
         float factor = b > c ? b / c : c / b;
         return MathF.Min(factor, MathF.Max(1f, maxFactor));
     }

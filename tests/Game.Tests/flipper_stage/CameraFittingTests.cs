@@ -4,12 +4,8 @@ namespace Game.Tests.FlipperStage;
 
 public class CameraFittingTests
 {
-    [Theory]
-    [InlineData(1080, 2340, 73.088f)]
-    [InlineData(1536, 2048, 80.04f)]
-    [InlineData(750, 1334, 60f)]
-    [InlineData(1080, 2520, 60f * (2520f / 1080f) / (1334f / 750f))]
-    public void CameraAdjuster3D_WidensTheViewByTheShapeDifference(int width, int height, float expected)
+    /// <summary>The field of view a 60-degree camera takes from its adjuster on a screen of this size.</summary>
+    static float FittedFieldOfView(int width, int height, bool widenWhenWider = true)
     {
         var world = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
         var o = new SceneObject("Cam", world);
@@ -17,9 +13,18 @@ public class CameraFittingTests
         var camera = o.AddComponent<Camera>();
         var adjuster = o.AddComponent<CameraAdjuster3D>();
         adjuster.camera = camera;
+        adjuster.widenWhenWider = widenWhenWider;
         o.SetActive(true);
-        Assert.Equal(expected, camera.FieldOfView, 0.01f);
+        return camera.FieldOfView;
     }
+
+    [Theory]
+    [InlineData(1080, 2340, 73.088f)]
+    [InlineData(1536, 2048, 80.04f)]
+    [InlineData(750, 1334, 60f)]
+    [InlineData(1080, 2520, 60f * (2520f / 1080f) / (1334f / 750f))]
+    public void CameraAdjuster3D_WidensTheViewByTheShapeDifference(int width, int height, float expected) =>
+        Assert.Equal(expected, FittedFieldOfView(width, height), 0.01f);
 
     /// <summary>Landscape and square windows, and a phone taller than 9:21: the widening stops at its bound.</summary>
     [Theory]
@@ -28,16 +33,17 @@ public class CameraFittingTests
     [InlineData(2520, 1080)]
     [InlineData(900, 900)]
     [InlineData(500, 1400)]
-    public void CameraAdjuster3D_WideningIsBounded(int width, int height)
-    {
-        var world = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
-        var o = new SceneObject("Cam", world);
-        o.SetActive(false);
-        var camera = o.AddComponent<Camera>();
-        o.AddComponent<CameraAdjuster3D>().camera = camera;
-        o.SetActive(true);
-        Assert.Equal(60f * CameraAdjuster3D.DefaultMaxFactor, camera.FieldOfView, 0.01f);
-    }
+    public void CameraAdjuster3D_WideningIsBounded(int width, int height) =>
+        Assert.Equal(60f * CameraAdjuster3D.DefaultMaxFactor, FittedFieldOfView(width, height), 0.01f);
+
+    /// <summary>A view framed by its height keeps its angle in a wide window, and still widens in a tall one.</summary>
+    [Theory]
+    [InlineData(1920, 1080, 60f)]
+    [InlineData(900, 900, 60f)]
+    [InlineData(1536, 2048, 60f)]
+    [InlineData(1080, 2340, 73.088f)]
+    public void CameraAdjuster3D_NotWideningWhenWider_OnlyFitsTallerScreens(int width, int height, float expected) =>
+        Assert.Equal(expected, FittedFieldOfView(width, height, widenWhenWider: false), 0.01f);
 
     [Fact]
     public void CameraAdjuster3D_PrefersTheCamera_AndAdjustsTheVirtualLensOtherwise()

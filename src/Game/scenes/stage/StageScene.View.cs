@@ -70,23 +70,26 @@ public static partial class StageScene
         // edge) reads at the top. They stand far enough up to see the whole picture.
         float reach = MathF.Max(pictureSize.X, pictureSize.Y) / 6.4f;
         var above = picture + new Vec3(0f, 10.8f * reach, 0f);
-        rig.vc2 = VirtualCam(world, "vc2", above, Camera.LookRotation(above, picture, -Vec3.UnitZ), active: false);
+        rig.vc2 = VirtualCam(world, "vc2", above, Camera.LookRotation(above, picture, -Vec3.UnitZ), active: false, framedByWidth: false);
         // The "side" view leans back towards the player, still upright over the picture and behind the board.
         var side = picture + new Vec3(0f, 10.5f * reach, 1.5f);
-        rig.vc4 = VirtualCam(world, "vc4", side, Camera.LookRotation(side, picture, -Vec3.UnitZ), active: false);
+        rig.vc4 = VirtualCam(world, "vc4", side, Camera.LookRotation(side, picture, -Vec3.UnitZ), active: false, framedByWidth: false);
         rig.isSideCamera = layout.IsSideCamera;
         rig.overTheBoard = new Vec3(0f, MathF.Max(26f, above.Y + 3f), 3f);
         rig.blendSeconds = main.GetComponent<CameraBrain>()!.DefaultBlendSeconds;
         return rig;
     }
 
-    static SceneObject VirtualCam(World world, string name, Vec3 position, Quat rotation, bool active)
+    /// <summary>A virtual camera fitted to the screen; one not framed by its width keeps its view in a wide window.</summary>
+    static SceneObject VirtualCam(World world, string name, Vec3 position, Quat rotation, bool active, bool framedByWidth = true)
     {
         var o = new SceneObject(name, world);
         o.transform.SetPositionAndRotation(position, rotation);
         var vc = o.AddComponent<VirtualCamera>();
         vc.Lens = vc.Lens with { FarClip = 200f };
-        o.AddComponent<CameraAdjuster3D>().virtualCamera = vc;
+        var fit = o.AddComponent<CameraAdjuster3D>();
+        fit.virtualCamera = vc;
+        fit.widenWhenWider = framedByWidth;
         o.SetActive(active);
         return o;
     }
