@@ -6,7 +6,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// Reads the real devices once per frame and feeds the world: the mouse as pointer 0, further
 /// touches as pointers 1 and up (raylib reports the first touch as the mouse), and every mapped
-/// key. Positions are in screen pixels, y down, like the engine's pointer events.
+/// key, and the files dropped onto the window. Positions are in screen pixels, y down, like the
+/// engine's pointer events.
 /// </summary>
 internal sealed class InputPump
 {
@@ -24,6 +25,20 @@ internal sealed class InputPump
 
         PumpTouches(input);
         foreach (var (key, rl) in KeyMap.All) input.SetKey(key, IsKeyDown(rl));
+        if (IsFileDropped()) PumpDroppedFiles(input);
+    }
+
+    static void PumpDroppedFiles(InputState input)
+    {
+        var list = LoadDroppedFiles();
+        try
+        {
+            var paths = new string[list.Count];
+            for (uint i = 0; i < list.Count; i++) paths[i] = list[i];
+            input.PushDroppedFiles(paths);
+        }
+        // raylib keeps the list until it is unloaded and only then reports the next drop.
+        finally { UnloadDroppedFiles(list); }
     }
 
     void PumpTouches(InputState input)
