@@ -10,6 +10,16 @@ public static class Launcher
     public static int Run(LaunchOptions options)
     {
         string dataDir = options.DataDir ?? DataFolder.Resolve(null);
+        PictureStage? picture = null;
+        if (options.Picture is string picturePath)
+        {
+            try { picture = PictureStage.Load(picturePath); }
+            catch (ImageFileException e)
+            {
+                Console.Error.WriteLine($"--picture {e.Message}");
+                return 2;
+            }
+        }
         var console = new ConsoleLogSink(LogLevel.Warning);
         using var file = new FileLogSink(Path.Combine(dataDir, "log.txt"));
         Log.AddSink(console);
@@ -26,7 +36,11 @@ public static class Launcher
             {
                 Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")),
             };
-            var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
+            var launch = new GameLaunch
+            {
+                Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed, QuitOnClear = options.QuitOnClear,
+                PicturesFolder = Path.Combine(dataDir, PictureStages.FolderName), Picture = picture,
+            };
             GameSetup.Install(world, launch);
             var session = new RunSession(world, launch);
             world.Scenes.LoadNow(0);

@@ -23,11 +23,7 @@ public static class ImageFile
         Extensions.Contains(System.IO.Path.GetExtension(path).ToLowerInvariant());
 
     /// <exception cref="ImageFileException">The file cannot be read or is not a usable picture.</exception>
-    public static Texture2D Load(string path)
-    {
-        var file = ReadBytes(path);
-        return Decode(path, file);
-    }
+    public static Texture2D Load(string path) => Decode(path, Read(path));
 
     /// <summary>Decodes the bytes of the file at <paramref name="path"/> (named in the errors and the texture).</summary>
     /// <exception cref="ImageFileException">The bytes are not a usable picture.</exception>
@@ -64,7 +60,9 @@ public static class ImageFile
         return header;
     }
 
-    static byte[] ReadBytes(string path)
+    /// <summary>The whole file, read with the same care and the same errors as <see cref="Load"/>.</summary>
+    /// <exception cref="ImageFileException">The file cannot be read.</exception>
+    public static byte[] Read(string path)
     {
         if (Directory.Exists(path)) throw new ImageFileException(path, "it is a folder, not a file");
         try
