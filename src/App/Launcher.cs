@@ -10,6 +10,10 @@ public static class Launcher
     public static int Run(LaunchOptions options)
     {
         string dataDir = options.DataDir ?? DataFolder.Resolve(null);
+        string picturesFolder = Path.Combine(dataDir, PictureStages.FolderName);
+        // There from the first launch, so that players find where their own pictures go.
+        try { Directory.CreateDirectory(picturesFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         PictureStage? picture = null;
         if (options.Picture is string picturePath)
         {
@@ -39,7 +43,7 @@ public static class Launcher
             var launch = new GameLaunch
             {
                 Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed, QuitOnClear = options.QuitOnClear,
-                PicturesFolder = Path.Combine(dataDir, PictureStages.FolderName), Picture = picture,
+                PicturesFolder = picturesFolder, Picture = picture,
             };
             GameSetup.Install(world, launch);
             var session = new RunSession(world, launch);

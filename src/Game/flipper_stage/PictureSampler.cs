@@ -28,39 +28,50 @@ public static class PictureSampler
         ToTexture(picture.Name, SampleLinear(picture, side, background), side);
 
     /// <summary>
-    /// The grid side for this picture: <see cref="DefaultSide"/>, or <see cref="LargeSide"/> when
-    /// the picture has at least that many pixels along its long side and holds detail that the
-    /// default grid would average away.
+    /// The picture fitted into a grid of <see cref="DefaultSide"/>, or of <see cref="LargeSide"/>
+    /// (if <paramref name="largestSide"/> allows) when the picture has at least that many pixels
+    /// along its long side and holds detail that the default grid would average away. The large
+    /// grid is sampled once, for both the choice and the result.
     /// </summary>
-    public static int ChooseSide(Texture2D picture, Rgba background)
+    public static Texture2D Fit(Texture2D picture, Rgba background, int largestSide = LargeSide)
     {
-        if (Math.Max(picture.Width, picture.Height) < LargeSide) return DefaultSide;
-        return Detail(picture, background) >= DetailThreshold ? LargeSide : DefaultSide;
+        if (largestSide < LargeSide || Math.Max(picture.Width, picture.Height) < LargeSide)
+            return Sample(picture, DefaultSide, background);
+        var large = SampleLinear(picture, LargeSide, background);
+        var small = Halve(large);
+        return Detail(large, small) >= DetailThreshold
+            ? ToTexture(picture.Name, large, LargeSide)
+            : ToTexture(picture.Name, small, DefaultSide);
     }
 
     /// <summary>How much the large grid shows beyond the default one: mean difference per channel, in 8-bit steps.</summary>
-    public static float Detail(Texture2D picture, Rgba background)
+    static float Detail(float[] large, float[] small)
     {
-        var large = SampleLinear(picture, LargeSide, background);
-        // The default grid's cells are exactly 2 × 2 of the large grid's (same fit, half the
-        // side), and averaging is linear, so the small grid is the large one averaged in blocks.
         double sum = 0;
-        const int k = LargeSide / DefaultSide;
-        for (int cy = 0; cy < DefaultSide; cy++)
-            for (int cx = 0; cx < DefaultSide; cx++)
+        for (int cy = 0; cy < LargeSide; cy++)
+            for (int cx = 0; cx < LargeSide; cx++)
                 for (int c = 0; c < 3; c++)
                 {
-                    float mean = 0;
-                    for (int dy = 0; dy < k; dy++)
-                        for (int dx = 0; dx < k; dx++)
-                            mean += large[Index(cx * k + dx, cy * k + dy, LargeSide) + c];
-                    mean /= k * k;
-                    float small = LinearToSrgb(mean);
-                    for (int dy = 0; dy < k; dy++)
-                        for (int dx = 0; dx < k; dx++)
-                            sum += Math.Abs(LinearToSrgb(large[Index(cx * k + dx, cy * k + dy, LargeSide) + c]) - small);
+                    float parent = small[Index(cx / Step, cy / Step, DefaultSide) + c];
+                    sum += Math.Abs(LinearToSrgb(large[Index(cx, cy, LargeSide) + c]) - LinearToSrgb(parent));
                 }
         return (float)(sum / (LargeSide * LargeSide * 3) * 255);
+    }
+
+    const int Step = LargeSide / DefaultSide;
+
+    /// <summary>
+    /// The default grid from the large one: its cells are exactly 2 × 2 of the large grid's (same
+    /// fit, half the side), and averaging is linear, so the small grid is the large one averaged in blocks.
+    /// </summary>
+    static float[] Halve(float[] large)
+    {
+        var small = new float[DefaultSide * DefaultSide * 3];
+        for (int cy = 0; cy < LargeSide; cy++)
+            for (int cx = 0; cx < LargeSide; cx++)
+                for (int c = 0; c < 3; c++)
+                    small[Index(cx / Step, cy / Step, DefaultSide) + c] += large[Index(cx, cy, LargeSide) + c] / (Step * Step);
+        return small;
     }
 
     /// <summary>Linear-light RGB per cell, rows from the top, background already laid under.</summary>

@@ -38,8 +38,7 @@ public sealed class PictureStage
     {
         var bytes = ImageFile.Read(path);
         var picture = ImageFile.Decode(path, bytes);
-        int side = largestSide > PictureSampler.DefaultSide ? PictureSampler.ChooseSide(picture, Background) : PictureSampler.DefaultSide;
-        return new PictureStage(path, ContentHash(bytes), PictureSampler.Sample(picture, side, Background));
+        return new PictureStage(path, ContentHash(bytes), PictureSampler.Fit(picture, Background, largestSide));
     }
 
     /// <summary>Which of <paramref name="layoutCount"/> boards (numbered from 1) this picture plays on.</summary>

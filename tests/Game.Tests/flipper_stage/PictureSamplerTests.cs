@@ -124,8 +124,19 @@ public sealed class PictureSamplerTests
     };
 
     [Theory, MemberData(nameof(Sides))]
-    public void ChooseSide_GoesLarge_OnlyForLargeDetailedPictures(string what, Texture2D picture, int side)
+    public void Fit_GoesLarge_OnlyForLargeDetailedPictures_AndOtherwiseSamplesTheDefaultGrid(string what, Texture2D picture, int side)
     {
-        Assert.True(side == PictureSampler.ChooseSide(picture, Back), what);
+        var fitted = PictureSampler.Fit(picture, Back);
+
+        Assert.True(side == fitted.Width, $"{what}: {fitted.Width}");
+        Assert.Equal(fitted.Width, fitted.Height);
+        var direct = PictureSampler.Sample(picture, side, Back);
+        for (int y = 0; y < side; y++)
+            for (int x = 0; x < side; x++)
+            {
+                var (a, b) = (fitted.GetPixel(x, y), direct.GetPixel(x, y));
+                Assert.True(Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) <= 2.5f / 255, $"{what}: cell {x},{y}");
+            }
+        Assert.Equal(64, PictureSampler.Fit(picture, Back, largestSide: 64).Width);
     }
 }
