@@ -10,19 +10,11 @@ public static class Launcher
     public static int Run(LaunchOptions options)
     {
         string dataDir = options.DataDir ?? DataFolder.Resolve(null);
-        string picturesFolder = Path.Combine(dataDir, PictureStages.FolderName);
-        // There from the first launch, so that players find where their own pictures go.
-        try { Directory.CreateDirectory(picturesFolder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        PictureStage? picture = null;
-        if (options.Picture is string picturePath)
+        var picture = PictureOption.Load(options.Picture, out string? pictureError);
+        if (pictureError is not null)
         {
-            try { picture = PictureStage.Load(picturePath); }
-            catch (ImageFileException e)
-            {
-                Console.Error.WriteLine($"--picture {e.Message}");
-                return 2;
-            }
+            Console.Error.WriteLine(pictureError);
+            return 2;
         }
         var console = new ConsoleLogSink(LogLevel.Warning);
         using var file = new FileLogSink(Path.Combine(dataDir, "log.txt"));
@@ -40,11 +32,8 @@ public static class Launcher
             {
                 Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")),
             };
-            var launch = new GameLaunch
-            {
-                Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed, QuitOnClear = options.QuitOnClear,
-                PicturesFolder = picturesFolder, Picture = picture,
-            };
+            var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
+            launch = launch with { PicturesFolder = PictureOption.PicturesFolder(dataDir), Picture = picture };
             GameSetup.Install(world, launch);
             var session = new RunSession(world, launch);
             world.Scenes.LoadNow(0);
