@@ -3,37 +3,60 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// Plays a picture dropped onto the window: it becomes a stage and starts at once. A drop while
-/// the splash or the bonus wheel is up waits for them to close. A file that is no usable picture
-/// gets a note on screen, and the stage being played goes on.
+/// Plays a picture dropped onto the window: it becomes a stage and starts as soon as it is read.
+/// The file is read and sampled beside the game (a large photo takes a moment), so play goes on
+/// meanwhile; a drop while the splash or the bonus wheel is up starts once they close. A file
+/// that is no usable picture gets a note on screen, and the stage being played goes on.
 /// </summary>
 public class PictureDropReceiver : Component
 {
     string? _pending;
+    string? _readingPath;
+    Task<PictureStage>? _reading;
+
+    /// <summary>Whether a dropped picture is being read now.</summary>
+    public bool IsReading => _reading is not null;
 
     protected override void Update()
     {
-        // The first file of a drop of several: one stage starts, and it is the one under the cursor's first name.
+        // Of several files dropped at once, the first is played.
         var dropped = World.Input.DroppedFiles;
-        if (dropped.Count > 0) _pending = dropped[0];
-        if (_pending is null || Variables.screenState is ScreenState.Splash or ScreenState.Login) return;
-        string path = _pending;
-        _pending = null;
-        Play(path);
+        if (dropped.Count > 0) Read(dropped[0]);
+        if (_reading is { IsCompleted: true } done) Finish(done);
+        if (_pending is not null && Variables.screenState is not (ScreenState.Splash or ScreenState.Login))
+        {
+            StageTransManager.i.PlayStage(PictureStages.Of(World).Add(World, _pending));
+            _pending = null;
+        }
     }
 
-    /// <summary>Reads the picture now, so that a bad file is reported before anything is unloaded.</summary>
-    public void Play(string path)
+    /// <summary>Starts reading the picture; a later drop replaces one still being read.</summary>
+    public void Read(string path)
     {
-        var pictures = PictureStages.Of(World);
-        PictureStage stage;
-        try { stage = PictureStage.Load(path); }
-        catch (ImageFileException e)
+        _readingPath = path;
+        _reading = Task.Run(() => PictureStage.Load(path));
+        Note?.Show($"Opening {Path.GetFileName(path)}");
+    }
+
+    PictureMessage? Note => World.FindObjectOfType<PictureMessage>();
+
+    void Finish(Task<PictureStage> done)
+    {
+        string path = _readingPath!;
+        _reading = null;
+        if (done.Exception?.InnerException is ImageFileException e)
         {
             Log.Warning($"cannot play the dropped picture {e.Message}");
             PictureMessage.Show(World, e);
             return;
         }
-        StageTransManager.i.PlayStage(pictures.Add(World, path, stage));
+        if (done.Exception is { } failure)
+        {
+            Log.Error($"reading the dropped picture '{path}' failed: {failure.InnerException ?? failure}");
+            return;
+        }
+        Note?.Hide();
+        PictureStages.Of(World).Add(World, path, done.Result);
+        _pending = path;
     }
 }

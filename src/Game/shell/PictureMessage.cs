@@ -3,8 +3,9 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// A short note on screen when a picture cannot be played (a bad file dropped onto the window):
-/// it names the file and the fault, stays a few seconds and goes; play goes on underneath.
+/// A short note on screen about a picture dropped onto the window: that it is being opened, or
+/// that it cannot be played, naming the file and the fault. It stays a few seconds and goes;
+/// play goes on underneath.
 /// </summary>
 public class PictureMessage : Component
 {
@@ -30,11 +31,17 @@ public class PictureMessage : Component
         _left = showSeconds;
     }
 
+    public void Hide()
+    {
+        _left = 0;
+        messagePanel?.SetActive(false);
+    }
+
     protected override void Update()
     {
         if (_left <= 0) return;
         // Real time: the note must go away at its pace even while the game's clock is slowed.
         _left -= Time.UnscaledDeltaTime;
-        if (_left <= 0) messagePanel?.SetActive(false);
+        if (_left <= 0) Hide();
     }
 }

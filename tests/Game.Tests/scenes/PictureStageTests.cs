@@ -114,12 +114,13 @@ public sealed class PictureStageTests : IDisposable
         Assert.Equal(1, host.World.Scenes.ActiveScene!.BuildIndex);
 
         host.World.Input.PushDroppedFiles([WriteHalves("dropped.png")]);
-        host.RunFrames(2);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene!.BuildIndex != 1, 600));
 
         int index = host.World.Scenes.ActiveScene!.BuildIndex;
         Assert.True(PictureStages.Of(host.World).IsPictureStage(index));
         Assert.Equal(index, StageTransManager.i.CurrentStageNum);
         Assert.Equal("dropped.png", StageTransManager.i.CurrentPictureName);
+        Assert.Equal("", host.World.FindObjectOfType<PictureMessage>()!.Shown);
     }
 
     [Fact]
@@ -130,9 +131,9 @@ public sealed class PictureStageTests : IDisposable
         _dir.Write("notes.png", "just words");
 
         host.World.Input.PushDroppedFiles([_dir.File("notes.png")]);
-        host.RunFrames(2);
-
         var note = host.World.FindObjectOfType<PictureMessage>()!;
+        Assert.True(host.RunUntil(() => note.Shown.StartsWith("Cannot"), 600));
+
         Assert.Contains("notes.png", note.Shown);
         Assert.Contains("not a picture", note.Shown);
         Assert.True(note.messagePanel!.ActiveInHierarchy);
