@@ -42,6 +42,9 @@ internal readonly record struct ImageHeader(ImageFormat Format, int Width, int H
     static ImageHeader Bmp(ReadOnlySpan<byte> f)
     {
         Need(f, 26, "BMP header");
+        // The old OS/2 header holds the size in 16 bits.
+        if (BinaryPrimitives.ReadUInt32LittleEndian(f[14..]) == 12)
+            return new(ImageFormat.Bmp, BinaryPrimitives.ReadUInt16LittleEndian(f[18..]), BinaryPrimitives.ReadUInt16LittleEndian(f[20..]));
         int width = BinaryPrimitives.ReadInt32LittleEndian(f[18..]);
         // A negative height marks rows stored from the top.
         int height = BinaryPrimitives.ReadInt32LittleEndian(f[22..]);
@@ -95,7 +98,9 @@ internal readonly record struct ImageHeader(ImageFormat Format, int Width, int H
                 if (scan < 0) return "it ends before its picture data";
                 return f.LastIndexOf([(byte)0xFF, (byte)0xD9]) < scan ? "it ends in the middle of its picture data" : null;
             case ImageFormat.Gif:
-                return f.LastIndexOf((byte)0x3B) < 13 ? "it ends before its trailer" : null;
+                // The trailer is the last byte, give or take some zero padding.
+                var trimmed = f.TrimEnd((byte)0);
+                return trimmed.Length <= 13 || trimmed[^1] != 0x3B ? "it ends before its trailer" : null;
             case ImageFormat.Bmp:
                 return Short(f.Length, BmpBytes(f));
             case ImageFormat.Tga:
@@ -109,6 +114,8 @@ internal readonly record struct ImageHeader(ImageFormat Format, int Width, int H
     long BmpBytes(ReadOnlySpan<byte> f)
     {
         if (f.Length < 34) return 34;
+        // The old OS/2 header holds no compression field; only the decoder can tell.
+        if (BinaryPrimitives.ReadUInt32LittleEndian(f[14..]) < 40) return 0;
         uint offset = BinaryPrimitives.ReadUInt32LittleEndian(f[10..]);
         int bits = BinaryPrimitives.ReadUInt16LittleEndian(f[28..]);
         uint compression = BinaryPrimitives.ReadUInt32LittleEndian(f[30..]);
