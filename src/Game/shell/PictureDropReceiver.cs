@@ -14,17 +14,15 @@ public class PictureDropReceiver : Component
     string? _readingPath;
     Task<PictureStage>? _reading;
 
-    /// <summary>Whether a dropped picture is being read now.</summary>
-    public bool IsReading => _reading is not null;
-
     protected override void Update()
     {
         // Of several files dropped at once, the first is played.
         var dropped = World.Input.DroppedFiles;
         if (dropped.Count > 0) Read(dropped[0]);
         if (_reading is { IsCompleted: true } done) Finish(done);
-        if (_pending is not null && Variables.screenState is not (ScreenState.Splash or ScreenState.Login))
+        if (_pending is not null && !MustWait)
         {
+            Note?.Hide();
             StageTransManager.i.PlayStage(PictureStages.Of(World).Add(World, _pending));
             _pending = null;
         }
@@ -37,6 +35,9 @@ public class PictureDropReceiver : Component
         _reading = Task.Run(() => PictureStage.Load(path));
         Note?.Show($"Opening {Path.GetFileName(path)}");
     }
+
+    /// <summary>The splash and the bonus wheel are not cut short: a dropped picture starts after them.</summary>
+    static bool MustWait => Variables.screenState is ScreenState.Splash or ScreenState.Login;
 
     PictureMessage? Note => World.FindObjectOfType<PictureMessage>();
 
@@ -55,7 +56,8 @@ public class PictureDropReceiver : Component
             Log.Error($"reading the dropped picture '{path}' failed: {failure.InnerException ?? failure}");
             return;
         }
-        Note?.Hide();
+        if (MustWait) Note?.Show($"{Path.GetFileName(path)} starts when this screen closes");
+        else Note?.Hide();
         PictureStages.Of(World).Add(World, path, done.Result);
         _pending = path;
     }

@@ -12,7 +12,7 @@ internal static class PictureCanvasLayout
         var root = canvas.RectTransform();
         canvas.sceneObject.AddComponent<PictureDropReceiver>();
         var message = canvas.sceneObject.AddComponent<PictureMessage>();
-        var panel = Picture("PictureMessage", root, Bottom, new Vec2(0, 260), new Vec2(680, 150), Sprite(world, "ui/panel"), Shade);
+        var panel = Picture("PictureMessage", root, Top, new Vec2(0, -370), new Vec2(680, 150), Sprite(world, "ui/panel"), Shade);
         panel.RaycastTarget = false;
         message.messagePanel = panel.sceneObject;
         panel.sceneObject.SetActive(false);
