@@ -22,6 +22,27 @@ public static class PlainJitterField
         bool ccd = args.Contains("ccd");
         int fall = args.Where(a => a.StartsWith("fall=")).Select(a => int.Parse(a[5..])).DefaultIfEmpty(60).First();
 
+        var world = Build(balls, ccd);
+
+        const float h = 1f / 60f;
+        for (int i = 0; i < fall; i++) world.Step(h, multi);
+        var ms = new double[steps];
+        var clock = new Stopwatch();
+        for (int i = 0; i < steps; i++)
+        {
+            clock.Restart();
+            world.Step(h, multi);
+            ms[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        var sorted = ms.OrderBy(x => x).ToArray();
+        Console.WriteLine($"plain Jitter2, {balls} balls, {(multi ? "multithreaded" : "single-threaded")}{(ccd ? ", swept" : "")}, {Environment.ProcessorCount} cores, {steps} steps after {fall} steps of fall");
+        Console.WriteLine($"step: mean {ms.Average():0.00} ms, p50 {sorted[steps / 2]:0.00} ms, p99 {sorted[(int)(steps * 0.99)]:0.00} ms");
+        return 0;
+    }
+
+    /// <summary>The field with its balls in their block above the slopes, ready to drop.</summary>
+    public static World Build(int balls, bool ccd = false)
+    {
         var world = new World { EnableAuxiliaryContactPoints = false };
         world.SolverIterations = (6, world.SolverIterations.Item2);
         for (int i = 0; i < 6; i++)
@@ -42,20 +63,7 @@ public static class PlainJitterField
             b.EnableCcd = ccd;
         }
 
-        const float h = 1f / 60f;
-        for (int i = 0; i < fall; i++) world.Step(h, multi);
-        var ms = new double[steps];
-        var clock = new Stopwatch();
-        for (int i = 0; i < steps; i++)
-        {
-            clock.Restart();
-            world.Step(h, multi);
-            ms[i] = clock.Elapsed.TotalMilliseconds;
-        }
-        var sorted = ms.OrderBy(x => x).ToArray();
-        Console.WriteLine($"plain Jitter2, {balls} balls, {(multi ? "multithreaded" : "single-threaded")}{(ccd ? ", swept" : "")}, {Environment.ProcessorCount} cores, {steps} steps after {fall} steps of fall");
-        Console.WriteLine($"step: mean {ms.Average():0.00} ms, p50 {sorted[steps / 2]:0.00} ms, p99 {sorted[(int)(steps * 0.99)]:0.00} ms");
-        return 0;
+        return world;
     }
 
     static void Box(World world, JVector position, JVector size, float angleZ)

@@ -20,18 +20,8 @@ public static class StageFrameHarness
         var world = new World(new WorldOptions { Seed = 7 });
         GameSetup.Install(world, new GameLaunch());
         var host = new HeadlessHost(world);
-        var clock = Stopwatch.StartNew();
-        world.Scenes.LoadNow(stageNumber);
-        host.Frame();
-        double buildMs = clock.Elapsed.TotalMilliseconds;
-        var stage = ServiceLocator.i!._stageController!;
-
-        foreach (var piece in stage.multiplyBallTransforms) Hit(piece.sceneObject, stage);
-        foreach (var balloon in stage.balloonObjects) Hit(balloon, stage);
-        host.RunFrames(120);
-        foreach (var box in stage.obstacleBoxTransforms) box.sceneObject.SetActive(false);
-        int released = stage.BallControllers.Count - stage.nonActiveBallIndexes.Count;
-        stage.StageCheck();
+        var (stage, buildMs) = BuildPlayedAndCleared(host, stageNumber, out int released);
+        var clock = new Stopwatch();
 
         var stepMs = new double[frames];
         var physics = new StepTimes[frames];
@@ -53,6 +43,27 @@ public static class StageFrameHarness
         Console.WriteLine("slowest frames: " + string.Join(", ", slowest.Select(i => $"{i} ({stepMs[i]:0.0} ms: physics prepare {physics[i].Prepare.TotalMilliseconds:0.0}, solver {physics[i].Solver.TotalMilliseconds:0.0}, {bodies[i]} bodies)")));
         Console.WriteLine($"assembled at the end: {PictureProgress.AssembledPercent(stage):0.0} %");
         return 0;
+    }
+
+    /// <summary>
+    /// Loads build index <paramref name="index"/> (timing the build), hits every multiplier piece
+    /// once as a played stage would have, lets the balls settle two seconds, breaks the boxes and
+    /// clears the stage.
+    /// </summary>
+    public static (StageController Stage, double BuildMs) BuildPlayedAndCleared(HeadlessHost host, int index, out int released)
+    {
+        var clock = Stopwatch.StartNew();
+        host.World.Scenes.LoadNow(index);
+        host.Frame();
+        double buildMs = clock.Elapsed.TotalMilliseconds;
+        var stage = ServiceLocator.i!._stageController!;
+        foreach (var piece in stage.multiplyBallTransforms) Hit(piece.sceneObject, stage);
+        foreach (var balloon in stage.balloonObjects) Hit(balloon, stage);
+        host.RunFrames(120);
+        foreach (var box in stage.obstacleBoxTransforms) box.sceneObject.SetActive(false);
+        released = stage.BallControllers.Count - stage.nonActiveBallIndexes.Count;
+        stage.StageCheck();
+        return (stage, buildMs);
     }
 
     static void Hit(SceneObject piece, StageController stage)

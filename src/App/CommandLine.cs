@@ -5,6 +5,22 @@ namespace App;
 /// <summary>The options of the executable and their parsing.</summary>
 public static class CommandLine
 {
+    /// <summary>The exit code of a command line that asks for something the game cannot do.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>Parses and runs; a command line that does not parse exits <see cref="UsageError"/> with its errors, never a stack trace.</summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> run)
+    {
+        var parsed = Build(run).Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
+            Console.Error.WriteLine("(see --help)");
+            return UsageError;
+        }
+        return parsed.Invoke();
+    }
+
     public static RootCommand Build(Func<LaunchOptions, int> run)
     {
         var dev = new Option<bool>("--dev") { Description = "Development build: show the debug panel and overlays" };
@@ -34,8 +50,8 @@ public static class CommandLine
             }
             catch (ArgumentException e)
             {
-                Console.Error.WriteLine(e.Message);
-                return 2;
+                Console.Error.WriteLine($"{e.Message} (see --help)");
+                return UsageError;
             }
             return run(options);
         });
@@ -46,16 +62,20 @@ public static class CommandLine
             var (w, h) = ParseSize(result.GetValue(size));
             int? n = result.GetValue(frames);
             if (n is < 0) throw new ArgumentException("--frames must not be negative");
+            int? first = result.GetValue(stage);
+            if (first is < 1) throw new ArgumentException($"--stage {first}: stages are numbered from 1");
+            string? shot = result.GetValue(screenshot);
+            if (shot is not null && string.IsNullOrWhiteSpace(shot)) throw new ArgumentException("--screenshot needs a file name");
             return new LaunchOptions
             {
                 Dev = result.GetValue(dev),
                 Headless = result.GetValue(headless),
                 Autoplay = result.GetValue(autoplay),
-                Stage = result.GetValue(stage),
+                Stage = first,
                 Seed = result.GetValue(seed),
                 Frames = n,
                 QuitOnClear = result.GetValue(quitOnClear),
-                Screenshot = result.GetValue(screenshot),
+                Screenshot = shot,
                 Width = w,
                 Height = h,
                 DataDir = result.GetValue(dataDir),

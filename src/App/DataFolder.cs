@@ -5,17 +5,21 @@ public static class DataFolder
 {
     public const string AppFolderName = "FlipperPicture";
 
+    /// <summary>
+    /// The full path of the data folder, created when it can be. A folder that cannot be created
+    /// is still returned: it costs saving and the log file (each warns), not the game. Only a
+    /// path that names a file is a mistake of the caller's.
+    /// </summary>
     public static string Resolve(string? overridePath)
     {
-        string dir = !string.IsNullOrWhiteSpace(overridePath)
+        if (overridePath is not null && string.IsNullOrWhiteSpace(overridePath))
+            throw new ArgumentException("--data-dir needs a folder; an empty path names none");
+        string dir = overridePath is not null
             ? Path.GetFullPath(overridePath)
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), AppFolderName);
         if (File.Exists(dir)) throw new ArgumentException($"--data-dir '{dir}' is a file, not a folder");
         try { Directory.CreateDirectory(dir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ArgumentException($"the data folder '{dir}' cannot be created: {e.Message}");
-        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* reported by the log file and each save */ }
         return dir;
     }
 }

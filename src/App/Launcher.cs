@@ -7,6 +7,7 @@ namespace App;
 /// <summary>Builds the world for the options given and runs it on the chosen host.</summary>
 public static class Launcher
 {
+    /// <summary>Exit codes: 0 played, 1 the game could not run (no window, no assets), 2 a bad option.</summary>
     public static int Run(LaunchOptions options)
     {
         string dataDir = options.DataDir ?? DataFolder.Resolve(null);
@@ -17,24 +18,41 @@ public static class Launcher
             return 2;
         }
         var console = new ConsoleLogSink(LogLevel.Warning);
-        using var file = new FileLogSink(Path.Combine(dataDir, "log.txt"));
         Log.AddSink(console);
-        Log.AddSink(file);
+        // A folder that takes no file (read-only, another user's, a full disk) costs the log
+        // file and saving, each with a warning, but not the game.
+        var file = FileLogSink.OpenIn(dataDir, out string? problem);
+        if (file is null) Log.Warning($"The log file cannot be written in '{dataDir}' ({problem}); the log goes to the console only");
+        else Log.AddSink(file);
         try
         {
-            var world = new World(new WorldOptions
+            var worldOptions = new WorldOptions
             {
                 Seed = options.Seed,
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 DevelopmentBuild = options.Dev,
-            })
-            {
-                Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")),
             };
+            if (!Directory.Exists(worldOptions.AssetsRoot))
+            {
+                Log.Error($"The assets folder '{worldOptions.AssetsRoot}' is missing; the game cannot run without it");
+                return 1;
+            }
+            var world = new World(worldOptions) { Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")) };
             var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
             launch = launch with { PicturesFolder = PictureOption.PicturesFolder(dataDir), Picture = picture };
             GameSetup.Install(world, launch);
+            int stages = world.Scenes.SceneCountInBuildSettings - 1;
+            if (stages < 1)
+            {
+                Log.Error($"There are no stage files in '{Path.Combine(world.Resources.Root, GameSetup.StagesFolder)}'; the game cannot run without one");
+                return 1;
+            }
+            if (options.Stage > stages)
+            {
+                Console.Error.WriteLine($"--stage {options.Stage}: this build has stages 1 to {stages} (see --help)");
+                return 2;
+            }
             var session = new RunSession(world, launch);
             world.Scenes.LoadNow(0);
             if (options.Headless)
@@ -50,7 +68,11 @@ public static class Launcher
         finally
         {
             Log.RemoveSink(console);
-            Log.RemoveSink(file);
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+                file.Dispose();
+            }
         }
     }
 

@@ -5,7 +5,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The UI font: DejaVu Sans from the assets' fonts folder, rasterised large with mipmaps so it
-/// scales down cleanly; raylib's built-in font when the file is missing.
+/// scales down cleanly; raylib's built-in font, with a warning, when the file is missing or
+/// damaged (checked first: raylib's loader crashes on a damaged one).
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -19,7 +20,9 @@ internal sealed class FontSet : IDisposable
     public FontSet(string assetsRoot)
     {
         string path = Path.Combine(assetsRoot, RelativePath);
-        if (File.Exists(path))
+        string why = "it is missing";
+        if (File.Exists(path) && Damage(path) is { } damage) why = damage;
+        else if (File.Exists(path))
         {
             // Latin-1 covers what the screens print; glyphs beyond it fall back to '?'.
             var codepoints = Enumerable.Range(32, 224).ToArray();
@@ -34,9 +37,16 @@ internal sealed class FontSet : IDisposable
                 _owned = true;
                 return;
             }
+            why = "raylib could not load it";
         }
-        Log.Warning($"font '{path}' could not be loaded; using raylib's built-in font");
+        Log.Warning($"font '{path}' could not be loaded ({why}); using raylib's built-in font");
         Font = GetFontDefault();
+    }
+
+    static string? Damage(string path)
+    {
+        try { return FontFileCheck.Problem(File.ReadAllBytes(path)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return e.Message; }
     }
 
     public float Measure(string text, float size) => MeasureTextEx(Font, text, size, Spacing(size)).X;

@@ -7,21 +7,43 @@ namespace Engine.Raylib;
 /// Reads the real devices once per frame and feeds the world: the mouse as pointer 0, further
 /// touches as pointers 1 and up (raylib reports the first touch as the mouse), and every mapped
 /// key, and the files dropped onto the window. Positions are in screen pixels, y down, like the
-/// engine's pointer events.
+/// engine's pointer events. The left button comes from GLFW's own events where they can be heard
+/// (<see cref="ButtonEvents"/>), so a press and a release within one frame reach the world as both
+/// events, in order; raylib's per-frame state covers anything they did not carry (scripted input,
+/// another system).
 /// </summary>
 internal sealed class InputPump
 {
     readonly Dictionary<int, Vec2> _touches = new();
     readonly HashSet<int> _seen = new();
     Vec2 _lastMouse = new(float.NaN);
+    readonly List<bool> _changes = new();
+    bool _down;
+    bool _triedHook;
 
     public void Pump(InputState input)
     {
+        if (!_triedHook)
+        {
+            _triedHook = true;
+            unsafe { ButtonEvents.Install((nint)GetWindowHandle()); }
+        }
         var mouse = GetMousePosition();
-        if (IsMouseButtonPressed(MouseButton.Left)) input.PushDown(mouse);
-        else if (mouse != _lastMouse) input.PushMove(mouse);
-        if (IsMouseButtonReleased(MouseButton.Left)) input.PushUp(mouse);
+        bool moved = mouse != _lastMouse;
         _lastMouse = mouse;
+        _changes.Clear();
+        bool state = _down;
+        foreach (var (button, down) in ButtonEvents.Take())
+            if (button == (int)MouseButton.Left && down != state) _changes.Add(state = down);
+        if (IsMouseButtonDown(MouseButton.Left) != state) _changes.Add(state = !state);
+        // A press carries its own position; anything else moves the pointer there first.
+        if (moved && (_changes.Count == 0 || !_changes[0])) input.PushMove(mouse);
+        foreach (bool down in _changes)
+        {
+            if (down) input.PushDown(mouse);
+            else input.PushUp(mouse);
+        }
+        _down = state;
 
         PumpTouches(input);
         foreach (var (key, rl) in KeyMap.All) input.SetKey(key, IsKeyDown(rl));
@@ -39,6 +61,13 @@ internal sealed class InputPump
         }
         // raylib keeps the list until it is unloaded and only then reports the next drop.
         finally { UnloadDroppedFiles(list); }
+    }
+
+    /// <summary>The window is closing; the next one hooks its own events.</summary>
+    public void Close()
+    {
+        ButtonEvents.Forget();
+        _triedHook = false;
     }
 
     void PumpTouches(InputState input)

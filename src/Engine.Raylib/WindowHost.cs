@@ -145,6 +145,7 @@ public sealed partial class WindowHost : IDisposable
         _scene.Dispose();
         _overlays.Dispose();
         _textures.Dispose();
+        _input.Close();
         CloseWindow();
         Interlocked.Exchange(ref _open, 0);
     }

@@ -26,11 +26,26 @@ public static class GameSetup
     /// The stage scenes' paths, one per layout file with its extension (the debug panel's captions
     /// show the file name), sorted so that stage 1 comes first (stage10 after stage9).
     /// </summary>
-    public static IReadOnlyList<string> StagePaths(World world) =>
-        world.Resources.LoadAll<TextAsset>(StagesFolder)
+    public static IReadOnlyList<string> StagePaths(World world)
+    {
+        var paths = world.Resources.LoadAll<TextAsset>(StagesFolder)
             .Select(t => StagesFolder + "/" + t.Name + LayoutExtension)
             .OrderBy(p => p.Length).ThenBy(p => p, StringComparer.Ordinal)
             .ToList();
+        // Stage n is the file "stage<n>": with one missing (or unreadable) the later ones would
+        // each move up a number, so they are left out and the gap is named.
+        var numbers = paths.Select(StageNumber).Where(n => n > 0).ToHashSet();
+        int missing = Enumerable.Range(1, numbers.Count == 0 ? 0 : numbers.Max()).FirstOrDefault(n => !numbers.Contains(n));
+        if (missing == 0) return paths;
+        Log.Error($"The stage file '{Path.Combine(world.Resources.Root, StagesFolder, $"stage{missing}{LayoutExtension}")}' is missing or unreadable; the stages after it are left out so that none takes its number");
+        return paths.Where(p => StageNumber(p) is var n && (n == 0 || n < missing)).ToList();
+    }
+
+    static int StageNumber(string path)
+    {
+        string name = Path.GetFileNameWithoutExtension(path);
+        return name.StartsWith("stage", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), System.Globalization.NumberStyles.None, null, out int n) ? n : 0;
+    }
 
     /// <summary>
     /// Starts the run at stage <paramref name="stage"/>. With the app's screens in the boot scene,

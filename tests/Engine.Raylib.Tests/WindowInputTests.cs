@@ -43,15 +43,51 @@ public sealed class WindowInputTests
         Assert.Equal(1, clicks);
     }
 
-    [WindowFact]
-    public void ScriptedClick_BesideButton_DoesNotRunHandler()
+    /// <summary>A 300 × 150 button in the middle of the window and the number of its clicks so far.</summary>
+    static (World World, Func<int> Clicks) ButtonScene()
     {
         var world = TestScene.NewWorld();
-        var canvas = AddCanvas(world);
-        var button = AddButton(world, canvas, new Vec2(300, 150));
+        var button = AddButton(world, AddCanvas(world), new Vec2(300, 150));
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         new SceneObject("EventSystem", world).AddComponent<EventSystem>();
+        return (world, () => clicks);
+    }
+
+    // GLFW's own entry for a button event, as its X11 code calls it: the whole real path from there on.
+    static unsafe void GlfwButton(bool down)
+    {
+        nint input = NativeSymbols.Find("_glfwInputMouseClick");
+        Skip.If(input == 0, "raylib's GLFW symbols cannot be found in this build");
+        ((delegate* unmanaged[Cdecl]<nint, int, int, int, void>)input)((nint)global::Raylib_cs.Raylib.GetWindowHandle(), 0, down ? 1 : 0, 0);
+    }
+
+    [SkippableFact]
+    public void ClicksWhosePressAndReleaseFallInOneFrame_AreEachHeard()
+    {
+        Skip.IfNot(Display.Available, Display.SkipReason);
+        var (world, clicks) = ButtonScene();
+
+        bool hooked = false;
+        Shot.Take(world, frames: 12, onFrameStart: frame =>
+        {
+            hooked |= ButtonEvents.Installed;
+            if (frame == 2) ScriptedInput.MoveTo(new Vec2(270, 480));
+            if (frame is 4 or 6 or 8)
+            {
+                GlfwButton(down: true);
+                GlfwButton(down: false);
+            }
+        });
+
+        Assert.True(hooked);
+        Assert.Equal(3, clicks());
+    }
+
+    [WindowFact]
+    public void ScriptedClick_BesideButton_DoesNotRunHandler()
+    {
+        var (world, clicks) = ButtonScene();
 
         Shot.Take(world, frames: 8, onFrameStart: frame =>
         {
@@ -60,7 +96,7 @@ public sealed class WindowInputTests
             if (frame == 6) ScriptedInput.Release();
         });
 
-        Assert.Equal(0, clicks);
+        Assert.Equal(0, clicks());
     }
 
     sealed class KeyLog : Component

@@ -46,16 +46,6 @@ public sealed class Canvas
                 if (colourAt(x, y) is uint c) this[x, y] = c;
     }
 
-    /// <summary>A copy flipped left to right.</summary>
-    public Canvas Mirrored()
-    {
-        var m = new Canvas(Width, Height, 0);
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-                m[Width - 1 - x, y] = this[x, y];
-        return m;
-    }
-
     public byte[] ToRgba()
     {
         var bytes = new byte[_px.Length * 4];

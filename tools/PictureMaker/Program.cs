@@ -8,9 +8,8 @@ string outDir = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(), "assets
 Directory.CreateDirectory(outDir);
 foreach (var (name, draw) in Pictures.All)
 {
-    // Stored mirrored left to right: the stage lays the picture out along +x and looks down on it
-    // with +z as screen-up, and in this right-handed world that view shows +x on the left.
-    var canvas = draw().Mirrored();
+    // Stored as it looks: the stage shows a picture file as an image viewer does.
+    var canvas = draw();
     string path = Path.Combine(outDir, name + ".png");
     Tools.PngWriter.Write(path, canvas.Width, canvas.Height, canvas.ToRgba());
     Console.WriteLine(path);

@@ -3,11 +3,14 @@ using Engine.Raylib;
 using Game;
 
 // Screenshots of the shell's screens under a (virtual) display, at fixed 1/60 s frames:
-//   xvfb-run -a dotnet run --project tools/ShellShots -- OUTDIR
+//   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run --project tools/ShellShots -- OUTDIR [WxH]
 // Each shot is its own run of the real game, in a process of its own, with a scripted step or two.
+// "played" lets the autoplay bot clear stage 1 and shoots the clear screen over the real picture.
 string outDir = Path.GetFullPath(args.Length > 0 ? args[0] : "shots");
 Directory.CreateDirectory(outDir);
-string? only = args.Length > 1 ? args[1] : null;
+string size = args.FirstOrDefault(a => a.Contains('x') && a.Split('x').All(p => int.TryParse(p, out _))) ?? "540x960";
+string? only = args.Skip(1).FirstOrDefault(a => a != size);
+int width = int.Parse(size.Split('x')[0]), height = int.Parse(size.Split('x')[1]);
 
 (string Name, bool Dev, bool BonusDue, int Frames, Action<World, int> Script)[] shots =
 [
@@ -17,13 +20,14 @@ string? only = args.Length > 1 ? args[1] : null;
     ("clear", true, false, 290, (w, f) => { if (f == 200) w.FindObjectOfType<DebugCanvasManager>()?.OnClickClearButton(); }),
     ("failed", false, false, 290, (w, f) => { if (f == 200) w.FindObjectOfType<DebugCanvasManager>(includeInactive: true)?.OnClickFailButton(); }),
     ("debug", true, false, 230, (w, f) => { if (f == 200) w.FindObjectOfType<DebugCanvasManager>()?.OnClickDebugButton(); }),
+    ("played", false, false, 60 * 120, (_, _) => { }),
 ];
 
 if (only is null)
 {
     foreach (var shot in shots)
     {
-        using var child = System.Diagnostics.Process.Start(Environment.ProcessPath!, [outDir, shot.Name]);
+        using var child = System.Diagnostics.Process.Start(Environment.ProcessPath!, [outDir, shot.Name, size]);
         child.WaitForExit();
     }
     return;
@@ -41,16 +45,25 @@ foreach (var shot in shots.Where(s => s.Name == only))
     // A bonus collected just now keeps the wheel away, except on the wheel's own shot.
     if (!shot.BonusDue) LocalClock.Now = () => new DateTime(2000, 1, 1, 12, 0, 0);
     else LocalClock.Now = () => DateTime.Now;
-    GameSetup.Install(world, new GameLaunch { Seed = 7 });
+    bool played = shot.Name == "played";
+    var launch = new GameLaunch { Seed = 7, Autoplay = played, Stage = played ? 1 : null };
+    GameSetup.Install(world, launch);
+    var session = new RunSession(world, launch);
     world.Scenes.LoadNow(0);
+    double clearShown = 0;
     int frame = 0;
     using var host = new WindowHost(world, new WindowOptions
     {
         Frames = shot.Frames,
         FixedFrameTime = 1f / 60f,
-        ScreenshotPath = Path.Combine(outDir, shot.Name + ".png"),
+        Width = width,
+        Height = height,
+        ScreenshotPath = Path.Combine(outDir, $"{shot.Name}_{size}.png"),
         OnFrameStart = n => shot.Script(world, frame = n),
+        OnFrameEnd = session.EndFrame,
+        // Half a second after the clear screen has shown itself.
+        ShouldQuit = w => played && ClearCanvasManager.i is { } c && c.sceneObject.ActiveSelf && (clearShown += 1.0 / 60) > 0.5,
     });
     host.Run();
-    Console.WriteLine($"{shot.Name}: {Path.Combine(outDir, shot.Name + ".png")} after {frame} frames");
+    Console.WriteLine($"{shot.Name}: {Path.Combine(outDir, $"{shot.Name}_{size}.png")} after {frame} frames");
 }

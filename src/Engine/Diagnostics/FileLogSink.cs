@@ -2,7 +2,12 @@ using System.Text;
 
 namespace Engine;
 
-/// <summary>Appends entries, UTF-8 and time-stamped, to a log file; the file starts fresh each run.</summary>
+/// <summary>
+/// Appends entries, UTF-8 and time-stamped, to a log file; the file starts fresh each run. A lock
+/// file beside it ("&lt;name&gt;.lock") is held exclusively, so a second copy of the game on the
+/// same folder writes its own (see <see cref="OpenIn"/>) instead of cutting into this one. A write that fails (a full disk)
+/// stops the file with one warning on standard error; the game goes on.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     readonly StreamWriter _writer;
@@ -10,25 +15,76 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string Path { get; }
 
+    // Held exclusively for the sink's life: the log itself stays open to any reader.
+    readonly FileStream _gate;
+
     public FileLogSink(string path)
     {
         Path = path;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+        _gate = new FileStream(path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        try
+        {
+            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch
+        {
+            _gate.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The sink for "log.txt" in <paramref name="folder"/>, or "log.2.txt", "log.3.txt"… while
+    /// other copies hold the earlier ones; null, with the reason, when the folder takes no file.
+    /// </summary>
+    public static FileLogSink? OpenIn(string folder, out string? problem)
+    {
+        problem = null;
+        for (int n = 1; n <= 16; n++)
+        {
+            string file = System.IO.Path.Combine(folder, n == 1 ? "log.txt" : $"log.{n}.txt");
+            try { return new FileLogSink(file); }
+            catch (IOException e) when (FileLocks.IsHeldByAnother(e)) { problem = e.Message; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+                return null;
+            }
+        }
+        return null;
     }
 
     public void Write(LogEntry entry)
     {
         // Another thread may have taken the sink list just before this sink was removed and closed.
-        lock (_writer) if (!_closed) _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}");
+        lock (_writer)
+        {
+            if (_closed) return;
+            try { _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}"); }
+            catch (IOException e) { Stop(e); }
+        }
+    }
+
+    void Stop(IOException e)
+    {
+        _closed = true;
+        try { Console.Error.WriteLine($"[warning] The log file '{Path}' cannot be written ({e.Message}); the log goes to the console only"); }
+        catch (IOException) { /* nowhere left to say it */ }
+        try { _writer.Dispose(); }
+        catch (IOException) { /* the unwritten rest is what the disk had no room for */ }
+        _gate.Dispose();
     }
 
     public void Dispose()
     {
         lock (_writer)
         {
+            if (_closed) return;
             _closed = true;
-            _writer.Dispose();
+            try { _writer.Dispose(); }
+            catch (IOException) { /* a full disk at exit costs the last lines, not the exit */ }
+            _gate.Dispose();
         }
     }
 }

@@ -12,14 +12,20 @@ internal static class PngReader
         // The decoder also takes JPEG, BMP and more; a .png must really be one.
         if (file.Length < Signature.Length || !file.AsSpan(0, Signature.Length).SequenceEqual(Signature))
             throw new AssetFormatException("not a PNG file (bad signature)");
-        ImageResult image;
+        // The decoder's own messages are blank or a chunk name padded with spaces: the chunk walk
+        // says what is wrong instead, and is asked only when decoding fails.
+        ImageResult? image;
         try { image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha); }
         catch (Exception e) when (e is InvalidOperationException or IndexOutOfRangeException or ArgumentException or OverflowException)
         {
-            throw new AssetFormatException($"PNG could not be decoded ({e.Message})");
+            throw new AssetFormatException($"PNG could not be decoded: {Why(file, e.Message)}");
         }
         if (image is null || image.Data is null || image.Width <= 0 || image.Height <= 0)
-            throw new AssetFormatException("PNG could not be decoded");
+            throw new AssetFormatException($"PNG could not be decoded: {Why(file, null)}");
         return new Texture2D(name, image.Width, image.Height, image.Data);
     }
+
+    static string Why(byte[] file, string? decoderMessage) =>
+        PngChunks.Problem(file, Signature.Length)
+        ?? (string.IsNullOrWhiteSpace(decoderMessage) ? "its compressed image data is damaged" : $"the decoder stopped at '{decoderMessage.Trim()}'");
 }

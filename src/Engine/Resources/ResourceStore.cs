@@ -27,6 +27,18 @@ public sealed partial class ResourceStore
     /// <summary>The asset of type T at <paramref name="path"/> (no extension), or null.</summary>
     public T? Load<T>(string path) where T : class => Load(typeof(T), path) as T;
 
+    /// <summary>
+    /// Whether <paramref name="path"/> holds something of type T, readable or not: after a null
+    /// from <see cref="Load{T}"/> it tells "missing" from "damaged" (which has logged why).
+    /// </summary>
+    public bool Exists<T>(string path) where T : class
+    {
+        string? norm = string.IsNullOrWhiteSpace(path) ? null : ResourcePath.Normalise(path);
+        if (norm is null) return false;
+        if (_registered.TryGetValue(norm, out var assets) && assets.Any(a => a is T)) return true;
+        return KindsFor(typeof(T)).Any(k => k.Extensions.Any(e => File.Exists(FullPath(norm, e))));
+    }
+
     /// <summary>Every asset of type T directly in <paramref name="folder"/> ("" is the root), sorted by name.</summary>
     public T[] LoadAll<T>(string folder) where T : class
     {

@@ -1,26 +1,38 @@
 using System.Globalization;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 
 namespace Engine;
 
 /// <summary>
 /// String values by key, kept in one JSON file (a flat object of strings, UTF-8) or, without a
-/// file, in memory only. The file is read once, on construction. <see cref="Save"/> writes a
-/// temporary file beside it, syncs it to disk and renames it over the old one, so a crash leaves
-/// either the old store or the new one, never half of one. A file that cannot be read is moved
-/// aside to "&lt;name&gt;.corrupt-&lt;yyyyMMdd-HHmmss&gt;" with a warning and the store starts empty.
+/// file, in memory only. The file is read once, on construction; a symbolic link is followed, so
+/// its target is the file read and written and the link stays a link.
+/// <para>
+/// <see cref="Save"/> takes a lock file beside the store ("&lt;name&gt;.lock"), reads the file
+/// again, lays this store's changes since its last save over what is there (a key with a merge
+/// registered through <see cref="SetMerge"/> is merged by it), writes the result to a temporary
+/// file of this process, syncs it, renames it over the old file and syncs the folder. So several
+/// copies of the game on one data folder never fail a save, never write over each other's
+/// changes, and a crash or a power cut leaves either the old store or the new one.
+/// </para>
+/// <para>
+/// A file that cannot be read exactly (not JSON, cut short, bytes that are not UTF-8, a value that
+/// is not a string…) is moved aside to "&lt;name&gt;.corrupt-&lt;yyyyMMdd-HHmmss&gt;" with a
+/// warning; every entry that could still be read is kept. A byte-order mark is no damage.
+/// </para>
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
-    static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+
+    // Changes since the last save, laid over the file at the next one; null marks a deletion.
+    readonly Dictionary<string, string?> _changed = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Func<string?, string, string>> _merges = new(StringComparer.Ordinal);
+    bool _cleared;
 
     // Set when a damaged file could not be moved aside: writing over it would lose it for good.
     bool _writesBlocked;
 
-    /// <summary>The store's file, or null for a store that lives in memory only.</summary>
+    /// <summary>The store's file as given (a link stays the link), or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
 
     /// <summary>A store in memory only; <see cref="Save"/> does nothing.</summary>
@@ -38,13 +50,23 @@ public sealed class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         _values[key] = value ?? "";
+        _changed[key] = value ?? "";
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        _values.Remove(key);
+        _changed[key] = null;
+    }
 
-    public void DeleteAll() => _values.Clear();
+    public void DeleteAll()
+    {
+        _values.Clear();
+        _changed.Clear();
+        _cleared = true;
+    }
 
     /// <summary>The value as a whole number, or the default when the key is missing or holds no integer.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -52,93 +74,10 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Writes every value to the file now (atomically, see the class summary); failures are logged, not thrown.</summary>
-    public void Save()
-    {
-        if (FilePath is null) return;
-        if (_writesBlocked)
-        {
-            Log.Error($"Preferences not saved: '{FilePath}' is damaged and could not be moved aside");
-            return;
-        }
-        string temp = FilePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialise());
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preferences could not be saved to '{FilePath}': {e.Message}");
-            TryDelete(temp);
-        }
-    }
-
-    byte[] Serialise()
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            w.WriteStartObject();
-            foreach (var (key, value) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal)) w.WriteString(key, value);
-            w.WriteEndObject();
-        }
-        return buffer.ToArray();
-    }
-
-    void Load(string path)
-    {
-        if (!File.Exists(path)) return;
-        string? problem = Read(path);
-        if (problem is null) return;
-        _values.Clear();
-        string aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
-        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
-        try
-        {
-            File.Move(path, aside);
-            Log.Warning($"Preferences in '{path}' could not be read ({problem}); moved them aside to '{aside}' and started empty");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writesBlocked = true;
-            Log.Warning($"Preferences in '{path}' could not be read ({problem}) nor moved aside to '{aside}' ({e.Message}); starting empty and leaving the file as it is");
-        }
-    }
-
-    /// <summary>Fills the values from the file; returns what is wrong with it, or null when it was good.</summary>
-    string? Read(string path)
-    {
-        try
-        {
-            byte[] bytes = File.ReadAllBytes(path);
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return $"the file holds {doc.RootElement.ValueKind}, not an object";
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                _values[p.Name] = p.Value.ValueKind switch
-                {
-                    JsonValueKind.String => p.Value.GetString()!,
-                    JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => p.Value.GetRawText(),
-                    _ => throw new JsonException($"the value of '{p.Name}' is {p.Value.ValueKind}, not a string"),
-                };
-            }
-            return null;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return e.Message;
-        }
-    }
-
-    static void TryDelete(string file)
-    {
-        try { File.Delete(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a stale temporary file is harmless */ }
-    }
+    /// <summary>
+    /// How <see cref="Save"/> joins this store's new value of <paramref name="key"/> with the one
+    /// in the file, which another copy may have written since: called with the file's value (null
+    /// when it has none) and this store's, it returns the value to write.
+    /// </summary>
+    public void SetMerge(string key, Func<string?, string, string> merge) => _merges[key] = merge;
 }

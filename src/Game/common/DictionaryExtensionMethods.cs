@@ -3,8 +3,7 @@ namespace Game;
 /// <summary>
 /// Typed reads out of one keyed row (a string-keyed dictionary of loosely typed values, as a JSON
 /// or spreadsheet reader yields). A missing row, an empty key, a missing key, a stored null and a
-/// value that does not parse all read as 0, false or the empty text; nothing here throws except
-/// <see cref="GetList"/> on a value that is not a list.
+/// value that does not parse all read as 0, false or the empty text; nothing here throws.
 /// </summary>
 public static class DictionaryExtensionMethods
 {
@@ -39,11 +38,23 @@ public static class DictionaryExtensionMethods
     public static string GetString(this Dictionary<string, object?>? dic, string? key) => Get<string>(dic, key, TableText.TryText);
 
     /// <summary>
-    /// The list stored under <paramref name="key"/>; null when there is none or it is null.
-    /// A stored value of any other kind is the caller's mistake and throws <see cref="InvalidCastException"/>.
+    /// The list stored under <paramref name="key"/>; null when there is none or it is null. A list
+    /// of loose values is returned as it is; any other list or array (<c>int[]</c>,
+    /// <c>List&lt;string&gt;</c>…) as a new list of its elements. A value that is not a list logs an
+    /// error and gives null.
     /// </summary>
-    public static IList<object?>? GetList(this Dictionary<string, object?>? dic, string? key) =>
-        Find(dic, key, out var raw) ? (IList<object?>)raw : null;
+    public static IList<object?>? GetList(this Dictionary<string, object?>? dic, string? key)
+    {
+        if (!Find(dic, key, out var raw)) return null;
+        switch (raw)
+        {
+            case IList<object?> loose: return loose;
+            case System.Collections.IList typed: return typed.Cast<object?>().ToList();
+            default:
+                Engine.Log.Error($"GetList: the value of \"{key}\" is {raw.GetType().Name}, not a list");
+                return null;
+        }
+    }
 
     static T Get<T>(Dictionary<string, object?>? dic, string? key, TableText.Parser<T> parse)
     {

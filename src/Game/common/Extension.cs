@@ -42,12 +42,22 @@ public static class Extension
         }).SetLink(owner.sceneObject);
     }
 
-    /// <summary>The angle from vec1 to vec2 in degrees, counter-clockwise about z, 0 up to 360.</summary>
+    /// <summary>
+    /// The angle from vec1 to vec2 in degrees, counter-clockwise about z, 0 up to 360; 0 when
+    /// either vector has no length (it has no direction to measure from).
+    /// </summary>
     public static float GetAngleBetween3DVector(Vec3 vec1, Vec3 vec2)
     {
-        float cos = (vec1.X * vec2.X + vec1.Y * vec2.Y + vec1.Z * vec2.Z) / (vec1.Length() * vec2.Length());
-        float angle = MathF.Acos(cos) * 57.29578f;
+        // In double precision, so a vector with itself reads 0 rather than the 0.02 degrees of
+        // single-precision rounding; clamped, since rounding can still push the cosine of
+        // parallel vectors just past ±1, where arccos is NaN.
+        double lengths = Math.Sqrt(Dot(vec1, vec1)) * Math.Sqrt(Dot(vec2, vec2));
+        if (!(lengths > 0) || !double.IsFinite(lengths)) return 0f;
+        double cos = Math.Clamp(Dot(vec1, vec2) / lengths, -1, 1);
+        float angle = (float)(Math.Acos(cos) * 57.29578);
         float c = vec1.X * vec2.Y - vec1.Y * vec2.X;
         return c < 0 ? 360f - angle : angle;
     }
+
+    static double Dot(Vec3 a, Vec3 b) => (double)a.X * b.X + (double)a.Y * b.Y + (double)a.Z * b.Z;
 }

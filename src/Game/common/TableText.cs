@@ -36,11 +36,21 @@ internal static class TableText
         int.TryParse(Of(value), NumberStyles.Integer, CultureInfo.InvariantCulture, out result);
 
     // No digit grouping: "3,5" from a comma-decimal sheet must read as a failure, not as 35.
-    public static bool TryFloat(object? value, out float result) =>
-        float.TryParse(Of(value), NumberStyles.Float, CultureInfo.InvariantCulture, out result);
+    // Only finite numbers count: "NaN", "Infinity" and "1e39" (past the float range) are not
+    // numbers a table means, and would poison every sum they reach.
+    public static bool TryFloat(object? value, out float result)
+    {
+        if (float.TryParse(Of(value), NumberStyles.Float, CultureInfo.InvariantCulture, out result) && float.IsFinite(result)) return true;
+        result = 0f;
+        return false;
+    }
 
-    public static bool TryDouble(object? value, out double result) =>
-        double.TryParse(Of(value), NumberStyles.Float, CultureInfo.InvariantCulture, out result);
+    public static bool TryDouble(object? value, out double result)
+    {
+        if (double.TryParse(Of(value), NumberStyles.Float, CultureInfo.InvariantCulture, out result) && double.IsFinite(result)) return true;
+        result = 0d;
+        return false;
+    }
 
     /// <summary>"True" or "False" in any letter case, blanks around allowed.</summary>
     public static bool TryBool(object? value, out bool result) => bool.TryParse(Of(value), out result);

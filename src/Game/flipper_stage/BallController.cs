@@ -20,6 +20,9 @@ public class BallController : Component
     /// <summary>Layer of balls flying to the picture: it meets only the picture's backing.</summary>
     public const int PictureLayer = 8;
 
+    /// <summary>Layer of balls rolling to the gate after the clear: it meets the board, not other balls.</summary>
+    public const int ClearLayer = 15;
+
     public Rigidbody? _rigidbody;
     public MeshRenderer? meshRenderer;
     public Vec3 targetPosition;
@@ -45,6 +48,7 @@ public class BallController : Component
         float x = World.Random.Range(-offset_x, offset_x);
         float y = World.Random.Range(-offset_y, -1f);
         _rigidbody?.AddForce(new Vec3(x, y, 0f), ForceMode.Impulse);
+        if (ServiceLocator.i?._stageController is { } stage) ReleaseSpread.For(stage).Add(this);
         World.Tweens.DelayedCall(0.1f, () => sceneObject.Layer = 0, TimeKind.Unscaled).SetLink(sceneObject);
     }
 
@@ -52,6 +56,8 @@ public class BallController : Component
     {
         ballState = BallState.Clear;
         if (_rigidbody is not null) _rigidbody.IsKinematic = false;
+        // Every ball is drawn to the centre line; colliding there they would heap into a column.
+        sceneObject.Layer = ClearLayer;
     }
 
     /// <summary>Starts the flight to the target: free of constraints, on the picture layer, shrinking to the picture's ball size.</summary>

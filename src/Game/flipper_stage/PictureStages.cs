@@ -26,8 +26,8 @@ public sealed class PictureStages
     readonly Dictionary<int, Entry> _byIndex = new();
     readonly Dictionary<string, int> _byPath = new();
 
-    /// <summary>The largest grid side a picture may take: the board's grid is fixed at 64 × 64 for now.</summary>
-    public const int LargestSide = PictureSampler.DefaultSide;
+    /// <summary>The largest grid side a picture may take.</summary>
+    public const int LargestSide = PictureSampler.LargeSide;
 
     public static PictureStages Of(World world) => ByWorld.GetValue(world, _ => new PictureStages());
 

@@ -31,6 +31,9 @@ public partial class StageController : Component
 
     public StageState _stageState => stageState;
 
+    /// <summary>Balls released by multiplier hits so far (the clear-time launches are not counted).</summary>
+    public int ReleasedCount { get; private set; }
+
     public List<BallController> BallControllers => ballControllers;
 
     public void SetBallControllers(List<BallController> _ballControllers) => ballControllers = new List<BallController>(_ballControllers);
@@ -69,6 +72,7 @@ public partial class StageController : Component
             ball.SetActive(true);
             ballControllers[idx].PlayActive();
             nonActiveBallIndexes.RemoveAt(k);
+            ReleasedCount++;
         }
         ServiceLocator.i?._flipperController?.PowerUpFlipper();
     }

@@ -28,9 +28,11 @@ public class StageCreator : Component
     {
         var picture = pictureNumber >= 0 && pictureNumber < texture2D.Length ? texture2D[pictureNumber] : null;
         if (picture is null) Log.Error($"StageCreator: no picture {pictureNumber} among {texture2D.Length}");
+        // Cell (x, y) takes the pixel in column x and row y counted from the picture's top, read at
+        // the pixel's centre: row 0 lies at the grid's −z edge, which the top view shows at the top.
         for (int x = 0; x < width; x++)
             for (int y = 0; y < height; y++)
-                colors.Add(picture?.GetPixelBilinear(x / width, y / height) ?? Rgba.White);
+                colors.Add(picture?.GetPixelBilinear((x + 0.5f) / width, 1f - (y + 0.5f) / height) ?? Rgba.White);
         BallInit();
         ServiceLocator.i?._multiplyBalloonController?.InitBalloon(colors);
     }
@@ -70,8 +72,16 @@ public class StageCreator : Component
             ball.transform.LocalPosition = Vec3.Zero;
             ballObjects.Add(ball);
         }
-        ServiceLocator.i?._stageController?.StageInit(ballControllers);
+        var stage = ServiceLocator.i?._stageController;
+        if (stage is null) return;
+        // The clear launches its hidden balls in batches every 0.1 s; batches grow with the picture,
+        // so that a larger one is just as soon all in flight.
+        stage.oneShotCount = Math.Max(stage.oneShotCount, (int)MathF.Ceiling(stage.oneShotCount * ballControllers.Count / (float)DefaultBallCount));
+        stage.StageInit(ballControllers);
     }
+
+    /// <summary>The ball count of a 64 × 64 picture, which the clear's batch size is set for.</summary>
+    public const int DefaultBallCount = 64 * 64;
 
     /// <summary>The ball template's own local scale: the distance between neighbouring balls in the picture.</summary>
     float BallSpacing()

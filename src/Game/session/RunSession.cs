@@ -14,7 +14,7 @@ public sealed class RunSession
     readonly GameLaunch _launch;
     List<MultiplyBallController>? _pieces;
     double _stageStart;
-    bool _loadedThisFrame, _startFramePending, _over, _stageStarted;
+    bool _loadedThisFrame, _startFramePending, _over, _stageStarted, _firstBuildTimed;
 
     /// <summary>Frames a --quit-on-clear run without --frames may take: five minutes of 1/60 s frames.</summary>
     public const int QuitOnClearFrameCap = 5 * 60 * 60;
@@ -41,6 +41,9 @@ public sealed class RunSession
         if (entry.BuildIndex < 1) return;
         Stats.Stage = entry.BuildIndex;
         Stats.Outcome = "none";
+        Stats.Released = 0;
+        Stats.Hits = 0;
+        Stats.AssembledPercent = 0;
         _over = false;
         _pieces = null;
         _loadedThisFrame = true;
@@ -50,23 +53,29 @@ public sealed class RunSession
     }
 
     /// <summary>
-    /// Called after each frame's step with the step's duration. The frame that loads a stage and
-    /// the next one, where the stage builds its balls, count as the stage's build time.
+    /// Called after each frame's step with the step's duration. The frame that loads the launch's
+    /// first stage and the next one, where the stage builds its balls, count as the build time;
+    /// every frame from that load on counts towards the longest frame.
     /// </summary>
     public void EndFrame(double stepMs)
     {
-        Stats.AddFrame(stepMs);
+        Stats.AddFrame(stepMs, afterSplash: _stageStarted);
         Stats.Screens = ScreenHistory.Shown;
         Stats.Coins = SaveData.i.coinCount;
-        if (_loadedThisFrame) { Stats.BuildMs = stepMs; _loadedThisFrame = false; _startFramePending = true; }
+        if (_loadedThisFrame)
+        {
+            _loadedThisFrame = false;
+            _startFramePending = !_firstBuildTimed;
+            if (!_firstBuildTimed) Stats.BuildMs = stepMs;
+            _firstBuildTimed = true;
+        }
         else if (_startFramePending) { Stats.BuildMs += stepMs; _startFramePending = false; }
         if (_over || Stats.Stage == 0) return;
 
         var stage = ServiceLocator.i?._stageController;
         if (stage is null) return;
         Stats.SimSeconds = _world.Time.TimeSinceStart - _stageStart;
-        if (stage._stageState == StageController.StageState.Play)
-            Stats.Released = stage.BallControllers.Count - stage.nonActiveBallIndexes.Count;
+        Stats.Released = stage.ReleasedCount;
         _pieces ??= stage._stageState == StageController.StageState.Default ? null : _world.FindObjectsOfType<MultiplyBallController>(includeInactive: true);
         if (_pieces is not null) Stats.Hits = _pieces.Count(p => p.isMultipled);
 

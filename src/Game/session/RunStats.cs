@@ -7,6 +7,9 @@ public sealed class RunStats
 {
     readonly List<double> _frameMs = new();
 
+    /// <summary>A frame longer than this misses a 60 Hz display's refresh.</summary>
+    public const double FrameBudgetMs = 1000.0 / 60.0;
+
     public string Outcome { get; set; } = "none";
     public int Stage { get; set; }
     public int? Seed { get; set; }
@@ -14,13 +17,25 @@ public sealed class RunStats
     public int Released { get; set; }
     public int Hits { get; set; }
     public double AssembledPercent { get; set; }
+    /// <summary>The launch's first stage build (the load frame and the next, where the balls are made).</summary>
     public double BuildMs { get; set; }
+    /// <summary>The longest frame after the splash, stage builds included.</summary>
+    public double FrameMsMax { get; private set; }
+    /// <summary>Frames after the splash that missed a 60 Hz refresh (<see cref="FrameBudgetMs"/>).</summary>
+    public int FramesOver16Ms { get; private set; }
     /// <summary>The screens that were current, in order.</summary>
     public IReadOnlyList<ScreenState> Screens { get; set; } = [];
     /// <summary>The saved coin count.</summary>
     public int Coins { get; set; }
 
-    public void AddFrame(double ms) => _frameMs.Add(ms);
+    /// <summary>Records one frame; only frames after the splash count towards the longest frame and the missed refreshes.</summary>
+    public void AddFrame(double ms, bool afterSplash = true)
+    {
+        _frameMs.Add(ms);
+        if (!afterSplash) return;
+        FrameMsMax = Math.Max(FrameMsMax, ms);
+        if (ms > FrameBudgetMs) FramesOver16Ms++;
+    }
 
     public int FrameCount => _frameMs.Count;
 
@@ -38,5 +53,6 @@ public sealed class RunStats
         $"summary: outcome={Outcome} stage={Stage} seed={(Seed?.ToString(CultureInfo.InvariantCulture) ?? "none")} " +
         $"sim_s={SimSeconds:0.00} released={Released} hits={Hits} assembled={AssembledPercent:0.0} " +
         $"build_ms={BuildMs:0.0} frame_ms_p50={FramePercentile(0.5):0.000} frame_ms_p99={FramePercentile(0.99):0.000} " +
+        $"frame_ms_max={FrameMsMax:0.000} frames_over_16ms={FramesOver16Ms} " +
         $"screens={string.Join(",", Screens)} coins={Coins}");
 }

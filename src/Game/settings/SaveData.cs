@@ -16,6 +16,9 @@ public class SaveData
     public int coinCount;
     public UserDateTime? receivedLoginBonusUserDateTime;
 
+    /// <summary>Adds coins, never past the int range and never below none: an award on a full purse keeps it full.</summary>
+    public void AddCoins(long coins) => coinCount = (int)Math.Clamp(coinCount + coins, 0, int.MaxValue);
+
     /// <summary>Forgets the record (tests start each case from a fresh launch).</summary>
     internal static void ResetForTests() => _i = null;
 }

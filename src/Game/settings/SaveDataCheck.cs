@@ -1,8 +1,14 @@
+using System.Text.Json;
+using Engine;
+
 namespace Game;
 
-/// <summary>What the save-data manager checks and keeps when a stored save text is damaged.</summary>
+/// <summary>What the save-data manager checks, repairs and keeps when a stored save text is damaged.</summary>
 internal static class SaveDataCheck
 {
+    /// <summary>The award date of a default save data that could not be read: far enough back that the bonus is due.</summary>
+    public static UserDateTime FallbackAwardDate() => new() { year = 2000, month = 1, day = 1 };
+
     public static bool HasValidAwardDate(SaveData record)
     {
         var d = record.receivedLoginBonusUserDateTime;
@@ -10,6 +16,31 @@ internal static class SaveDataCheck
         if (d.year is < 1 or > 9999 || d.month is < 1 or > 12) return false;
         return d.day >= 1 && d.day <= DateTime.DaysInMonth(d.year, d.month)
             && d.hour is >= 0 and < 24 && d.minute is >= 0 and < 60 && d.second is >= 0 and < 60;
+    }
+
+    /// <summary>
+    /// Applies the keys of a stored text one by one, for a text that does not apply as a whole:
+    /// each key that reads is kept, each that does not keeps the record's value and is named in
+    /// the result. Null when the text is not a JSON object at all (nothing could be kept).
+    /// </summary>
+    public static List<string>? ApplyEachKey(string text, SaveData record)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
+            var bad = new List<string>();
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                string one = $"{{{JsonSerializer.Serialize(p.Name)}:{p.Value.GetRawText()}}}";
+                if (!JsonObject.TryOverwrite(one, record, out _)) bad.Add(p.Name);
+            }
+            return bad;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Writes the text next to the store file as "&lt;store&gt;.save-unreadable-&lt;time&gt;.txt"; null when there is no file or it cannot be written.</summary>

@@ -29,7 +29,8 @@ public class ClearCanvasManager : BaseCanvasManager
                 SoundManager.i?.PlayOneShot(0);
             })
             .AppendInterval(ScreenDelay.Current)
-            .AppendCallback(() => sceneObject.SetActive(true));
+            .AppendCallback(() => sceneObject.SetActive(IsThisScreen))
+            .CancelOnSceneLoad(World);
     }
 
     protected override void OnClose()

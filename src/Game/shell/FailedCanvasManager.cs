@@ -21,7 +21,8 @@ public class FailedCanvasManager : BaseCanvasManager
     {
         World.Tweens.Sequence()
             .AppendInterval(ScreenDelay.Current)
-            .AppendCallback(() => sceneObject.SetActive(true));
+            .AppendCallback(() => sceneObject.SetActive(IsThisScreen))
+            .CancelOnSceneLoad(World);
     }
 
     protected override void OnClose() => sceneObject.SetActive(false);

@@ -43,6 +43,11 @@ public class LoginCanvasManager : BaseCanvasManager
         BonusCountTextsGenerator();
         SetBonusCountTexts();
         coinGetAnim?.OnStart();
+        // The canvas is hidden between openings and a hidden object hears no resume: the check
+        // lives on an object of its own that is always active.
+        var check = new SceneObject(nameof(LoginBonusCheck), World);
+        DontDestroyOnLoad(check);
+        check.AddComponent<LoginBonusCheck>();
     }
 
     public void BonusCountTextsGenerator()
@@ -128,7 +133,7 @@ public class LoginCanvasManager : BaseCanvasManager
     void Award()
     {
         SaveData.i.receivedLoginBonusUserDateTime = Utils.DateTimeToUserDateTime(LocalClock.Now());
-        SaveData.i.coinCount += coinCounts[coinIndex] * coinRate;
+        SaveData.i.AddCoins((long)coinCounts[coinIndex] * coinRate);
         SaveDataManager.i?.Save();
         World.Tweens.DelayedCall(BackToGameDelay, () =>
         {

@@ -41,9 +41,10 @@ public class StageTransManager
         get
         {
             var names = new List<string>(Math.Max(0, lastStageNum));
-            var scenes = Scenes;
+            // The single-scene layout names no scene file, so it needs no running world.
+            var scenes = isMultiScene ? Scenes : null;
             for (int n = 1; n <= lastStageNum; n++)
-                names.Add(isMultiScene ? $"{n}  {Path.GetFileName(scenes.GetScenePathByBuildIndex(n))}" : $"{n}  ");
+                names.Add(scenes is not null ? $"{n}  {Path.GetFileName(scenes.GetScenePathByBuildIndex(n))}" : $"{n}  ");
             return names;
         }
     }

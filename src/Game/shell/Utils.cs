@@ -5,17 +5,23 @@ namespace Game.KestrelTemplate;
 /// <summary>Small template helpers: the login-bonus check, date conversions, the advert rule, a lens formula and index checks.</summary>
 public static class Utils
 {
-    /// <summary>Switches to the login screen when a day (24 hours) has passed since the last award.</summary>
+    /// <summary>
+    /// Switches to the login screen when a day (24 hours) has passed since the last award. An
+    /// award time that is no calendar date, or one in the future (a clock that was set forward),
+    /// counts as due: either would otherwise keep the bonus away for good.
+    /// </summary>
     public static void OpenLoginBonus()
     {
         var received = SaveData.i.receivedLoginBonusUserDateTime;
         if (received is null) return;
-        if (isOpenLoginBonus(LocalClock.Now(), UserDateTimeToDateTime(received)))
-            Variables.screenState = ScreenState.Login;
+        bool due = !SaveDataCheck.HasValidAwardDate(SaveData.i) || isOpenLoginBonus(LocalClock.Now(), UserDateTimeToDateTime(received));
+        if (due) Variables.screenState = ScreenState.Login;
     }
 
+    // Compared by subtraction from now, never by adding a day to the award: a day after
+    // 9999-12-31 does not exist.
     static bool isOpenLoginBonus(DateTime nowDateTime, DateTime receivedDateTime) =>
-        receivedDateTime.AddDays(1) <= nowDateTime;
+        receivedDateTime > nowDateTime || nowDateTime - receivedDateTime >= TimeSpan.FromDays(1);
 
     public static DateTime UserDateTimeToDateTime(UserDateTime udt) =>
         new(udt.year, udt.month, udt.day, udt.hour, udt.minute, udt.second, DateTimeKind.Local);
@@ -40,18 +46,19 @@ public static class Utils
         return 0.5f / (t / aperture) * ((float)screen.Height / screen.Width);
     }
 
-    public static bool IsIndexOutOfRange<T>(T[] array, int index) => index < 0 || array.Length < index + 1;
+    // Compared without "index + 1", which wraps round at int.MaxValue; a missing collection holds nothing.
+    public static bool IsIndexOutOfRange<T>(T[]? array, int index) => index < 0 || array is null || index >= array.Length;
 
-    public static bool IsIndexOutOfRange<T>(List<T> list, int index) => index < 0 || list.Count < index + 1;
+    public static bool IsIndexOutOfRange<T>(List<T>? list, int index) => index < 0 || list is null || index >= list.Count;
 
-    public static bool TryGetValue<T>(T[] array, int index, out T? value)
+    public static bool TryGetValue<T>(T[]? array, int index, out T? value)
     {
         if (IsIndexOutOfRange(array, index))
         {
             value = default;
             return false;
         }
-        value = array[index];
+        value = array![index];
         return true;
     }
 }

@@ -31,6 +31,48 @@ public class LogTests
     }
 
     [Fact]
+    public void OpenIn_GivesASecondCopyItsOwnFile_AndLeavesTheFirstOnesLogWhole()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"log-{Guid.NewGuid():N}");
+        using var first = FileLogSink.OpenIn(folder, out _)!;
+        first.Write(new LogEntry(LogLevel.Info, "first copy"));
+        using var second = FileLogSink.OpenIn(folder, out _)!;
+        second.Write(new LogEntry(LogLevel.Info, "second copy"));
+        Assert.Equal(Path.Combine(folder, "log.txt"), first.Path);
+        Assert.Equal(Path.Combine(folder, "log.2.txt"), second.Path);
+        Assert.Contains("first copy", File.ReadAllText(first.Path));
+        Assert.DoesNotContain("second copy", File.ReadAllText(first.Path));
+    }
+
+    [Fact]
+    public void OpenIn_AFolderThatTakesNoFile_GivesNullAndTheReason()
+    {
+        Assert.Null(FileLogSink.OpenIn("/proc/flipper-no-such-folder", out string? problem));
+        Assert.False(string.IsNullOrEmpty(problem));
+    }
+
+    [SkippableFact]
+    public void AFullDisk_StopsTheFileWithOneWarning_AndNeitherWriteNorCloseThrows()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "needs /dev/full");
+        string folder = Directory.CreateTempSubdirectory("log-").FullName;
+        string path = Path.Combine(folder, "log.txt");
+        File.CreateSymbolicLink(path, "/dev/full");   // every write fails as on a full disk
+        var sink = new FileLogSink(path);
+        var before = Console.Error;
+        var said = new StringWriter();
+        Console.SetError(said);
+        try
+        {
+            sink.Write(new LogEntry(LogLevel.Info, "no room"));
+            sink.Write(new LogEntry(LogLevel.Info, "still no room"));
+            sink.Dispose();
+        }
+        finally { Console.SetError(before); }
+        Assert.Single(said.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("cannot be written"));
+    }
+
+    [Fact]
     public async Task Capture_SeesOnlyItsOwnContext()
     {
         using var mine = Log.BeginCapture();

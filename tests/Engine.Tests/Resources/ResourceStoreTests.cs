@@ -117,7 +117,9 @@ public sealed class ResourceStoreTests : IDisposable
     public static TheoryData<string, byte[], string> BadFiles => new()
     {
         { "Bad/garbage.png", "not a picture"u8.ToArray(), "not a PNG" },
-        { "Bad/cut.png", TestFiles.Png(2, 2, Square)[..40], "PNG" },
+        { "Bad/cut.png", TestFiles.Png(2, 2, Square)[..40], "cut short after 40 bytes" },
+        { "Bad/cut-end.png", TestFiles.Png(2, 2, Square)[..^12], "ends before its IEND chunk" },
+        { "Bad/flipped.png", Flipped(TestFiles.Png(2, 2, Square), 45), "is damaged (its checksum does not match)" },
         { "Bad/eight.wav", TestFiles.Wav(8000, 1, [0, 0], bitsPerSample: 8), "8-bit" },
         { "Bad/float.wav", TestFiles.Wav(8000, 1, [0, 0], format: 3), "PCM" },
         { "Bad/surround.wav", TestFiles.Wav(8000, 6, [0, 0, 0, 0, 0, 0]), "channels" },
@@ -125,6 +127,23 @@ public sealed class ResourceStoreTests : IDisposable
         { "Bad/table.json", """{"volume":"loud"}"""u8.ToArray(), "volume" },
         { "Bad/broken.json", """{"volume":"""u8.ToArray(), "invalid JSON" },
     };
+
+    static byte[] Flipped(byte[] file, int at)
+    {
+        file[at] ^= 0x40;
+        return file;
+    }
+
+    [Fact]
+    public void Exists_TellsADamagedFileFromAMissingOne()
+    {
+        _dir.Write("Bad/cut.png", TestFiles.Png(2, 2, Square)[..40]);
+        using var cap = Log.BeginCapture();
+        Assert.Null(_store.Load<Texture2D>("Bad/cut"));
+        Assert.True(_store.Exists<Texture2D>("Bad/cut"));
+        Assert.False(_store.Exists<Texture2D>("Bad/absent"));
+        Assert.False(_store.Exists<AudioClip>("Bad/cut"));
+    }
 
     [Theory]
     [MemberData(nameof(BadFiles))]

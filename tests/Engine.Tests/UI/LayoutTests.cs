@@ -29,6 +29,21 @@ public class LayoutTests
         Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
     }
 
+    /// <summary>From 9:21 to 21:9 the expanding canvas is at least the reference size both ways.</summary>
+    [Theory]
+    [InlineData(540, 960, 960f / 1334f)]
+    [InlineData(900, 900, 900f / 1334f)]
+    [InlineData(960, 540, 540f / 1334f)]
+    [InlineData(2520, 1080, 1080f / 1334f)]
+    [InlineData(1080, 2520, 1080f / 750f)]
+    public void ExpandingScaler_TakesTheSmallerRatio_SoTheReferenceLayoutFits(int w, int h, float expected)
+    {
+        var ui = new UiScene(w, h);
+        ui.Canvas.AddComponent<CanvasScaler>().ScreenMatchMode = ScreenMatchMode.Expand;
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+        Assert.True(ui.CanvasRect.Size.X >= 749.9f && ui.CanvasRect.Size.Y >= 1333.9f, $"canvas {ui.CanvasRect.Size}");
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 2340)]

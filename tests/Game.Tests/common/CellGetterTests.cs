@@ -7,7 +7,7 @@ public class CellGetterTests
 {
     static Cells Sample() => new()
     {
-        "7", "x", " true ", "3.5", null, 12, 2.5, "-9", "99999999999", true, "3,5", "1e3", "FALSE", " 4 ",
+        "7", "x", " true ", "3.5", null, 12, 2.5, "-9", "99999999999", true, "3,5", "1e3", "FALSE", " 4 ", "1e39", "NaN", "-Infinity", "1e309",
     };
 
     public static TheoryData<string, Func<Cells?, object>, object> Cases => new()
@@ -25,13 +25,19 @@ public class CellGetterTests
         { "int with blanks", c => c.GetInt(13), 4 },
         { "long beyond 32 bits", c => c.GetLong(8), 99999999999L },
         { "long of a decimal", c => c.GetLong(3), 0L },
-        { "long past the end", c => c.GetLong(14), 0L },
+        { "long past the end", c => c.GetLong(18), 0L },
         { "float of decimal text", c => c.GetFloat(3), 3.5f },
         { "float of a stored double", c => c.GetFloat(6), 2.5f },
         { "float of an exponent", c => c.GetFloat(11), 1000f },
         { "float of a comma decimal", c => c.GetFloat(10), 0f },
         { "float of non-number text", c => c.GetFloat(1), 0f },
         { "float of a null cell", c => c.GetFloat(4), 0f },
+        { "float past the float range", c => c.GetFloat(14), 0f },
+        { "float of NaN", c => c.GetFloat(15), 0f },
+        { "float of an infinity", c => c.GetFloat(16), 0f },
+        { "double past the double range", c => c.GetDouble(17), 0.0 },
+        { "double of NaN", c => c.GetDouble(15), 0.0 },
+        { "double within its range", c => c.GetDouble(14), 1e39 },
         { "double of decimal text", c => c.GetDouble(3), 3.5 },
         { "double at a negative index", c => c.GetDouble(-2), 0.0 },
         { "bool with blanks", c => c.GetBool(2), true },
@@ -44,7 +50,7 @@ public class CellGetterTests
         { "string of a stored double", c => c.GetString(6), "2.5" },
         { "string of a stored bool", c => c.GetString(9), "True" },
         { "string of a null cell", c => c.GetString(4), "" },
-        { "string past the end", c => c.GetString(14), "" },
+        { "string past the end", c => c.GetString(18), "" },
         { "string of missing cells", _ => ((Cells?)null).GetString(0), "" },
     };
 

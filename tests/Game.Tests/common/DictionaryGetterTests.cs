@@ -11,6 +11,7 @@ public class DictionaryGetterTests
     {
         ["count"] = "3", ["half"] = "3.5", ["flag"] = " True ", ["name"] = "kestrel", ["nothing"] = null,
         ["number"] = 12, ["big"] = "99999999999", ["list"] = StoredList, ["array"] = StoredArray, [""] = "7",
+        ["ints"] = new[] { 4, 5 }, ["names"] = new List<string> { "c", "d" }, ["huge"] = "1e39", ["nan"] = "NaN",
     };
 
     // Each case returns what the TryGet said and the out value it left.
@@ -83,11 +84,31 @@ public class DictionaryGetterTests
         Assert.Null(((Row?)null).GetList(key));
     }
 
+    [Fact]
+    public void GetList_CopiesATypedListOrArray_IntoLooseValues()
+    {
+        Assert.Equal(new object?[] { 4, 5 }, Sample().GetList("ints"));
+        Assert.Equal(new object?[] { "c", "d" }, Sample().GetList("names"));
+    }
+
     [Theory]
     [InlineData("name")]
     [InlineData("number")]
-    public void GetList_Throws_WhenTheValueIsNotAList(string key)
+    public void GetList_LogsAndGivesNull_WhenTheValueIsNotAList(string key)
     {
-        Assert.Throws<InvalidCastException>(() => Sample().GetList(key));
+        using var cap = Engine.Log.BeginCapture();
+        Assert.Null(Sample().GetList(key));
+        Assert.Contains("not a list", Assert.Single(cap.Messages(Engine.LogLevel.Error)));
+    }
+
+    [Theory]
+    [InlineData("huge")]
+    [InlineData("nan")]
+    public void TryGetFloat_RefusesNumbersThatAreNotFinite(string key)
+    {
+        var row = Sample();
+        Assert.Equal((false, 0f), (row.TryGetFloat(key, out float f), f));
+        Assert.Equal(0f, row.GetFloat(key));
+        Assert.Equal(key == "huge" ? 1e39 : 0.0, row.GetDouble(key));
     }
 }

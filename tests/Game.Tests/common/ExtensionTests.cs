@@ -13,6 +13,23 @@ public class ExtensionTests
     public void GetAngleBetween3DVector_MeasuresCounterClockwiseFromX(float x, float y, float z, float degrees) =>
         Assert.Equal(degrees, Extension.GetAngleBetween3DVector(new Vec3(1, 0, 0), new Vec3(x, y, z)), 3);
 
+    [Fact]
+    public void GetAngleBetween3DVector_OfAVectorWithItself_IsZero_NeverNaN()
+    {
+        // Vectors whose cosine with themselves rounds past 1 in single precision.
+        var rng = new Random(12);
+        for (int n = 0; n < 2000; n++)
+        {
+            var v = new Vec3((float)rng.NextDouble() * 200 - 100, (float)rng.NextDouble() * 200 - 100, (float)rng.NextDouble() * 200 - 100);
+            Assert.Equal(0f, Extension.GetAngleBetween3DVector(v, v), 2);
+            Assert.Equal(180f, Extension.GetAngleBetween3DVector(v, -v), 2);
+        }
+    }
+
+    [Fact]
+    public void GetAngleBetween3DVector_WithAZeroVector_IsZero() =>
+        Assert.Equal(0f, Extension.GetAngleBetween3DVector(Vec3.Zero, new Vec3(1, 2, 3)));
+
     sealed class Lamp : Component
     {
         public int switched;

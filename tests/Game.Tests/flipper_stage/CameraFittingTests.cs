@@ -8,7 +8,7 @@ public class CameraFittingTests
     [InlineData(1080, 2340, 73.088f)]
     [InlineData(1536, 2048, 80.04f)]
     [InlineData(750, 1334, 60f)]
-    [InlineData(2340, 1080, 60f * (1334f / 750f) / (1080f / 2340f))]
+    [InlineData(1080, 2520, 60f * (2520f / 1080f) / (1334f / 750f))]
     public void CameraAdjuster3D_WidensTheViewByTheShapeDifference(int width, int height, float expected)
     {
         var world = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
@@ -19,6 +19,24 @@ public class CameraFittingTests
         adjuster.camera = camera;
         o.SetActive(true);
         Assert.Equal(expected, camera.FieldOfView, 0.01f);
+    }
+
+    /// <summary>Landscape and square windows, and a phone taller than 9:21: the widening stops at its bound.</summary>
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    [InlineData(900, 900)]
+    [InlineData(500, 1400)]
+    public void CameraAdjuster3D_WideningIsBounded(int width, int height)
+    {
+        var world = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
+        var o = new SceneObject("Cam", world);
+        o.SetActive(false);
+        var camera = o.AddComponent<Camera>();
+        o.AddComponent<CameraAdjuster3D>().camera = camera;
+        o.SetActive(true);
+        Assert.Equal(60f * CameraAdjuster3D.DefaultMaxFactor, camera.FieldOfView, 0.01f);
     }
 
     [Fact]

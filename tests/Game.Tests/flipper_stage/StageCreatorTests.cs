@@ -107,17 +107,20 @@ public class StageCreatorTests
     }
 
     [Fact]
-    public void Colours_AreReadAtEachCellsLowerLeftCorner_InPictureOrder()
+    public void EachCell_TakesItsOwnPixel_ColumnsFromTheLeft_RowsFromThePicturesTop()
     {
         var b = new BuilderRig();
         b.Start();
         var picture = b.Creator.texture2D[1];
         for (int x = 0; x < 64; x += 9)
-            for (int y = 0; y < 64; y += 7)
-                Assert.Equal(picture.GetPixelBilinear(x / 64f, y / 64f), b.Creator.colors[x * 64 + y]);
+            for (int row = 0; row < 64; row += 7)
+            {
+                // Read straight from the file's bytes (top row first), with no blending of neighbours.
+                int i = (row * 64 + x) * 4;
+                var c = b.Creator.colors[x * 64 + row];
+                Assert.Equal(picture.Rgba32.Slice(i, 4).ToArray(), new[] { c.r, c.g, c.b, c.a }.Select(v => (byte)MathF.Round(v * 255f)).ToArray());
+            }
         Assert.Equal(b.Creator.colors[5 * 64 + 40], b.Creator.ballControllers[5 * 64 + 40].meshRenderer!.Color);
-        Assert.True(b.Creator.colors[63 * 64].r > b.Creator.colors[0].r);
-        Assert.True(b.Creator.colors[63].g > b.Creator.colors[0].g);
     }
 
     [Fact]

@@ -69,11 +69,11 @@ public sealed class PictureStageTests : IDisposable
         Assert.Equal($"LEVEL {board:000}", game.stageNumText!.Content);
         Assert.Equal(name, game.pictureNameText!.Content);
 
-        // Picture order: column by column from the left, rows from the bottom up.
+        // Picture order: column by column from the left, each from the picture's top row down.
         var creator = host.World.FindObjectOfType<StageCreator>()!;
         int side = (int)creator.height;
         Assert.Equal(side * side, creator.colors.Count);
-        Rgba At(int x, int yFromTop) => creator.colors[x * side + (side - 1 - yFromTop)];
+        Rgba At(int x, int yFromTop) => creator.colors[x * side + yFromTop];
         AssertNear(Yellow, Steps(At(4, 4)));
         AssertNear(Yellow, Steps(At(side - 5, 4)));
         AssertNear(Red, Steps(At(4, side - 5)));

@@ -41,6 +41,31 @@ public class RunSessionTests
     }
 
     [Fact]
+    public void LongestFrameAndMissedRefreshes_CountOnlyFramesAfterTheSplash()
+    {
+        var stats = new RunStats();
+        stats.AddFrame(90.0, afterSplash: false);
+        foreach (var ms in new[] { 2.0, 16.5, 16.8, 40.0, 3.0 }) stats.AddFrame(ms);
+        Assert.Equal(40.0, stats.FrameMsMax);
+        Assert.Equal(2, stats.FramesOver16Ms);
+        Assert.Contains("frame_ms_max=40.000 frames_over_16ms=2 ", stats.SummaryLine());
+    }
+
+    [Fact]
+    public void BuildTime_IsTheLaunchsFirstBuild_NotALaterReload()
+    {
+        var launch = new GameLaunch { Seed = 1 };
+        var (world, session, _) = Run(launch, stage: 1);
+        session.EndFrame(30.0);
+        session.EndFrame(20.0);
+        world.Scenes.LoadNow(1);
+        session.EndFrame(5.0);
+        session.EndFrame(5.0);
+        Assert.Equal(50.0, session.Stats.BuildMs);
+        Assert.Equal(30.0, session.Stats.FrameMsMax);
+    }
+
+    [Fact]
     public void Autoplay_PutsABotOnTheStage_ThatTapsThroughTheInputSurface()
     {
         var launch = new GameLaunch { Seed = 2, Autoplay = true };

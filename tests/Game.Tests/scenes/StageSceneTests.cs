@@ -103,13 +103,18 @@ public class StageSceneTests
         Assert.False(physics.LayersCollide(StageLayers.Flipper, StageLayers.Board));
     }
 
-    [Fact]
-    public void PointerAndSpaceBar_RaiseAndLowerTheFlippers()
+    static (World World, HeadlessHost Host, FlipperController Flippers) StageTwo()
     {
         var (world, host) = Installed();
         world.Scenes.LoadNow(2);
         host.Frame();
-        var flippers = ServiceLocator.i!._flipperController!;
+        return (world, host, ServiceLocator.i!._flipperController!);
+    }
+
+    [Fact]
+    public void PointerAndSpaceBar_RaiseAndLowerTheFlippers()
+    {
+        var (world, host, flippers) = StageTwo();
         float Target() => flippers.hjL!.Spring.targetPosition;
 
         world.Input.PushDown(new Vec2(270f, 800f));
@@ -125,5 +130,74 @@ public class StageSceneTests
         world.Input.SetKey(Key.Space, false);
         host.Frame();
         Assert.Equal(flippers.closeAngleL, Target());
+    }
+
+    [Fact]
+    public void FlippersStayUp_WhileAnyPointerOrTheSpaceBarHolds()
+    {
+        var (world, host, flippers) = StageTwo();
+        float Target() => flippers.hjL!.Spring.targetPosition;
+
+        world.Input.PushDown(new Vec2(100f, 800f), pointerId: 1);
+        world.Input.PushDown(new Vec2(400f, 800f), pointerId: 2);
+        host.Frame();
+        world.Input.PushUp(new Vec2(100f, 800f), pointerId: 1);
+        host.Frame();
+        Assert.Equal(flippers.openAngleL, Target());
+
+        world.Input.SetKey(Key.Space, true);
+        host.Frame();
+        world.Input.PushUp(new Vec2(400f, 800f), pointerId: 2);
+        host.Frame();
+        Assert.Equal(flippers.openAngleL, Target());
+        world.Input.SetKey(Key.Space, false);
+        host.Frame();
+        Assert.Equal(flippers.closeAngleL, Target());
+    }
+
+    [Theory]
+    [InlineData(ScreenState.Login)]
+    [InlineData(ScreenState.Clear)]
+    [InlineData(ScreenState.Failed)]
+    public void WhileAModalScreenIsUp_TheFieldTakesNoTaps_AndAHoldIsLetGo(ScreenState modal)
+    {
+        var (world, host, flippers) = StageTwo();
+        float Target() => flippers.hjL!.Spring.targetPosition;
+
+        world.Input.PushDown(new Vec2(270f, 800f));
+        host.Frame();
+        Variables.screenState = modal;
+        host.Frame();
+        Assert.Equal(flippers.closeAngleL, Target());
+
+        world.Input.PushUp(new Vec2(270f, 800f));
+        world.Input.SetKey(Key.Space, true);
+        host.Frame();
+        world.Input.PushDown(new Vec2(270f, 800f));
+        host.Frame();
+        Assert.Equal(flippers.closeAngleL, Target());
+    }
+
+    /// <summary>The share of the window's height the board (floor of the walls to the roof) fills in the play view.</summary>
+    [Theory]
+    [InlineData(540, 960, 0.9)]
+    [InlineData(540, 1260, 0.6)]
+    [InlineData(900, 900, 0.6)]
+    [InlineData(960, 540, 0.6)]
+    [InlineData(1920, 1080, 0.6)]
+    [InlineData(2520, 1080, 0.6)]
+    public void TheBoard_FillsMostOfTheWindowHeight_InEveryShape(int width, int height, double atLeast)
+    {
+        Variables.screenState = ScreenState.Game;
+        var world = new World(new WorldOptions { Seed = 3, ScreenWidth = width, ScreenHeight = height });
+        GameSetup.Install(world, new GameLaunch());
+        world.Scenes.LoadNow(1);
+        var vc1 = ServiceLocator.i!._cameraController!.vc1!;
+        float fov = vc1.GetComponent<VirtualCamera>()!.Lens.FieldOfView;
+        var eye = vc1.transform.Position;
+        double Tan(float y) => (y - eye.Y) / eye.Z;
+        double span = (Tan(StageTuning.Top + 0.9f) - Tan(-0.6f)) / (2 * Math.Tan(fov * Math.PI / 360));
+        Assert.True(span >= atLeast, $"the board fills {span:P0} of the height at {width}x{height} (view {fov:0.0} degrees)");
+        Assert.True(span <= 1.05, $"the board overflows the window: {span:P0} at {width}x{height}");
     }
 }

@@ -50,12 +50,21 @@ public class SaveDataManagerTests
         Assert.Equal(StoredKeysInOrder, prefs.GetString("save"));
     }
 
-    [Theory]
-    [InlineData("this is not JSON")]
-    [InlineData("""{ "coinCount": "lots", "isOffSE": true }""")]
-    [InlineData("""{ "isOffSE": true, "receivedLoginBonusUserDateTime": null }""")]
-    [InlineData("""{ "isOffSE": true, "receivedLoginBonusUserDateTime": { "year": 2026, "month": 2, "day": 30 } }""")]
-    public void AnUnreadableText_KeepsTheDefaults_IsKeptBeside_AndTheStoreIsRewritten(string bad)
+    // Each case: the stored text, then the switch and the coins that survive it.
+    public static TheoryData<string, bool, int> Damaged => new()
+    {
+        { "this is not JSON", false, 50 },
+        { """{ "coinCount": "lots", "isOffSE": true }""", true, 50 },
+        { """{ "isOffSE": true, "coinCount": 1234, "receivedLoginBonusUserDateTime": null }""", true, 1234 },
+        { """{ "isOffSE": true, "coinCount": 1234, "receivedLoginBonusUserDateTime": { "year": 2026, "month": 2, "day": 30 } }""", true, 1234 },
+        { """{ "coinCount": 1234, "receivedLoginBonusUserDateTime": { "year": 2026, "month": 13, "day": 1 } }""", false, 1234 },
+        { """{ "coinCount": 1234, "receivedLoginBonusUserDateTime": { "year": 0, "month": 1, "day": 1 } }""", false, 1234 },
+        { """{ "coinCount": 1234, "receivedLoginBonusUserDateTime": { "year": 2026, "month": "May" } }""", false, 1234 },
+        { """{ "isOffSE": true, "coinCount": -5 }""", true, 0 },
+    };
+
+    [Theory, MemberData(nameof(Damaged))]
+    public void ADamagedText_CostsOnlyWhatCannotBeRead_IsKeptBeside_AndTheStoreIsRewritten(string bad, bool isOffSE, int coins)
     {
         using var dir = new TempDir();
         string file = dir.File("prefs.json");
@@ -66,11 +75,68 @@ public class SaveDataManagerTests
 
         Manager(new PreferenceStore(file)).LoadSaveData();
 
-        Assert.Equal((false, true, 50), (SaveData.i.isOffSE, SaveData.i.isOffVibration, SaveData.i.coinCount));
+        Assert.Equal((isOffSE, true, coins), (SaveData.i.isOffSE, SaveData.i.isOffVibration, SaveData.i.coinCount));
+        var date = SaveData.i.receivedLoginBonusUserDateTime!;
+        Assert.Equal((2000, 1, 2), (date.year, date.month, date.day));
         Assert.Single(cap.Messages(LogLevel.Warning));
         string kept = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.save-unreadable-*"));
         Assert.Equal(bad, File.ReadAllText(kept));
         Assert.Equal(JsonObject.ToJson(SaveData.i), new PreferenceStore(file).GetString("save"));
+    }
+
+    [Fact]
+    public void ASaveAfterAnotherCopySaved_KeepsBothAwards()
+    {
+        using var dir = new TempDir();
+        string file = dir.File("prefs.json");
+        var manager = Manager(new PreferenceStore(file));
+        manager.LoadSaveData();
+        var other = new PreferenceStore(file);
+        other.SetString("save", other.GetString("save").Replace("\"coinCount\":50", "\"coinCount\":80"));
+        other.Save();
+
+        SaveData.i.coinCount += 10;
+        manager.Save();
+
+        Assert.Equal(90, SaveData.i.coinCount);
+        Assert.Contains("\"coinCount\":90", new PreferenceStore(file).GetString("save"));
+    }
+
+    [Fact]
+    public void AFarFutureAwardDate_IsKept_AndCountsAsDue()
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetString("save", """{ "coinCount": 7, "receivedLoginBonusUserDateTime": { "year": 9999, "month": 12, "day": 31, "hour": 23, "minute": 59, "second": 59 } }""");
+        Manager(prefs).LoadSaveData();
+        Assert.Equal(9999, SaveData.i.receivedLoginBonusUserDateTime!.year);
+        KestrelTemplate.Utils.OpenLoginBonus();
+        Assert.Equal(ScreenState.Login, Variables.screenState);
+    }
+
+    [Fact]
+    public void ATruncatedDefault_IsNamed_AndTheSavedDataIsNotBlamed()
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetString("save", StoredKeysInOrder);
+        var manager = Manager(prefs);
+        manager.defaultSaveDataJson = new TextAsset("DefaultSaveData", Defaults[..40]);
+        using var cap = Log.BeginCapture();
+        manager.LoadSaveData();
+        Assert.Contains("default save data 'DefaultSaveData'", Assert.Single(cap.Messages(LogLevel.Error)));
+        Assert.Empty(cap.Messages(LogLevel.Warning));
+        Assert.Equal(120, SaveData.i.coinCount);
+    }
+
+    [Theory]
+    [InlineData(2147483640, 100, 1, int.MaxValue)]
+    [InlineData(2147483640, int.MaxValue, 3, int.MaxValue)]
+    [InlineData(10, -50, 1, 0)]
+    [InlineData(10, 5, 3, 25)]
+    public void AddCoins_SaturatesAtTheIntRange(int start, int segment, int rate, int expected)
+    {
+        var record = new SaveData { coinCount = start };
+        record.AddCoins((long)segment * rate);
+        Assert.Equal(expected, record.coinCount);
     }
 
     [Fact]

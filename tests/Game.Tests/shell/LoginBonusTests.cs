@@ -107,4 +107,43 @@ public class LoginBonusTests
         app.Host.RunSeconds(5);
         Assert.Equal(ScreenState.Game, Variables.screenState);
     }
+
+    [Fact]
+    public void AGameLeftOpenPastTheDay_OffersTheBonus_AtTheNextMinutesCheck()
+    {
+        var app = new ShellLaunch().Start();
+        app.Host.RunSeconds(2);
+        Assert.Equal(ScreenState.Game, Variables.screenState);
+        LocalClock.Now = () => new DateTime(2000, 1, 2, 0, 0, 1);
+        app.Host.RunSeconds(LoginBonusCheck.RecheckSeconds - 3);
+        Assert.Equal(ScreenState.Game, Variables.screenState);
+        app.Host.RunSeconds(2);
+        Assert.Equal(ScreenState.Login, Variables.screenState);
+    }
+
+    [Fact]
+    public void ComingBackFromTheBackground_OffersTheBonusWhenADayHasPassed()
+    {
+        var app = new ShellLaunch().Start();
+        app.Host.RunSeconds(2);
+        app.World.SetPaused(true);
+        app.World.SetPaused(false);
+        Assert.Equal(ScreenState.Game, Variables.screenState);
+        LocalClock.Now = () => new DateTime(2000, 1, 3, 9, 0, 0);
+        app.World.SetPaused(true);
+        Assert.Equal(ScreenState.Game, Variables.screenState);
+        app.World.SetPaused(false);
+        Assert.Equal(ScreenState.Login, Variables.screenState);
+    }
+
+    [Fact]
+    public void AnAwardOnAFullPurse_KeepsItFull()
+    {
+        var (app, login) = OpenWheel();
+        SaveData.i.coinCount = 2147483640;
+        app.Host.RunSeconds(8.2);
+        Tap.On(app.Host, login.rewardVideoButton!);
+        app.Host.RunSeconds(1.2);
+        Assert.Equal(int.MaxValue, SaveData.i.coinCount);
+    }
 }

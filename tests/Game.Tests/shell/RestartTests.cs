@@ -21,7 +21,12 @@ public class RestartTests
         Tap.On(first.Host, se);
         Assert.True(SaveData.i.isOffSE);
 
-        var second = new ShellLaunch(prefs: new PreferenceStore(file)).Start();
+        var awarded = KestrelTemplate.Utils.UserDateTimeToDateTime(SaveData.i.receivedLoginBonusUserDateTime!);
+
+        var second = new ShellLaunch(prefs: new PreferenceStore(file));
+        // An hour after the award: an award time ahead of the clock would count as due.
+        LocalClock.Now = () => awarded.AddHours(1);
+        second.Start();
         second.Host.RunSeconds(1);
         Assert.Equal(coins, SaveData.i.coinCount);
         Assert.Equal(coins.ToString(), second.Canvas<GameCanvasManager>().coinCountView!.coinCountText!.Content);

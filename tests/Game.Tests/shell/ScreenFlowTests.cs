@@ -62,6 +62,22 @@ public class ScreenFlowTests
     }
 
     [Theory]
+    [InlineData(ScreenState.Clear)]
+    [InlineData(ScreenState.Failed)]
+    public void ASceneLoadWithinTheDelay_CancelsTheDelayedShow(ScreenState screen)
+    {
+        var app = new ShellLaunch().Start();
+        app.Host.Frame();
+        Variables.screenState = screen;
+        app.Host.RunSeconds(0.5);
+        StageTransManager.i.ReLoadStage();
+        app.Host.RunSeconds(2);
+        Assert.Equal(ScreenState.Game, Variables.screenState);
+        Assert.False(app.Shown<ClearCanvasManager>());
+        Assert.False(app.Shown<FailedCanvasManager>());
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void TheClearScreen_StartsConfettiAndTheClearSoundAtOnce_AndHidesTheConfettiWhenItCloses(bool hideConfetti)

@@ -66,6 +66,22 @@ public class StageTransManagerTests
     }
 
     [Fact]
+    public void GetStageNames_SingleScene_NeedsNoRunningWorld()
+    {
+        Fresh.Host();
+        var current = typeof(World).GetProperty(nameof(World.Current))!;
+        var world = World.Current;
+        current.SetValue(null, null);
+        try
+        {
+            var stm = StageTransManager.i;
+            stm.LoadStageOnAppLaunch(false, 1, 1);
+            Assert.Equal(new[] { "1  " }, stm.GetStageNames);
+        }
+        finally { current.SetValue(null, world); }
+    }
+
+    [Fact]
     public void GetStageNames_MultiScene_NamesEachStageAfterItsSceneFile()
     {
         var (_, stm) = MultiSceneBuild(3);

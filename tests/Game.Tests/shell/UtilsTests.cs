@@ -50,6 +50,17 @@ public class UtilsTests
         Assert.Equal(outside, Utils.IsIndexOutOfRange(new List<int> { 1, 2, 3 }, index));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void IndexChecks_AtTheIntLimits_SayOutside_WithoutOverflow(int index)
+    {
+        Assert.True(Utils.IsIndexOutOfRange(new[] { 1, 2, 3 }, index));
+        Assert.True(Utils.IsIndexOutOfRange(new List<int> { 1, 2, 3 }, index));
+        Assert.False(Utils.TryGetValue(new[] { "a" }, index, out var got));
+        Assert.Null(got);
+    }
+
     [Fact]
     public void TryGetValue_GivesTheElementOrTheEmptyValue()
     {

@@ -26,7 +26,7 @@ public static class UiLayout
         var scaler = canvas.GetComponent<CanvasScaler>();
         return scaler is null
             ? DefaultScaleFactor(screen)
-            : CanvasScaler.ScaleFor(screen.Width, screen.Height, scaler.ReferenceResolution, scaler.MatchWidthOrHeight);
+            : CanvasScaler.ScaleFor(screen.Width, screen.Height, scaler.ReferenceResolution, scaler.MatchWidthOrHeight, scaler.ScreenMatchMode);
     }
 
     static float DefaultScaleFactor(Screen screen) =>

@@ -10,6 +10,9 @@ internal static class ClearCanvasLayout
     {
         var (manager, root) = Screen<ClearCanvasManager>(world, "ClearCanvas", parent, 10);
         Label("Title", root, Centre, new Vec2(0, 330), new Vec2(720, 150), "CLEAR!", 130, Rgba.FromHex("#FFD166"));
+        // The picture's balls are often pale: the white line sits on its own shade to stay readable.
+        var back = Picture("SubtitleBack", root, Centre, new Vec2(0, 220), new Vec2(560, 70), Sprite(world, "ui/panel"), Shade);
+        back.RaycastTarget = false;
         Label("Subtitle", root, Centre, new Vec2(0, 220), new Vec2(700, 70), "The picture is complete", 40);
         manager.dummyRectangleImage = Picture("DummyRectangleImage", root, Centre, new Vec2(0, -60), new Vec2(600, 420), null,
             new Rgba(0.55f, 0.6f, 0.68f, 0.8f));

@@ -11,7 +11,7 @@ internal static class FailedCanvasLayout
         var (manager, root) = Screen<FailedCanvasManager>(world, "FailedCanvas", parent, 10);
         Cover("Shade", root, Shade);
         Label("Title", root, Centre, new Vec2(0, 220), new Vec2(700, 140), "FAILED", 110, Rgba.FromHex("#EF476F"));
-        Label("Hint", root, Centre, new Vec2(0, 100), new Vec2(700, 80), "Hit a multiplier first!", 40);
+        Label("Hint", root, Centre, new Vec2(0, 100), new Vec2(700, 80), "Try again!", 40);
         manager.restartButton = Button("RestartButton", root, Bottom, new Vec2(0, 300), new Vec2(360, 120), Sprite(world, "ui/button_orange"), "RESTART");
         return manager;
     }

@@ -8,6 +8,10 @@ internal static class LoginCanvasLayout
 {
     static readonly int[] CoinCounts = [10, 50, 20, 100, 30, 200, 40, 500];
     static readonly Vec2 WheelAt = new(0, 20);
+    /// <summary>The shade starts below the top bar, so the level label under the bar is shaded whole.</summary>
+    const float TopBarDepth = GameCanvasLayout.TopBarDepth;
+    /// <summary>The pointer's tip rests on the rim, above the winning label (labels end 288 units out).</summary>
+    const float PointerAbove = 336;
 
     public static LoginCanvasManager Build(World world, Transform parent, RectTransform coinTarget)
     {
@@ -15,14 +19,14 @@ internal static class LoginCanvasLayout
 
         // The shade leaves the top bar clear, so the coin is seen landing on the counter.
         var shade = Cover("Shade", root, Shade with { a = 0.9f });
-        shade.rectTransform.SizeDelta = new Vec2(0, -170);
-        shade.rectTransform.AnchoredPosition = new Vec2(0, -85);
+        shade.rectTransform.SizeDelta = new Vec2(0, -TopBarDepth);
+        shade.rectTransform.AnchoredPosition = new Vec2(0, -TopBarDepth / 2);
 
-        Label("Title", root, Top, new Vec2(0, -280), new Vec2(700, 100), "DAILY BONUS", 72, Rgba.FromHex("#FFD166"));
+        Label("Title", root, Top, new Vec2(0, -220), new Vec2(520, 88), "DAILY BONUS", 72, Rgba.FromHex("#FFD166"));
         var wheel = Picture("Wheel", root, Centre, WheelAt, new Vec2(1000, 1000), Sprite(world, "ui/wheel"));
         wheel.transform.LocalScale = new Vec3(0.6f, 0.6f, 1f);
         wheel.RaycastTarget = false;
-        var pointer = Picture("Pointer", root, Centre, WheelAt + new Vec2(0, 300), new Vec2(72, 88), Sprite(world, "ui/wheel_pointer"));
+        var pointer = Picture("Pointer", root, Centre, WheelAt + new Vec2(0, PointerAbove), new Vec2(72, 88), Sprite(world, "ui/wheel_pointer"));
         pointer.RaycastTarget = false;
 
         manager.wheelImage = wheel;
@@ -42,7 +46,8 @@ internal static class LoginCanvasLayout
 
         manager.claimButton = Button("ClaimButton", root, Bottom, new Vec2(0, 322), new Vec2(360, 110), Sprite(world, "ui/button_green"), "CLAIM");
         manager.rewardVideoButton = Button("RewardVideoButton", root, Bottom, new Vec2(0, 188), new Vec2(360, 110), Sprite(world, "ui/button_purple"), "x3 REWARD", 40);
-        manager.closeButton = Button("CloseButton", root, TopRight, new Vec2(-70, -280), new Vec2(90, 90), Sprite(world, "ui/panel"), "X", 48, Rgba.FromHex("#8D99AE"));
+        // Beside the title rather than at the window's corner, so it stays by the wheel in a wide window.
+        manager.closeButton = Button("CloseButton", root, Top, new Vec2(305, -220), new Vec2(90, 90), Sprite(world, "ui/panel"), "X", 48, Rgba.FromHex("#8D99AE"));
 
         var coin = Picture("Coin", root, Centre, WheelAt, new Vec2(96, 96), Sprite(world, "ui/coin"));
         coin.RaycastTarget = false;

@@ -21,7 +21,8 @@ internal static class UiBuild
         o.transform.SetParent(parent, false);
         var canvas = o.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
-        o.AddComponent<CanvasScaler>();
+        // Every screen is laid out on the portrait reference; expanding keeps all of it on screen in any window shape.
+        o.AddComponent<CanvasScaler>().ScreenMatchMode = ScreenMatchMode.Expand;
         return canvas;
     }
 

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The space bar taps like a pointer on the input surface: down raises the flippers, up lowers them.</summary>
+/// <summary>The space bar taps like one more pointer on the input surface: down raises the flippers, up lowers them.</summary>
 public class SpaceBarTap : Component
 {
     public TouchController? touch;
@@ -10,7 +10,7 @@ public class SpaceBarTap : Component
     protected override void Update()
     {
         if (touch is null) return;
-        if (World.Input.GetKeyDown(Key.Space)) touch.OnTapDown();
-        if (World.Input.GetKeyUp(Key.Space)) touch.OnTapUp();
+        if (World.Input.GetKeyDown(Key.Space)) touch.OnTapDown(TouchController.SpaceBarHolder);
+        if (World.Input.GetKeyUp(Key.Space)) touch.OnTapUp(TouchController.SpaceBarHolder);
     }
 }

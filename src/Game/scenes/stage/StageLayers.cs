@@ -18,6 +18,8 @@ public static class StageLayers
     public const int Confetti = 12;
     public const int Flipper = 13;
     public const int Board = 14;
+    /// <summary>Balls rolling to the gate after the clear: they meet the board but pass through each other, so they never stack into a tower.</summary>
+    public const int ClearBall = BallController.ClearLayer;
 
     public static void Install(World world)
     {
@@ -28,6 +30,7 @@ public static class StageLayers
         world.Layers.SetName(Confetti, UICameraController.ConfettiLayerName);
         world.Layers.SetName(Flipper, "Flipper");
         world.Layers.SetName(Board, "Board");
+        world.Layers.SetName(ClearBall, "ClearBall");
 
         var physics = world.Physics.Settings;
         for (int layer = 0; layer < 32; layer++)
@@ -36,6 +39,7 @@ public static class StageLayers
             physics.SetLayerCollision(PictureBack, layer, layer == PictureBall);
             physics.SetLayerCollision(Confetti, layer, false);
         }
+        foreach (int ball in (int[])[Default, ReleaseBall, ClearBall]) physics.SetLayerCollision(ClearBall, ball, false);
         physics.SetLayerCollision(ReleaseBall, Multiplier, false);
         physics.SetLayerCollision(ReleaseBall, ReleaseBall, false);
         // The flippers swing through the board's ends at their hinges; only balls may stop them.

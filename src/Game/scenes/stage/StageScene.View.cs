@@ -11,23 +11,30 @@ public static partial class StageScene
     static readonly PhysicMaterial Frictionless = new() { DynamicFriction = 0f, StaticFriction = 0f, Bounciness = 0f };
 
     /// <summary>The backing the flying balls land on and the picture's sprite, lying in the x–z plane below the gate.</summary>
-    static void BuildPicture(World world, StageLayout layout, StageCreator creator)
+    static void BuildPicture(World world, StageLayout layout, StageCreator creator, Texture2D? own)
     {
+        var pictures = own is not null ? [own] : world.Resources.LoadAll<Texture2D>("pictures");
+        var picture = own ?? world.Resources.Load<Texture2D>(layout.Picture);
+        // A picture that is there but damaged has said why already.
+        if (picture is null && !world.Resources.Exists<Texture2D>(layout.Picture)) Log.Error($"{layout.Picture} not found");
+        creator.texture2D = pictures;
+        creator.pictureNumber = Math.Max(0, Array.FindIndex(pictures, t => ReferenceEquals(t, picture)));
+        // One ball per pixel, whatever the picture's size.
+        if (picture is not null) (creator.width, creator.height) = (picture.Width, picture.Height);
+        var size = PictureSize(picture);
+
         var back = new SceneObject("PictureBack", world) { Layer = StageLayers.PictureBack };
         back.transform.LocalPosition = PictureBackPosition;
         var backBox = back.AddComponent<BoxCollider>();
-        // From just in front of the gate (where the balls drop) to beyond the picture's far edge.
-        backBox.Center = new Vec3(0f, -0.1f, -3.6f);
-        backBox.Size = new Vec3(2 * HalfWidth + 1.2f, 0.2f, 8.8f);
+        // From just in front of the gate (where the balls drop) to beyond the picture's far edge,
+        // and far deeper than it looks: balls flying in are not swept, and one falling from the
+        // top of the field must still meet it within a step.
+        var backSize = new Vec3(MathF.Max(2 * HalfWidth, size.X) + 1.2f, BackDepth, size.Y + 2.4f);
+        backBox.Center = new Vec3(0f, -BackDepth / 2f, -3.6f);
+        backBox.Size = backSize;
         backBox.Material = Frictionless;
-        Parts.Look(back, PrimitiveMesh.Cube, backBox.Size, Rgba.FromHex("#1E2440"), backBox.Center);
+        Parts.Look(back, PrimitiveMesh.Cube, backSize with { Y = 0.2f }, Rgba.FromHex("#1E2440"), new Vec3(0f, -0.1f, -3.6f));
         creator.pictureBackTransform = back.transform;
-
-        var pictures = world.Resources.LoadAll<Texture2D>("pictures");
-        var picture = world.Resources.Load<Texture2D>(layout.Picture);
-        if (picture is null) Log.Error($"{layout.Picture} not found");
-        creator.texture2D = pictures;
-        creator.pictureNumber = Math.Max(0, Array.FindIndex(pictures, t => ReferenceEquals(t, picture)));
 
         var sprite = new SceneObject("PictureSprite", world);
         sprite.transform.LocalPosition = PictureBackPosition + new Vec3(0f, 0.005f, -4f);
@@ -39,7 +46,14 @@ public static partial class StageScene
         creator.spriteRenderer = renderer;
     }
 
-    static CameraController BuildCameras(World world, StageLayout layout)
+    /// <summary>Depth of the backing's collider below its surface.</summary>
+    const float BackDepth = 1f;
+
+    /// <summary>The picture's width and height in world units (a 64-pixel side is 6.4).</summary>
+    static Vec2 PictureSize(Texture2D? picture) =>
+        picture is null ? new Vec2(6.4f) : new Vec2(picture.Width, picture.Height) / PicturePixelsPerUnit;
+
+    static CameraController BuildCameras(World world, StageLayout layout, Vec2 pictureSize)
     {
         var main = new SceneObject("Main Camera", world);
         var camera = main.AddComponent<Camera>();
@@ -51,12 +65,18 @@ public static partial class StageScene
         var picture = PictureBackPosition + new Vec3(0f, 0f, -4f);
         var rig = new SceneObject("Cameras", world).AddComponent<CameraController>();
         rig.vc1 = VirtualCam(world, "vc1", new Vec3(0f, 5.35f, 10.6f), Quat.Identity, active: true);
-        // Looking straight down with +z as screen-up, so the picture's top row reads at the top.
-        var above = picture + new Vec3(0f, 10.8f, 0f);
-        rig.vc2 = VirtualCam(world, "vc2", above, Camera.LookRotation(above, picture, Vec3.UnitZ), active: false);
-        var side = picture + new Vec3(8.5f, 6f, 0f);
-        rig.vc4 = VirtualCam(world, "vc4", side, Camera.LookRotation(side, picture, Vec3.UnitY), active: false);
+        // Both clear views look down on the picture with −z as screen-up: the play view pitched
+        // forward, so the blend neither rolls nor turns, and the picture's top row (the grid's −z
+        // edge) reads at the top. They stand far enough up to see the whole picture.
+        float reach = MathF.Max(pictureSize.X, pictureSize.Y) / 6.4f;
+        var above = picture + new Vec3(0f, 10.8f * reach, 0f);
+        rig.vc2 = VirtualCam(world, "vc2", above, Camera.LookRotation(above, picture, -Vec3.UnitZ), active: false);
+        // The "side" view leans back towards the player, still upright over the picture and behind the board.
+        var side = picture + new Vec3(0f, 10.5f * reach, 1.5f);
+        rig.vc4 = VirtualCam(world, "vc4", side, Camera.LookRotation(side, picture, -Vec3.UnitZ), active: false);
         rig.isSideCamera = layout.IsSideCamera;
+        rig.overTheBoard = new Vec3(0f, MathF.Max(26f, above.Y + 3f), 3f);
+        rig.blendSeconds = main.GetComponent<CameraBrain>()!.DefaultBlendSeconds;
         return rig;
     }
 
@@ -83,8 +103,8 @@ public static partial class StageScene
         image.Color = Rgba.Clear;
         var touch = area.AddComponent<TouchController>();
         var trigger = area.AddComponent<EventTrigger>();
-        trigger.Triggers.Add(new EventTriggerEntry(EventTriggerType.PointerDown, _ => touch.OnTapDown()));
-        trigger.Triggers.Add(new EventTriggerEntry(EventTriggerType.PointerUp, _ => touch.OnTapUp()));
+        trigger.Triggers.Add(new EventTriggerEntry(EventTriggerType.PointerDown, e => touch.OnTapDown(e.PointerId)));
+        trigger.Triggers.Add(new EventTriggerEntry(EventTriggerType.PointerUp, e => touch.OnTapUp(e.PointerId)));
         area.AddComponent<SpaceBarTap>().touch = touch;
     }
 }

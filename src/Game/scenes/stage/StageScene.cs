@@ -14,7 +14,8 @@ public static partial class StageScene
     /// <summary>The resource path of a stage scene's layout: the scene path without its file extension.</summary>
     public static string LayoutResourcePath(string scenePath) => System.IO.Path.ChangeExtension(scenePath, null);
 
-    public static void Build(World world, string layoutPath)
+    /// <remarks>With <paramref name="picture"/> (a player's own, one pixel per ball) the stage shows it in place of the layout's.</remarks>
+    public static void Build(World world, string layoutPath, Texture2D? picture = null)
     {
         var text = world.Resources.Load<TextAsset>(LayoutResourcePath(layoutPath));
         if (text is null)
@@ -29,10 +30,10 @@ public static partial class StageScene
             Log.Error($"{layoutPath}: {e.Message}");
             return;
         }
-        Build(world, layout);
+        Build(world, layout, picture);
     }
 
-    public static void Build(World world, StageLayout layout)
+    public static void Build(World world, StageLayout layout, Texture2D? picture = null)
     {
         var root = new SceneObject("Stage", world);
         var locator = root.AddComponent<ServiceLocator>();
@@ -40,6 +41,7 @@ public static partial class StageScene
         stage.multiplyCount = layout.MultiplyCount;
         stage.oneShotCount = layout.OneShotCount;
         locator.stageController = stage;
+        root.AddComponent<FieldStallWatch>().fieldFloorY = StageTuning.SlopeTopY + 0.5f;
 
         var board = BuildBoard(world, stage);
         locator.flipperController = BuildFlippers(world);
@@ -54,9 +56,9 @@ public static partial class StageScene
         var creator = root.AddComponent<StageCreator>();
         creator.ballParent = new SceneObject("Balls", world).transform;
         creator.ballPiece = world.Resources.Load<Template>(StageTemplates.BallPath);
-        BuildPicture(world, layout, creator);
+        BuildPicture(world, layout, creator, picture);
 
-        locator.cameraController = BuildCameras(world, layout);
+        locator.cameraController = BuildCameras(world, layout, new Vec2(creator.width, creator.height) / PicturePixelsPerUnit);
         BuildInputSurface(world);
         FirstTapHint.PlaceOnFirstStage(world);
     }

@@ -11,18 +11,25 @@ public static class StageTuning
     public const float FlipperRestTilt = 28f;
     public const float SlopeTopY = 2.9f;
 
-    public const float Spring = 2000f;
-    public const float Damper = 30f;
+    /// <summary>
+    /// A picture ball weighs one unit, so the release impulses of one to four units throw it at one
+    /// to four units a second. The flippers and the first ball weigh twenty and six times as much,
+    /// and the springs are as strong for them, as a heap of light balls on light flippers felt.
+    /// </summary>
+    public const float BallMass = 1f;
+
+    public const float Spring = 40000f;
+    public const float Damper = 600f;
     public const float OpenAngle = 55f;
     public const float CloseAngle = 0f;
     public const float LimitMin = -2f;
     public const float LimitMax = 58f;
-    public const float FlipperMass = 1f;
+    public const float FlipperMass = 20f;
     /// <summary>Growth of the flipper springs per multiplier hit; gentler than the code's 1.5, which overpowers these light balls.</summary>
     public const float PowerRate = 1.15f;
 
     public const float FirstBallScale = 0.3f;
-    public const float FirstBallMass = 0.3f;
+    public const float FirstBallMass = 6f;
     public const float MultiplierRadius = 0.36f;
 
     /// <summary>The gate sits between the flippers; the picture lies below it, behind the board's plane.</summary>

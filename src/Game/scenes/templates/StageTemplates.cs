@@ -33,9 +33,7 @@ public static class StageTemplates
         var o = new SceneObject("Ball", world) { Tag = "Ball", Layer = StageLayers.ReleaseBall };
         o.transform.LocalScale = new Vec3(BallTemplateScale);
         var body = o.AddComponent<Rigidbody>();
-        // Light, so that the flippers can still throw a heap of them. The release impulse then throws a
-        // ball fast, so it is swept between steps rather than allowed through a slope (until its flight).
-        body.Mass = 0.05f;
+        body.Mass = StageTuning.BallMass;
         body.CollisionDetection = CollisionDetectionMode.Continuous;
         body.Constraints = RigidbodyConstraints.FreezePositionZ;
         o.AddComponent<SphereCollider>().Material = BallMaterial;

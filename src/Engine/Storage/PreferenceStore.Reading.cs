@@ -1,0 +1,134 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Engine;
+
+// Reading the file: as much of it as can be read, and what was wrong with the rest.
+public sealed partial class PreferenceStore
+{
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    static readonly UTF8Encoding LenientUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
+    void Load(string path)
+    {
+        string target = FollowLinks(path);
+        var read = ReadFile(target, out string? problem);
+        if (read is null) return;
+        foreach (var (k, v) in read) _values[k] = v;
+        if (problem is null) return;
+        MoveAside(target, problem, read.Count);
+        // The file is gone: what was kept of it must be written again by the next save.
+        foreach (var (k, v) in read) _changed[k] = v;
+    }
+
+    void MoveAside(string target, string problem, int kept)
+    {
+        string aside = $"{target}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{target}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
+        string keptText = kept == 0 ? "nothing in it could be kept" : $"kept the {kept} entr{(kept == 1 ? "y" : "ies")} that could be read";
+        try
+        {
+            File.Move(target, aside);
+            Log.Warning($"Preferences in '{target}' could not be read ({problem}); moved them aside to '{aside}' and {keptText}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writesBlocked = true;
+            Log.Warning($"Preferences in '{target}' could not be read ({problem}) nor moved aside to '{aside}' ({e.Message}); {keptText}, and the file is left as it is");
+        }
+    }
+
+    /// <summary>
+    /// The entries of the file, or null when there is no file. <paramref name="problem"/> says
+    /// what could not be read (null when everything could); what could is returned all the same.
+    /// </summary>
+    internal static Dictionary<string, string>? ReadFile(string path, out string? problem)
+    {
+        problem = null;
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+        return Parse(bytes, out problem);
+    }
+
+    /// <summary>The entries in <paramref name="bytes"/>; never throws (see <see cref="ReadFile"/>).</summary>
+    internal static Dictionary<string, string> Parse(ReadOnlySpan<byte> bytes, out string? problem)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        string text;
+        try { text = StrictUtf8.GetString(bytes); }
+        catch (DecoderFallbackException)
+        {
+            text = LenientUtf8.GetString(bytes);
+            problems.Add("it holds bytes that are not UTF-8; they read as U+FFFD");
+        }
+        // Decoded text holds no broken UTF-8 any more, so only escapes can still be broken.
+        byte[] clean = Encoding.UTF8.GetBytes(text);
+        ReadEntries(clean, values, problems);
+        problem = problems.Count == 0 ? null : string.Join("; ", problems);
+        return values;
+    }
+
+    static void ReadEntries(byte[] utf8, Dictionary<string, string> values, List<string> problems)
+    {
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
+        {
+            if (!reader.Read())
+            {
+                problems.Add("the file is empty");
+                return;
+            }
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                problems.Add($"the file holds {reader.TokenType}, not an object");
+                return;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string name = Text(ref reader, problems);
+                reader.Read();
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.String:
+                        values[name] = Text(ref reader, problems);
+                        break;
+                    case JsonTokenType.Number or JsonTokenType.True or JsonTokenType.False:
+                        values[name] = Encoding.UTF8.GetString(reader.ValueSpan);
+                        break;
+                    default:
+                        problems.Add($"the value of '{name}' is {reader.TokenType}, not a string");
+                        reader.Skip();
+                        break;
+                }
+            }
+            if (reader.TokenType != JsonTokenType.EndObject) problems.Add($"unexpected {reader.TokenType}");
+            else if (reader.Read()) problems.Add("more follows the object");
+        }
+        catch (JsonException e)
+        {
+            problems.Add(e.Message);
+        }
+    }
+
+    /// <summary>The string at the reader; an escape that is half a UTF-16 pair reads as U+FFFD.</summary>
+    static string Text(ref Utf8JsonReader reader, List<string> problems)
+    {
+        try { return reader.GetString()!; }
+        catch (InvalidOperationException)
+        {
+            problems.Add("a text holds half of a UTF-16 pair; it reads as U+FFFD");
+            return JsonEscapes.Decode(Encoding.UTF8.GetString(reader.ValueSpan));
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace Game;
+
+/// <summary>
+/// Joins this copy's record with the one another copy of the game saved meanwhile on the same
+/// data folder: each side's changes since this copy last read or wrote the store are kept, so
+/// neither copy's award is lost.
+/// </summary>
+internal static class SaveDataMerge
+{
+    /// <summary>Changes <paramref name="mine"/> into the joined record; <paramref name="base"/> is what this copy last read or wrote, <paramref name="theirs"/> what the store holds now.</summary>
+    public static void Into(SaveData mine, SaveData @base, SaveData theirs)
+    {
+        if (mine.isOffSE == @base.isOffSE) mine.isOffSE = theirs.isOffSE;
+        if (mine.isOffVibration == @base.isOffVibration) mine.isOffVibration = theirs.isOffVibration;
+        int earned = mine.coinCount;
+        mine.coinCount = theirs.coinCount;
+        mine.AddCoins((long)earned - @base.coinCount);
+        if (!SaveDataCheck.HasValidAwardDate(theirs)) return;
+        bool awardedHere = SaveDataCheck.HasValidAwardDate(mine) && SaveDataCheck.HasValidAwardDate(@base)
+            && Ticks(mine) != Ticks(@base);
+        if (!awardedHere || Ticks(theirs) > Ticks(mine)) mine.receivedLoginBonusUserDateTime = theirs.receivedLoginBonusUserDateTime;
+    }
+
+    static long Ticks(SaveData record) => KestrelTemplate.Utils.UserDateTimeToDateTime(record.receivedLoginBonusUserDateTime!).Ticks;
+}

@@ -1,0 +1,56 @@
+namespace App.Tests;
+
+public class CommandLineTests
+{
+    static (int Code, LaunchOptions? Ran) Run(params string[] args)
+    {
+        LaunchOptions? ran = null;
+        var error = Console.Error;
+        Console.SetError(TextWriter.Null);
+        try
+        {
+            int code = CommandLine.Run(args, o =>
+            {
+                ran = o;
+                return 0;
+            });
+            return (code, ran);
+        }
+        finally { Console.SetError(error); }
+    }
+
+    [Theory]
+    [InlineData("--stage", "0")]
+    [InlineData("--stage", "-3")]
+    [InlineData("--stage", "abc")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--no-such-option")]
+    [InlineData("stray")]
+    public void ABadOption_ExitsWithAUsageError_AndRunsNothing(params string[] args)
+    {
+        var (code, ran) = Run(["--headless", .. args]);
+        Assert.Equal(CommandLine.UsageError, code);
+        Assert.Null(ran);
+    }
+
+    [Fact]
+    public void ADataDirThatIsAFile_IsAUsageError()
+    {
+        string file = Path.GetTempFileName();
+        Assert.Equal(CommandLine.UsageError, Run("--data-dir", file).Code);
+    }
+
+    [Fact]
+    public void GoodOptions_Run_WithTheDataFolderResolved()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"flipper-cli-{Guid.NewGuid():N}");
+        var (code, ran) = Run("--headless", "--stage", "3", "--frames", "0", "--data-dir", dir);
+        Assert.Equal(0, code);
+        Assert.Equal((3, 0, Path.GetFullPath(dir)), (ran!.Stage, ran.Frames, ran.DataDir));
+        Assert.True(Directory.Exists(dir));
+    }
+}
