@@ -15,7 +15,7 @@ public static class Launcher
         if (pictureError is not null)
         {
             Console.Error.WriteLine(pictureError);
-            return 2;
+            return CommandLine.UsageError;
         }
         var console = new ConsoleLogSink(LogLevel.Warning);
         Log.AddSink(console);
