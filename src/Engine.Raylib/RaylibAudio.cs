@@ -5,7 +5,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Plays engine clips on the audio device. Each clip is uploaded once; a few aliases of it share
-/// the samples so one-shots of the same clip overlap instead of restarting each other.
+/// the samples so one-shots of the same clip overlap instead of restarting each other. Suspending
+/// pauses whatever sounds, and resuming lets exactly those go on.
 /// </summary>
 internal sealed class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -13,6 +14,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     public const int VoicesPerClip = 8;
 
     readonly Dictionary<AudioClip, ClipVoices> _clips = new(ReferenceEqualityComparer.Instance);
+    readonly List<Sound> _paused = new();
 
     sealed class ClipVoices
     {
@@ -35,15 +37,34 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         return null;
     }
 
-    public void Play(AudioClip clip, float volume)
+    public void Play(AudioClip clip, float volume, float pitch)
     {
         var voices = Get(clip);
         int i = VoicePool.Choose(voices.Aliases.Count, VoicesPerClip, k => IsSoundPlaying(voices.Aliases[k]), ref voices.Next);
         if (i < 0) { voices.Aliases.Add(LoadSoundAlias(voices.Source)); i = voices.Aliases.Count - 1; }
         var voice = voices.Aliases[i];
         SetSoundVolume(voice, volume);
+        SetSoundPitch(voice, pitch);
         PlaySound(voice);
     }
+
+    public void SetSuspended(bool suspended)
+    {
+        if (suspended)
+        {
+            foreach (var v in _clips.Values)
+                foreach (var a in v.Aliases)
+                    if (IsSoundPlaying(a)) { PauseSound(a); _paused.Add(a); }
+        }
+        else
+        {
+            foreach (var a in _paused) ResumeSound(a);
+            _paused.Clear();
+        }
+    }
+
+    /// <summary>The voices held by the last suspension.</summary>
+    internal int PausedVoices => _paused.Count;
 
     /// <summary>The copies of the clip made so far (all valid sounds on the device).</summary>
     internal IReadOnlyList<Sound> Voices(AudioClip clip) =>
@@ -77,6 +98,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             UnloadSound(v.Source);
         }
         _clips.Clear();
+        _paused.Clear();
         CloseAudioDevice();
     }
 }

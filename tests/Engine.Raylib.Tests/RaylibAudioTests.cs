@@ -8,9 +8,9 @@ public sealed class RaylibAudioTests
 {
     const string NoDevice = "skipped: no audio device (.ci/run provides a null ALSA device)";
 
-    static AudioClip Beep(int channels)
+    static AudioClip Beep(int channels, float seconds = 0.5f)
     {
-        var samples = new short[11025 * channels];
+        var samples = new short[(int)(22050 * seconds) * channels];
         for (int i = 0; i < samples.Length; i++) samples[i] = (short)(MathF.Sin(i * 2f * MathF.PI * 440f / 22050f) * 8000);
         return new AudioClip("beep", 22050, channels, samples);
     }
@@ -25,11 +25,30 @@ public sealed class RaylibAudioTests
         var clip = Beep(channels);
         using var cap = Log.BeginCapture();
 
-        for (int i = 0; i < RaylibAudio.VoicesPerClip + 3; i++) audio!.Play(clip, 0.5f);
+        for (int i = 0; i < RaylibAudio.VoicesPerClip + 3; i++) audio!.Play(clip, 0.5f, 1.2f);
 
         var voices = audio!.Voices(clip);
         Assert.InRange(voices.Count, 1, RaylibAudio.VoicesPerClip);
         Assert.All(voices, v => Assert.True(global::Raylib_cs.Raylib.IsSoundValid(v)));
         Assert.Empty(cap.Messages(LogLevel.Error));
+    }
+
+    [SkippableFact]
+    public void Suspending_HoldsThePlayingVoices_AndResumingLetsThemGoOn()
+    {
+        using var audio = RaylibAudio.TryOpen();
+        Skip.If(audio is null, NoDevice);
+        // Long enough to be sounding still however slowly this machine gets to the next line.
+        var clip = Beep(1, seconds: 30f);
+        audio!.Play(clip, 0.2f, 1f);
+        audio.Play(clip, 0.2f, 1f);
+
+        audio.SetSuspended(true);
+        Assert.Equal(2, audio.PausedVoices);
+        Assert.All(audio.Voices(clip), v => Assert.False(global::Raylib_cs.Raylib.IsSoundPlaying(v)));
+
+        audio.SetSuspended(false);
+        Assert.Equal(0, audio.PausedVoices);
+        Assert.All(audio.Voices(clip), v => Assert.True(global::Raylib_cs.Raylib.IsSoundPlaying(v)));
     }
 }

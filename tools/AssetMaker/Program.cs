@@ -1,6 +1,6 @@
 using AssetMaker;
 
-// Makes the shell's pictures and its stage-clear sound: dotnet run --project tools/AssetMaker -- assets
+// Makes the shell's pictures and the game's sounds: dotnet run --project tools/AssetMaker -- assets
 string root = args.Length > 0 ? args[0] : "assets";
 Directory.CreateDirectory(Path.Combine(root, "ui"));
 Directory.CreateDirectory(Path.Combine(root, "sounds"));
@@ -12,6 +12,13 @@ foreach (var (name, picture) in Pictures.All())
     Console.WriteLine($"{file} {picture.Width}x{picture.Height}");
 }
 
-string sound = Path.Combine(root, "sounds", "stage_clear.wav");
-WavWriter.Write(sound, ClearJingle.SampleRate, ClearJingle.Render());
-Console.WriteLine(sound);
+WriteSound("stage_clear", ClearJingle.Render());
+foreach (var (name, _, samples) in SoundEffects.All()) WriteSound(name, samples);
+
+void WriteSound(string name, float[] samples)
+{
+    string file = Path.Combine(root, "sounds", name + ".wav");
+    var finished = Mastering.Finish(samples);
+    WavWriter.Write(file, Synth.SampleRate, finished);
+    Console.WriteLine($"{file} {finished.Length / (float)Synth.SampleRate:0.000} s peak {finished.Max(MathF.Abs):0.00} rms50 {Mastering.LoudestWindowRms(finished):0.000}");
+}

@@ -2,7 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// Every clip the world's sources start goes through here: it is recorded (so a headless test
-/// can see what was played, and when) and handed to the backend, if the host set one.
+/// can see what was played, and when) and handed to the backend, if the host set one. It keeps
+/// count of the voices sounding (a clip sounds for its length over its pitch, in real time) and
+/// refuses a play beyond <see cref="MaxVoices"/>, so no burst of requests turns into a wall of noise.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -11,22 +13,71 @@ public sealed class AudioSystem
 
     readonly World _world;
     readonly List<AudioPlay> _played = new();
+    readonly List<double> _voiceEnds = new();
+    IAudioBackend? _backend;
+    bool _suspended;
 
     internal AudioSystem(World world) => _world = world;
 
     /// <summary>The device that makes sound; null plays nothing (headless, or no audio device).</summary>
-    public IAudioBackend? Backend { get; set; }
+    public IAudioBackend? Backend
+    {
+        get => _backend;
+        set
+        {
+            _backend = value;
+            if (_suspended) Guard("suspending", () => _backend?.SetSuspended(true));
+        }
+    }
+
+    /// <summary>Most clips sounding at once; a play beyond is refused. 0 or less = no cap.</summary>
+    public int MaxVoices { get; set; } = 32;
+
+    /// <summary>
+    /// While true (the window lost focus, say) the backend holds what plays and is handed nothing
+    /// new; plays are still recorded and take their voice, as if they sounded unheard.
+    /// </summary>
+    public bool Suspended
+    {
+        get => _suspended;
+        set
+        {
+            if (value == _suspended) return;
+            _suspended = value;
+            Guard("suspending", () => _backend?.SetSuspended(value));
+        }
+    }
 
     /// <summary>The plays so far, oldest first.</summary>
     public IReadOnlyList<AudioPlay> Played => _played;
 
+    /// <summary>Clips still sounding now.</summary>
+    public int VoicesSounding
+    {
+        get
+        {
+            double now = _world.Time.RealtimeSinceStartup;
+            _voiceEnds.RemoveAll(end => end <= now);
+            return _voiceEnds.Count;
+        }
+    }
+
     public void ClearPlayed() => _played.Clear();
 
-    internal void Play(AudioClip clip, float volume, AudioSource source)
+    /// <returns>False when the voices are all taken and the clip was not started.</returns>
+    internal bool Play(AudioClip clip, float volume, float pitch, AudioSource source)
     {
+        if (MaxVoices > 0 && VoicesSounding >= MaxVoices) return false;
+        _voiceEnds.Add(_world.Time.RealtimeSinceStartup + clip.Length / pitch);
         if (_played.Count == RecordLimit) _played.RemoveAt(0);
-        _played.Add(new AudioPlay(clip, volume, _world.Time.FrameCount, source));
-        try { Backend?.Play(clip, volume); }
-        catch (Exception e) { Log.Error($"playing '{clip.Name}' failed: {e.Message}"); }
+        _played.Add(new AudioPlay(clip, volume, _world.Time.FrameCount, source, pitch));
+        if (!_suspended) Guard($"playing '{clip.Name}'", () => _backend?.Play(clip, volume, pitch));
+        return true;
+    }
+
+    static void Guard(string what, Action call)
+    {
+        try { call(); }
+        catch (Exception e) { Log.Error($"{what} failed: {e.Message}"); }
     }
 }

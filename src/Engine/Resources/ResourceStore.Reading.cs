@@ -23,6 +23,8 @@ public sealed partial class ResourceStore
 
     object? Cached(string norm, AssetKind kind, string ext)
     {
+        // A file that failed once has said why; reading it again would only say it again.
+        if (_failed.Contains((norm, kind.Type))) return null;
         try
         {
             return ReadCached(norm, kind, ext);
@@ -31,6 +33,7 @@ public sealed partial class ResourceStore
         {
             string reason = e is AssetFormatException or IOException or UnauthorizedAccessException ? e.Message : $"{e.GetType().Name}: {e.Message}";
             Log.Error($"Resource '{norm}{ext}' could not be read: {reason}");
+            _failed.Add((norm, kind.Type));
             return null;
         }
     }

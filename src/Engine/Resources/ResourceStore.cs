@@ -18,6 +18,7 @@ public sealed partial class ResourceStore
 
     readonly Dictionary<string, List<object>> _registered = new(StringComparer.Ordinal);
     readonly Dictionary<(string Path, Type Type), object> _cache = new();
+    readonly HashSet<(string Path, Type Type)> _failed = new();
 
     /// <summary>The full path of the assets folder.</summary>
     public string Root { get; }
@@ -76,7 +77,7 @@ public sealed partial class ResourceStore
     }
 
     /// <summary>The resource path an asset was loaded or registered at, if any.</summary>
-    internal static string? PathOf(object asset) => Paths.TryGetValue(asset, out var p) ? p : null;
+    public static string? PathOf(object asset) => Paths.TryGetValue(asset, out var p) ? p : null;
 
     /// <summary>Resolves an asset reference read from JSON, through the store that is loading the current asset.</summary>
     internal static object? Resolve(Type type, string path) => (_loading ?? World.Current?.Resources)?.Load(type, path);

@@ -73,8 +73,10 @@ public static class JsonObject
             foreach (var apply in pending) apply();
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // The reader leaves escapes undecoded until a text is read; half a UTF-16 pair
+            // ("\ud800") fails only then, and as an InvalidOperationException.
             error = e.Message;
             return false;
         }

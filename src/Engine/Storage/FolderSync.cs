@@ -9,12 +9,12 @@ namespace Engine;
 /// </summary>
 internal static partial class FolderSync
 {
-    const int ReadOnly = 0, Directory = 0x10000; // O_RDONLY, O_DIRECTORY on Linux
+    const int ReadOnly = 0, Directory = 0x10000, CloseOnExec = 0x80000; // O_RDONLY, O_DIRECTORY, O_CLOEXEC on Linux
 
     public static void Flush(string folder)
     {
         if (OperatingSystem.IsWindows()) return;
-        int flags = ReadOnly | (OperatingSystem.IsLinux() ? Directory : 0);
+        int flags = ReadOnly | (OperatingSystem.IsLinux() ? Directory | CloseOnExec : 0);
         int fd = Open(folder, flags);
         if (fd < 0) return;
         try { _ = Fsync(fd); }

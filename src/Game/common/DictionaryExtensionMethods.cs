@@ -50,9 +50,8 @@ public static class DictionaryExtensionMethods
         {
             case IList<object?> loose: return loose;
             case System.Collections.IList typed: return typed.Cast<object?>().ToList();
-            default:
-                Engine.Log.Error($"GetList: the value of \"{key}\" is {raw.GetType().Name}, not a list");
-                return null;
+            // A value that is not a list is the caller's mistake about the table, and it is told so.
+            default: throw new InvalidCastException($"GetList: the value of \"{key}\" is {raw.GetType().Name}, not a list");
         }
     }
 

@@ -94,11 +94,14 @@ public class BallController : Component
             bool cleared = ServiceLocator.i?._stageController?._stageState == StageController.StageState.Clear;
             if (!cleared)
             {
+                if (ballState != BallState.Stay) SoundManager.i?.PlayOneShot(SoundResourceIds.BallLand);
                 ballState = BallState.Stay;
                 if (_rigidbody is not null) _rigidbody.IsKinematic = true;
             }
             else if (ballState != BallState.Picture)
             {
+                // The clear's roll is heard too: each ball sounds once as it meets the slope or the gate.
+                SoundManager.i?.PlayOneShot(SoundResourceIds.BallLand);
                 Picture();
             }
         }

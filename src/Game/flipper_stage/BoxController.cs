@@ -15,5 +15,6 @@ public class BoxController : Component
         sceneObject.SetActive(false);
         ServiceLocator.i?._stageController?.StageCheck();
         if (effectPiece is not null) effectPiece.Instantiate(World, transform.Position, Quat.Identity);
+        SoundManager.i?.PlayOneShot(SoundResourceIds.BoxBreak);
     }
 }

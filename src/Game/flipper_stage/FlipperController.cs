@@ -26,13 +26,13 @@ public class FlipperController : Component
     /// <summary>Tap down: raises both flippers unless the stage is already cleared or failed.</summary>
     public void FlipperUp()
     {
-        if (PlayerMayMove()) OpenFlipper(true, true);
+        if (PlayerMayMove()) { OpenFlipper(true, true); SoundManager.i?.PlayOneShot(SoundResourceIds.FlipperUp); }
     }
 
     /// <summary>Tap up: lowers both flippers unless the stage is already cleared or failed.</summary>
     public void FlipperDown()
     {
-        if (PlayerMayMove()) CloseFlipper();
+        if (PlayerMayMove()) { CloseFlipper(); SoundManager.i?.PlayOneShot(SoundResourceIds.FlipperDown); }
     }
 
     public void OpenFlipper(bool LF, bool RF)

@@ -7,6 +7,8 @@ public class MultiplyBallController : Component
 {
     public Template? effectPiece;
     public bool isMultipled;
+    /// <summary>The effect number this piece sounds when hit (a balloon pops instead).</summary>
+    public int hitSound = SoundResourceIds.MultiplyHit;
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -15,6 +17,8 @@ public class MultiplyBallController : Component
         sceneObject.SetActive(false);
         var at = transform.Position;
         if (effectPiece is not null) effectPiece.Instantiate(World, at, Quat.Identity);
+        SoundManager.i?.PlayOneShot(hitSound);
+        VibrateManager.Play(VibrateSettingIds.Peek);
         var stage = ServiceLocator.i?._stageController;
         stage?.HitMultiply(at);
         stage?.StageCheck();

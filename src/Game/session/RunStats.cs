@@ -27,6 +27,10 @@ public sealed class RunStats
     public IReadOnlyList<ScreenState> Screens { get; set; } = [];
     /// <summary>The saved coin count.</summary>
     public int Coins { get; set; }
+    /// <summary>Sound effects played, the distinct ones among them, and vibration pulses given.</summary>
+    public int Sounds { get; set; }
+    public int SoundKinds { get; set; }
+    public int Vibrations { get; set; }
 
     /// <summary>Records one frame; only frames after the splash count towards the longest frame and the missed refreshes.</summary>
     public void AddFrame(double ms, bool afterSplash = true)
@@ -54,5 +58,5 @@ public sealed class RunStats
         $"sim_s={SimSeconds:0.00} released={Released} hits={Hits} assembled={AssembledPercent:0.0} " +
         $"build_ms={BuildMs:0.0} frame_ms_p50={FramePercentile(0.5):0.000} frame_ms_p99={FramePercentile(0.99):0.000} " +
         $"frame_ms_max={FrameMsMax:0.000} frames_over_16ms={FramesOver16Ms} " +
-        $"screens={string.Join(",", Screens)} coins={Coins}");
+        $"screens={string.Join(",", Screens)} coins={Coins} sounds={Sounds} sound_kinds={SoundKinds} vibrations={Vibrations}");
 }

@@ -32,12 +32,20 @@ internal static class SaveDataCheck
             var bad = new List<string>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                string one = $"{{{JsonSerializer.Serialize(p.Name)}:{p.Value.GetRawText()}}}";
-                if (!JsonObject.TryOverwrite(one, record, out _)) bad.Add(p.Name);
+                string name;
+                // Half a UTF-16 pair in a key fails only when the key is read, and alone.
+                try { name = p.Name; }
+                catch (InvalidOperationException)
+                {
+                    bad.Add("a key that is not text");
+                    continue;
+                }
+                string one = $"{{{JsonSerializer.Serialize(name)}:{p.Value.GetRawText()}}}";
+                if (!JsonObject.TryOverwrite(one, record, out _)) bad.Add(name);
             }
             return bad;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return null;
         }

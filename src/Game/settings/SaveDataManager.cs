@@ -84,12 +84,14 @@ public class SaveDataManager : Component
     // record still gets a valid award date, so the saved data is not blamed for it afterwards.
     void ApplyDefaults(SaveData record)
     {
-        if (!JsonObject.TryOverwrite(defaultSaveDataJson!.Text, record, out string? error))
-            Log.Error($"The default save data '{defaultSaveDataJson.Name}' could not be applied: {error}");
+        var asset = defaultSaveDataJson!;
+        string name = ResourceStore.PathOf(asset) is { } path ? Path.Combine(World.Resources.Root, path + ".json") : asset.Name;
+        if (!JsonObject.TryOverwrite(asset.Text, record, out string? error))
+            Log.Error($"The default save data '{name}' could not be applied: {error}");
         if (!SaveDataCheck.HasValidAwardDate(record))
         {
             if (record.receivedLoginBonusUserDateTime is not null)
-                Log.Error($"The default save data '{defaultSaveDataJson.Name}' holds no valid award date; using {FormatDate(SaveDataCheck.FallbackAwardDate())}");
+                Log.Error($"The default save data '{name}' holds no valid award date; using {FormatDate(SaveDataCheck.FallbackAwardDate())}");
             record.receivedLoginBonusUserDateTime = SaveDataCheck.FallbackAwardDate();
         }
         if (record.coinCount < 0) record.coinCount = 0;

@@ -3,9 +3,11 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The persistent sound player: plays effect number n of <see cref="SoundResourceSO"/> as a
-/// one-shot, unless the user switched effects off. It makes itself once per launch, right after
-/// the first scene's objects were created.
+/// The persistent sound player: plays effect n of <see cref="SoundResourceSO"/> as a one-shot,
+/// unless the user switched effects off. Each effect plays at its own volume and a slightly varied
+/// pitch, and is kept from piling up by its spacing and voice cap, so that hundreds of landing
+/// balls make a patter rather than a roar. It makes itself once per launch, right after the first
+/// scene's objects were created, and counts what it played (with no audio device, what it would have).
 /// </summary>
 public class SoundManager : Component
 {
@@ -15,16 +17,39 @@ public class SoundManager : Component
 
     public AudioSource? audioSource;
 
-    protected override void Awake() => i = this;
+    readonly SoundLimiter _limiter = new();
+    readonly HashSet<int> _kindsPlayed = new();
+    RandomSource _pitch = new();
+
+    /// <summary>Effects played since launch.</summary>
+    public int PlayCount { get; private set; }
+
+    /// <summary>Distinct effects played since launch.</summary>
+    public int KindCount => _kindsPlayed.Count;
+
+    protected override void Awake()
+    {
+        i = this;
+        // Its own draws, so that varying a pitch never shifts the game's seeded random sequence.
+        _pitch = new RandomSource(World.Random.Seed);
+    }
 
     public void PlayOneShot(int resourceIndex)
     {
         if (SaveData.i.isOffSE) return;
         var resources = SoundResourceSO.i?.resources;
         if (resources is null || resourceIndex < 0 || resourceIndex >= resources.Length) return;
-        var clip = resources[resourceIndex].audioClip;
-        if (clip is null) return;
-        audioSource?.PlayOneShot(clip);
+        var resource = resources[resourceIndex];
+        var clip = resource.audioClip;
+        if (clip is null || audioSource is null) return;
+        double now = Time.RealtimeSinceStartup;
+        if (!_limiter.Allows(resourceIndex, resource, now)) return;
+        float jitter = Math.Max(0f, resource.pitchJitter);
+        float pitch = jitter > 0 ? 1f + _pitch.Range(-jitter, jitter) : 1f;
+        if (!audioSource.PlayOneShot(clip, resource.volume, pitch)) return;
+        _limiter.Started(resourceIndex, now, clip.Length / pitch);
+        PlayCount++;
+        _kindsPlayed.Add(resourceIndex);
     }
 
     /// <summary>The player's template: one object with the player and its audio source.</summary>

@@ -32,6 +32,8 @@ public abstract class SwitchButtonController : Component
     {
         IsOff = !IsOff;
         SaveDataManager.i?.Save();
+        // After the flip, so that switching effects on answers with a click and switching them off stays silent.
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
     }
 
     void SetSprite()

@@ -19,6 +19,9 @@ public static class VibrateManager
     public static float limitSec = 0.095f;
     static bool isLimitVibration;
 
+    /// <summary>Pulses given since launch: requests the switch, the table and the spacing let through.</summary>
+    public static int PulseCount { get; private set; }
+
     public static void Play(int index)
     {
         Initialise();
@@ -28,6 +31,7 @@ public static class VibrateManager
         if (isLimitVibration) return;
         isLimitVibration = true;
         World.Current?.Tweens.DelayedCall(limitSec, () => isLimitVibration = false, TimeKind.Unscaled);
+        PulseCount++;
         try { vibratePlugin?.CallStatic("vibrate", (int)(soundsSec * 1000)); }
         catch (BridgeException e) { Log.Warning($"vibrate failed: {e.Message}"); }
     }
@@ -67,6 +71,7 @@ public static class VibrateManager
     {
         _initialised = false;
         isLimitVibration = false;
+        PulseCount = 0;
         vibratePlugin = vibrationEffectClass = null;
         currentActivity = vibrator = null;
     }

@@ -35,11 +35,11 @@ public abstract class BaseCanvasManager : Component
 
     protected void ToNextScene()
     {
-        if (IsThisScreen) StageTransManager.i.LoadNextStage();
+        if (IsThisScreen) { SoundManager.i?.PlayOneShot(SoundResourceIds.Button); StageTransManager.i.LoadNextStage(); }
     }
 
     protected void ReLoadScene()
     {
-        if (IsThisScreen) StageTransManager.i.ReLoadStage();
+        if (IsThisScreen) { SoundManager.i?.PlayOneShot(SoundResourceIds.Button); StageTransManager.i.ReLoadStage(); }
     }
 }

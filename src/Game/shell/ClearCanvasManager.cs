@@ -27,6 +27,7 @@ public class ClearCanvasManager : BaseCanvasManager
             {
                 uICameraController?.PlayConfetti();
                 SoundManager.i?.PlayOneShot(0);
+                VibrateManager.Play(VibrateSettingIds.Pop);
             })
             .AppendInterval(ScreenDelay.Current)
             .AppendCallback(() => sceneObject.SetActive(IsThisScreen))

@@ -19,6 +19,8 @@ public class FailedCanvasManager : BaseCanvasManager
 
     protected override void OnOpen()
     {
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Failed);
+        VibrateManager.Play(VibrateSettingIds.Nope);
         World.Tweens.Sequence()
             .AppendInterval(ScreenDelay.Current)
             .AppendCallback(() => sceneObject.SetActive(IsThisScreen))

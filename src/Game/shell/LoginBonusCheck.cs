@@ -3,32 +3,45 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// Asks again whether the daily bonus is due while the game screen is current: once a minute of
-/// real time (a game left open past the day) and whenever the app comes back from the
-/// background. The launch's own check is the UI manager's.
+/// Asks again whether the daily bonus is due: a game left open past the day (once a minute of
+/// real time on the game screen) or brought back from the background owes a check. The check is
+/// made when the next stage has just loaded, before the player has touched it, because the
+/// wheel's award reloads the stage and would throw away a stage in progress. The launch's own
+/// check is the UI manager's.
 /// </summary>
 public class LoginBonusCheck : Component
 {
-    /// <summary>Real seconds between two checks while the game screen stays current.</summary>
+    /// <summary>Real seconds on the game screen after which a check is owed.</summary>
     public const float RecheckSeconds = 60f;
 
     float _sinceCheck;
+    bool _owed, _stageLoaded;
+
+    /// <summary>Told after every scene load; an owed check runs on the next frame, once the load has set the screen.</summary>
+    public void StageLoaded() => _stageLoaded = true;
 
     protected override void Update()
     {
-        if (Variables.screenState != ScreenState.Game)
+        if (_stageLoaded)
         {
-            _sinceCheck = 0f;
-            return;
+            _stageLoaded = false;
+            if (_owed && Variables.screenState == ScreenState.Game)
+            {
+                _owed = false;
+                _sinceCheck = 0f;
+                KestrelTemplate.Utils.OpenLoginBonus();
+                return;
+            }
         }
+        if (Variables.screenState != ScreenState.Game) return;
         _sinceCheck += Time.UnscaledDeltaTime;
         if (_sinceCheck < RecheckSeconds) return;
         _sinceCheck = 0f;
-        KestrelTemplate.Utils.OpenLoginBonus();
+        _owed = true;
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused && Variables.screenState == ScreenState.Game) KestrelTemplate.Utils.OpenLoginBonus();
+        if (!paused) _owed = true;
     }
 }

@@ -32,6 +32,8 @@ public class LoginCanvasManager : BaseCanvasManager
     public int coinRate = 1;
     public static LoginCanvasManager? i;
 
+    LoginBonusCheck? _check;
+
     public override void OnStart()
     {
         i = this;
@@ -40,6 +42,7 @@ public class LoginCanvasManager : BaseCanvasManager
         closeButton?.OnClick.AddListener(OnClickCloseButton);
         claimButton?.OnClick.AddListener(OnClickCloseButton);
         rewardVideoButton?.OnClick.AddListener(OnClickRewardVideoButton);
+        if (wheelImage is not null) wheelImage.sceneObject.AddComponent<WheelTicker>().segments = Math.Max(1, coinCounts.Length);
         BonusCountTextsGenerator();
         SetBonusCountTexts();
         coinGetAnim?.OnStart();
@@ -47,7 +50,7 @@ public class LoginCanvasManager : BaseCanvasManager
         // lives on an object of its own that is always active.
         var check = new SceneObject(nameof(LoginBonusCheck), World);
         DontDestroyOnLoad(check);
-        check.AddComponent<LoginBonusCheck>();
+        _check = check.AddComponent<LoginBonusCheck>();
     }
 
     public void BonusCountTextsGenerator()
@@ -101,7 +104,7 @@ public class LoginCanvasManager : BaseCanvasManager
         int n = coinCounts.Length;
         if (n == 0) return;
         coinIndex = World.Random.Range(0, n);
-        RotateAnim(coinIndex * 360 / n, () => InteractableButtons(true));
+        RotateAnim(coinIndex * 360 / n, () => { SoundManager.i?.PlayOneShot(SoundResourceIds.Coin); InteractableButtons(true); });
     }
 
     public void RotateAnim(int targetDegree, Action OnComplete)
@@ -125,6 +128,7 @@ public class LoginCanvasManager : BaseCanvasManager
 
     public void GetCoin()
     {
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
         InteractableButtons(false);
         if (coinGetAnim is null) Award();
         else coinGetAnim.Anim(Award);
@@ -151,6 +155,6 @@ public class LoginCanvasManager : BaseCanvasManager
 
     protected override void OnClose() => sceneObject.SetActive(false);
 
-    public override void OnSceneLoaded() { }
+    public override void OnSceneLoaded() => _check?.StageLoaded();
     public override void OnUpdate() { }
 }

@@ -29,6 +29,8 @@ public class CoinGetAnim : Component
             .AppendCallback(() =>
             {
                 rt.LocalScale = Vec3.Zero;
+                SoundManager.i?.PlayOneShot(SoundResourceIds.Coin);
+                VibrateManager.Play(VibrateSettingIds.Peek);
                 OnComplete();
             });
     }

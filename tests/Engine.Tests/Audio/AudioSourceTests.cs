@@ -7,13 +7,18 @@ public class AudioSourceTests
     sealed class RecordingBackend : IAudioBackend
     {
         public readonly List<(string Clip, float Volume)> Plays = new();
+        public readonly List<float> Pitches = new();
+        public readonly List<bool> Suspensions = new();
         public bool Throw;
 
-        public void Play(AudioClip clip, float volume)
+        public void Play(AudioClip clip, float volume, float pitch)
         {
             if (Throw) throw new InvalidOperationException("device gone");
             Plays.Add((clip.Name, volume));
+            Pitches.Add(pitch);
         }
+
+        public void SetSuspended(bool suspended) => Suspensions.Add(suspended);
     }
 
     static AudioClip Clip(string name) => new(name, 22050, 1, new short[2205]);
@@ -105,5 +110,79 @@ public class AudioSourceTests
         source.PlayOneShot(Clip("clear"));
 
         Assert.Equal(0f, Assert.Single(backend.Plays).Volume);
+    }
+
+    [Theory]
+    [InlineData(1.1f, 1.1f)]
+    [InlineData(10f, AudioSource.MaxPitch)]
+    [InlineData(0f, AudioSource.MinPitch)]
+    [InlineData(float.NaN, 1f)]
+    public void ThePitch_ReachesTheBackend_WithinItsRange(float asked, float played)
+    {
+        var (world, source, backend) = NewSource();
+
+        source.PlayOneShot(Clip("tick"), pitch: asked);
+
+        Assert.Equal(played, Assert.Single(backend.Pitches));
+        Assert.Equal(played, Assert.Single(world.Audio.Played).Pitch);
+    }
+
+    [Fact]
+    public void BeyondTheVoiceCap_PlaysAreRefused_UntilAVoiceHasEnded()
+    {
+        var (world, source, backend) = NewSource();
+        world.Audio.MaxVoices = 3;
+        var host = new HeadlessHost(world) { FrameTime = 0.05f };
+        var tenth = Clip("tenth");   // 0.1 s
+
+        var started = Enumerable.Range(0, 5).Select(_ => source.PlayOneShot(tenth)).ToArray();
+        Assert.Equal(new[] { true, true, true, false, false }, started);
+        host.Frame();
+        Assert.False(source.PlayOneShot(tenth));   // 0.05 s in: all three still sound
+        host.Frame();
+        Assert.True(source.PlayOneShot(tenth));    // 0.1 s in: they have ended
+        Assert.Equal(4, backend.Plays.Count);
+        Assert.Equal(1, world.Audio.VoicesSounding);
+    }
+
+    [Fact]
+    public void AHigherPitch_EndsTheVoiceSooner()
+    {
+        var (world, source, _) = NewSource();
+        world.Audio.MaxVoices = 1;
+        var host = new HeadlessHost(world) { FrameTime = 0.05f };
+
+        source.PlayOneShot(Clip("tenth"), pitch: 2f);
+        host.Frame();
+
+        Assert.True(source.PlayOneShot(Clip("tenth")));
+    }
+
+    [Fact]
+    public void WhileSuspended_NothingReachesTheBackend_AndResumingTellsIt()
+    {
+        var (world, source, backend) = NewSource();
+
+        world.Audio.Suspended = true;
+        world.Audio.Suspended = true;
+        source.PlayOneShot(Clip("clear"));
+        world.Audio.Suspended = false;
+        source.PlayOneShot(Clip("coin"));
+
+        Assert.Equal(new[] { true, false }, backend.Suspensions);
+        Assert.Equal(new[] { ("coin", 1f) }, backend.Plays);
+        Assert.Equal(2, world.Audio.Played.Count);
+    }
+
+    [Fact]
+    public void ABackendSetWhileSuspended_IsSuspendedAtOnce()
+    {
+        var (world, _, _) = NewSource();
+        world.Audio.Suspended = true;
+        var late = new RecordingBackend();
+
+        world.Audio.Backend = late;
+
+        Assert.Equal(new[] { true }, late.Suspensions);
     }
 }

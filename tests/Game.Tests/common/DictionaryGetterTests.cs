@@ -94,11 +94,10 @@ public class DictionaryGetterTests
     [Theory]
     [InlineData("name")]
     [InlineData("number")]
-    public void GetList_LogsAndGivesNull_WhenTheValueIsNotAList(string key)
+    public void GetList_IsACastError_WhenTheValueIsNotAList(string key)
     {
-        using var cap = Engine.Log.BeginCapture();
-        Assert.Null(Sample().GetList(key));
-        Assert.Contains("not a list", Assert.Single(cap.Messages(Engine.LogLevel.Error)));
+        var e = Assert.Throws<InvalidCastException>(() => Sample().GetList(key));
+        Assert.Contains("not a list", e.Message);
     }
 
     [Theory]

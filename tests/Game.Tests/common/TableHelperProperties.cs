@@ -61,8 +61,15 @@ public class TableHelperProperties
             double d = row.GetDouble(key);
             Assert.True(float.IsFinite(f) && double.IsFinite(d));
             Assert.Equal(row.TryGetFloat(key, out float tf) ? tf : 0f, f);
-            var list = row.GetList(key);
-            if (list is not null) Assert.Equal(Snapshot(row[key]), Snapshot(list));
+            // Only a stored value that is no list may be refused, and then as a cast error.
+            bool isList = key is not null && row.TryGetValue(key, out var raw) && raw is System.Collections.IList;
+            bool absent = string.IsNullOrEmpty(key) || !row.TryGetValue(key, out var stored) || stored is null;
+            if (isList || absent)
+            {
+                var list = row.GetList(key);
+                if (list is not null) Assert.Equal(Snapshot(row[key!]), Snapshot(list));
+            }
+            else Assert.Throws<InvalidCastException>(() => row.GetList(key));
             Assert.Equal(before, Snapshot(row));
         }, iter: Cases);
     }

@@ -31,6 +31,31 @@ public class StageSceneTests
             Assert.Equal($"{GameSetup.StagesFolder}/stage{n}{GameSetup.LayoutExtension}", world.Scenes.GetScenePathByBuildIndex(n));
     }
 
+    [Fact]
+    public void ACutPicture_IsReportedOnceWithItsReason_NotAsMissing()
+    {
+        using var dir = new TempDir();
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        foreach (string file in Directory.GetFiles(assets, "*", SearchOption.AllDirectories))
+        {
+            string copy = dir.File(Path.GetRelativePath(assets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        string picture = dir.File("pictures/stage1.png");
+        File.WriteAllBytes(picture, File.ReadAllBytes(picture)[..300]);
+        Variables.screenState = ScreenState.Game;
+        var world = new World(new WorldOptions { Seed = 3, AssetsRoot = dir.Path });
+        GameSetup.Install(world, new GameLaunch());
+        using var log = Log.BeginCapture();
+
+        world.Scenes.LoadNow(1);
+
+        string error = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Contains("pictures/stage1.png", error);
+        Assert.Contains("cut short", error);
+    }
+
     [Theory]
     [MemberData(nameof(Stages))]
     public void EveryStage_BuildsItsPictureAsHiddenBalls_AndStartsPlay(int stage)

@@ -33,6 +33,7 @@ public class MissingSettingsTests
             "SettingAssets/DebugSettingSO not found",
             "SettingAssets/KestrelTemplatePropertySO not found",
             "SettingAssets/SoundResourceSO not found",
+            "SettingAssets/VibrateSettingSO not found",
         }, errors);
     }
 }

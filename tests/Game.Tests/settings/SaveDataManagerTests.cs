@@ -61,6 +61,7 @@ public class SaveDataManagerTests
         { """{ "coinCount": 1234, "receivedLoginBonusUserDateTime": { "year": 0, "month": 1, "day": 1 } }""", false, 1234 },
         { """{ "coinCount": 1234, "receivedLoginBonusUserDateTime": { "year": 2026, "month": "May" } }""", false, 1234 },
         { """{ "isOffSE": true, "coinCount": -5 }""", true, 0 },
+        { """{ "coinCount": 1234, "\ud800": 1, "isOffSE": true }""", true, 1234 },
     };
 
     [Theory, MemberData(nameof(Damaged))]

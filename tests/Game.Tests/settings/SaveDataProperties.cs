@@ -46,6 +46,14 @@ public class SaveDataProperties
         (3, ObjectOf(DateKeys, Scalar).Select(o => (JsonNode?)o)),
         (1, Scalar));
 
+    // Written by hand, since a JSON writer never writes half a UTF-16 pair: escapes the reader
+    // only stumbles on when it reads the text, in keys and in values.
+    static readonly string[] RawKeys = ["\"coinCount\"", "\"isOffSE\"", "\"receivedLoginBonusUserDateTime\"", "\"\\ud800\"", "\"x\\udc00\""];
+    static readonly string[] RawValues = ["12", "-7", "true", "null", "\"\\ud800\"", "\"\\u00e9\"",
+        "{\"year\":2026,\"month\":13}", "{\"\\ud800\":1}", "{\"year\":9999,\"month\":12,\"day\":31}"];
+
+    static Gen<string> OneOfText(string[] texts) => Gen.Int[0, texts.Length - 1].Select(i => texts[i]);
+
     static readonly Gen<JsonNode?> FieldValue = Gen.Frequency((4, Scalar), (1, DateValue));
 
     static readonly Gen<string> SaveText = Gen.Frequency(
@@ -55,6 +63,8 @@ public class SaveDataProperties
             return o.ToJsonString();
         })),
         (1, Gen.Byte.Array[0, 120].Select(b => Encoding.UTF8.GetString(b))),
+        (2, Gen.Select(OneOfText(RawKeys), OneOfText(RawValues)).Array[0, 5]
+            .Select(pairs => "{" + string.Join(",", pairs.Select(p => p.Item1 + ":" + p.Item2)) + "}")),
         (1, Gen.String));
 
     [Fact]
@@ -83,7 +93,7 @@ public class SaveDataProperties
         }, iter: Cases, threads: 1);
     }
 
-    /// <summary>The text as the loader reads it; false when that is unsure (a key twice).</summary>
+    /// <summary>The text as the loader reads it; false when that is unsure.</summary>
     static bool Parsed(string text, out Node? stored)
     {
         stored = null;
@@ -94,10 +104,15 @@ public class SaveDataProperties
                 CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
                 AllowTrailingCommas = true,
             }) as Node;
+            _ = stored?.Count;   // the keys are read lazily: read them now
             return true;
         }
         catch (System.Text.Json.JsonException) { return true; }
-        catch (ArgumentException) { return false; }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            // A key twice, or a key that is half a UTF-16 pair: the loader's choice is not this oracle's to guess.
+            return false;
+        }
     }
 
     /// <summary>The stored value when it has the field's type, else the default.</summary>

@@ -14,6 +14,7 @@ public class VibrateManagerTests
         host.RunSeconds(apart);
         VibrateManager.Play(0);
         Assert.Equal(pulses, DesktopVibrator.Pulses.Count);
+        Assert.Equal(pulses, VibrateManager.PulseCount);
         Assert.All(DesktopVibrator.Pulses, p => Assert.Equal(45, p.Milliseconds));
     }
 
@@ -38,10 +39,12 @@ public class VibrateManagerTests
         SaveData.i.isOffVibration = off;
         VibrateManager.Play(index);
         Assert.Empty(DesktopVibrator.Pulses);
+        Assert.Equal(0, VibrateManager.PulseCount);
         SaveData.i.isOffVibration = false;
         host.Frame();
         VibrateManager.Play(0);
         Assert.Single(DesktopVibrator.Pulses);
+        Assert.Equal(1, VibrateManager.PulseCount);
     }
 
     [Fact]

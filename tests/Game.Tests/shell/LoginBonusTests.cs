@@ -109,30 +109,36 @@ public class LoginBonusTests
     }
 
     [Fact]
-    public void AGameLeftOpenPastTheDay_OffersTheBonus_AtTheNextMinutesCheck()
+    public void AGameLeftOpenPastTheDay_OffersTheBonus_WhenTheNextStageLoads_NotOverTheStageInPlay()
     {
         var app = new ShellLaunch().Start();
         app.Host.RunSeconds(2);
         Assert.Equal(ScreenState.Game, Variables.screenState);
         LocalClock.Now = () => new DateTime(2000, 1, 2, 0, 0, 1);
-        app.Host.RunSeconds(LoginBonusCheck.RecheckSeconds - 3);
+        app.Host.RunSeconds(LoginBonusCheck.RecheckSeconds + 5);
         Assert.Equal(ScreenState.Game, Variables.screenState);
-        app.Host.RunSeconds(2);
+        app.World.Scenes.LoadScene(app.ActiveStage);
+        app.Host.RunSeconds(0.2);
         Assert.Equal(ScreenState.Login, Variables.screenState);
     }
 
     [Fact]
-    public void ComingBackFromTheBackground_OffersTheBonusWhenADayHasPassed()
+    public void ComingBackFromTheBackground_OffersTheBonusAtTheNextStage_WhenADayHasPassed()
     {
         var app = new ShellLaunch().Start();
         app.Host.RunSeconds(2);
         app.World.SetPaused(true);
         app.World.SetPaused(false);
+        app.World.Scenes.LoadScene(app.ActiveStage);
+        app.Host.RunSeconds(0.2);
         Assert.Equal(ScreenState.Game, Variables.screenState);
         LocalClock.Now = () => new DateTime(2000, 1, 3, 9, 0, 0);
         app.World.SetPaused(true);
-        Assert.Equal(ScreenState.Game, Variables.screenState);
         app.World.SetPaused(false);
+        app.Host.RunSeconds(1);
+        Assert.Equal(ScreenState.Game, Variables.screenState);
+        app.World.Scenes.LoadScene(app.ActiveStage);
+        app.Host.RunSeconds(0.2);
         Assert.Equal(ScreenState.Login, Variables.screenState);
     }
 

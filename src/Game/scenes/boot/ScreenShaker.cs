@@ -4,22 +4,25 @@ namespace Game;
 
 /// <summary>
 /// The desktop's answer to a vibration pulse: the screen canvases' content jitters for the pulse's
-/// length (real time), then settles back where it was laid out.
+/// length (real time), fading as it goes, then settles back where it was laid out.
 /// </summary>
 public class ScreenShaker : Component
 {
-    /// <summary>How far the content may jump, in canvas units.</summary>
-    public float amplitude = 7f;
+    /// <summary>How far the content may jump at the start of a pulse, in canvas units; small, so text stays readable.</summary>
+    public float amplitude = 4f;
 
     /// <summary>The content nodes of the canvases built in this process (the boot scene fills it).</summary>
     internal static List<RectTransform> Targets { get; } = new();
 
-    double _until;
+    double _from, _until;
     bool _shaking;
+    // Its own draws: a shake must not shift the game's seeded random sequence.
+    RandomSource _jitter = new();
 
     protected override void Awake()
     {
         Targets.RemoveAll(t => t.sceneObject.World != World || t.sceneObject.IsDestroyed);
+        _jitter = new RandomSource(World.Random.Seed);
         DesktopVibrator.Pulsed += OnPulse;
     }
 
@@ -27,6 +30,7 @@ public class ScreenShaker : Component
 
     void OnPulse(VibrationPulse pulse)
     {
+        if (!_shaking || pulse.RealTime >= _until) _from = pulse.RealTime;
         _until = Math.Max(_until, pulse.RealTime + pulse.Milliseconds / 1000.0);
         _shaking = true;
     }
@@ -34,11 +38,13 @@ public class ScreenShaker : Component
     protected override void Update()
     {
         if (!_shaking) return;
-        bool done = Time.RealtimeSinceStartup >= _until;
+        double now = Time.RealtimeSinceStartup;
+        bool done = now >= _until;
+        float reach = done ? 0f : amplitude * (float)Math.Clamp((_until - now) / Math.Max(1e-6, _until - _from), 0.25, 1.0);
         foreach (var t in Targets)
         {
             if (t.sceneObject.IsDestroyed) continue;
-            t.AnchoredPosition = done ? Vec2.Zero : new Vec2(World.Random.Range(-amplitude, amplitude), World.Random.Range(-amplitude, amplitude));
+            t.AnchoredPosition = done ? Vec2.Zero : new Vec2(_jitter.Range(-reach, reach), _jitter.Range(-reach, reach));
         }
         if (done) _shaking = false;
     }

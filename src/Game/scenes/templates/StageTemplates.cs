@@ -54,7 +54,9 @@ public static class StageTemplates
     {
         var o = new SceneObject("Balloon", world) { Layer = StageLayers.Multiplier };
         o.AddComponent<SphereCollider>().Radius = 0.42f;
-        o.AddComponent<MultiplyBallController>().effectPiece = hitEffect;
+        var piece = o.AddComponent<MultiplyBallController>();
+        piece.effectPiece = hitEffect;
+        piece.hitSound = SoundResourceIds.BalloonPop;
         var glow = new SceneObject(MultiplyBalloonController.EffectChildName, world) { Layer = StageLayers.Multiplier };
         glow.transform.SetParent(o.transform, false);
         var sparkle = glow.AddComponent<ParticleSystem>();

@@ -1,0 +1,17 @@
+namespace Game;
+
+/// <summary>The numbers of the effects in the shipped sound table (SettingAssets/SoundResourceSO).</summary>
+public static class SoundResourceIds
+{
+    public const int StageClear = 0;
+    public const int FlipperUp = 1;
+    public const int FlipperDown = 2;
+    public const int MultiplyHit = 3;
+    public const int BoxBreak = 4;
+    public const int BalloonPop = 5;
+    public const int BallLand = 6;
+    public const int Coin = 7;
+    public const int Button = 8;
+    public const int WheelTick = 9;
+    public const int Failed = 10;
+}
