@@ -144,4 +144,20 @@ public sealed class PictureStageTests : IDisposable
         Assert.Equal("", note.Shown);
         Assert.False(note.messagePanel.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void ABrokenPictureInTheFolder_PlaysTheFirstBoardAsItIs_AndTheNoteSaysWhy()
+    {
+        _dir.Write("pictures/cut.png", "\u0089PNG\r\n");
+        var host = Launch(new GameLaunch { PicturesFolder = _dir.File("pictures") });
+
+        StageTransManager.i.CurrentStageNum = 6;
+        StageTransManager.i.ReLoadStage();
+        host.RunFrames(2);
+
+        Assert.Equal(6, host.World.Scenes.ActiveScene!.BuildIndex);
+        Assert.NotNull(host.World.FindObjectOfType<StageCreator>());
+        Assert.Equal(1, StageTransManager.i.ShownStageNum);
+        Assert.Contains("cut.png", host.World.FindObjectOfType<PictureMessage>()!.Shown);
+    }
 }
