@@ -27,5 +27,10 @@ export -f one
 export bin frames
 echo "| stage | seed | outcome | first-ball losses | sim_s | hits | released | assembled |"
 echo "|---|---|---|---|---|---|---|---|"
-for st in $stages; do for sd in $seeds; do echo "$st $sd"; done; done |
-  xargs -P "$jobs" -n 2 bash -c 'one "$0" "$1"' | sort -t'|' -k2,2n -k3,3n
+rows=$(for st in $stages; do for sd in $seeds; do echo "$st $sd"; done; done |
+  xargs -P "$jobs" -n 2 bash -c 'one "$0" "$1"' | sort -t'|' -k2,2n -k3,3n)
+echo "$rows"
+echo
+# Per stage: clears, first-ball losses over attempts (every loss is one more attempt), mean sim_s, runs assembled to 99 % or more.
+awk -F'|' '{ st = $2 + 0; n[st]++; if ($4 ~ /clear/) c[st]++; f[st] += $5; s[st] += $6; if ($9 + 0 >= 99) a[st]++ }
+  END { for (i in n) printf "stage %d: clear %d/%d, first-ball losses %d in %d attempts, mean sim_s %.1f, assembled >= 99 in %d/%d\n", i, c[i], n[i], f[i], n[i] + f[i], s[i] / n[i], a[i], n[i] }' <<<"$rows" | sort

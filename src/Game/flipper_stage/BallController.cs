@@ -49,7 +49,8 @@ public class BallController : Component
         float y = World.Random.Range(-offset_y, -1f);
         _rigidbody?.AddForce(new Vec3(x, y, 0f), ForceMode.Impulse);
         if (ServiceLocator.i?._stageController is { } stage) ReleaseSpread.For(stage).Add(this);
-        World.Tweens.DelayedCall(0.1f, () => sceneObject.Layer = 0, TimeKind.Unscaled).SetLink(sceneObject);
+        // Not once the clear has put the ball on its own layer: a ball released by the last hit would leave the roll.
+        World.Tweens.DelayedCall(0.1f, () => { if (ballState is BallState.Default or BallState.Stay) sceneObject.Layer = 0; }, TimeKind.Unscaled).SetLink(sceneObject);
     }
 
     public void Clear()
@@ -91,9 +92,12 @@ public class BallController : Component
         var other = collision.sceneObject;
         if (other.CompareTag("Slope") || other.CompareTag("Gate"))
         {
-            bool cleared = ServiceLocator.i?._stageController?._stageState == StageController.StageState.Clear;
+            var stage = ServiceLocator.i?._stageController;
+            bool cleared = stage?._stageState == StageController.StageState.Clear;
             if (!cleared)
             {
+                // A ball that drains into the gate during play falls back in at the top rather than freezing there (see ReturnToTop).
+                if (other.CompareTag("Gate") && stage is not null && stage.ReturnToTop(this)) return;
                 if (ballState != BallState.Stay) SoundManager.i?.PlayOneShot(SoundResourceIds.BallLand);
                 ballState = BallState.Stay;
                 if (_rigidbody is not null) _rigidbody.IsKinematic = true;

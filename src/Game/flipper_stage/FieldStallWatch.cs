@@ -7,7 +7,8 @@ namespace Game;
 /// on frozen ones, or the first ball lodges where no flipper reaches it, and the pieces left are
 /// never hit. When, with pieces left, no ball has moved in the field above the flippers for
 /// <see cref="stillSeconds"/>, or no piece has gone for <see cref="pieceSeconds"/>, the stage
-/// fails and the failed screen offers its restart. Only time on the game screen counts.
+/// fails and the failed screen offers its restart. Only time on the game screen counts, and none
+/// while the first ball, not yet used, lies down at the flippers waiting for the player's tap.
 /// </summary>
 public class FieldStallWatch : Component
 {
@@ -43,6 +44,8 @@ public class FieldStallWatch : Component
             _sincePiece = 0f;
             _still = 0f;
         }
+        // Before the first hit the first ball may lie on the flippers as long as the player likes: a tap moves it.
+        if (FirstBallWaits(stage)) return;
         float dt = Time.DeltaTime;
         _sincePiece += dt;
         _still = AnythingMoving(stage) ? 0f : _still + dt;
@@ -61,6 +64,9 @@ public class FieldStallWatch : Component
         foreach (var o in stage.balloonObjects) if (o && o.ActiveSelf) left++;
         return left;
     }
+
+    bool FirstBallWaits(StageController stage) =>
+        !stage.isMultipled && stage.firstBall is { } first && first.ActiveSelf && first.transform.Position.Y <= fieldFloorY;
 
     bool AnythingMoving(StageController stage)
     {

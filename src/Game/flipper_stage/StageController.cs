@@ -77,6 +77,37 @@ public partial class StageController : Component
         ServiceLocator.i?._flipperController?.PowerUpFlipper();
     }
 
+    /// <summary>
+    /// Where a ball that drains into the gate during play comes back in: a random point on the
+    /// line from <see cref="returnFrom"/> to <see cref="returnTo"/>, under the roof. With both
+    /// unset, drained balls freeze in the gate like on the slopes.
+    /// </summary>
+    public Vec3 returnFrom, returnTo;
+
+    /// <summary>
+    /// A picture ball that drains into the gate during play falls back in from the top of the
+    /// field, so the balls keep working on the pieces above. The gate holds some seventy balls
+    /// while a stage releases up to a thousand: kept there, they clog it and heap over the
+    /// flippers until nothing can reach the pieces left. False when drained balls freeze instead.
+    /// </summary>
+    public bool ReturnToTop(BallController ball)
+    {
+        if (stageState != StageState.Play || returnFrom == returnTo || !ball.sceneObject.ActiveSelf) return false;
+        ball.ballState = BallController.BallState.Default;
+        if (ball._rigidbody is { } body)
+        {
+            body.IsKinematic = false;
+            body.Velocity = new Vec3(World.Random.Range(-1f, 1f), 0f, 0f);
+            body.AngularVelocity = Vec3.Zero;
+        }
+        ball.transform.Position = Vec3.Lerp(returnFrom, returnTo, World.Random.Range(0f, 1f));
+        ReturnedCount++;
+        return true;
+    }
+
+    /// <summary>Drained balls that came back in at the top so far.</summary>
+    public int ReturnedCount { get; private set; }
+
     /// <summary>Clears the stage once no multiplier piece, box or balloon is active.</summary>
     public void StageCheck()
     {

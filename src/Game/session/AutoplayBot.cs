@@ -11,8 +11,8 @@ public class AutoplayBot : Component
 {
     public float reactionMin = 0f;
     public float reactionMax = 0.05f;
-    /// <summary>How far ahead the bot judges a falling ball: it starts to react that long before the ball arrives.</summary>
-    public float lookAhead = 0.04f;
+    /// <summary>How far ahead the bot judges a falling ball: it starts to react that long before the ball arrives, so that with its reaction time the flippers are swinging as the ball lands.</summary>
+    public float lookAhead = 0.1f;
     /// <summary>Length of a flipper from its hinge to its tip.</summary>
     public float flipperLength = 1f;
     public float holdSeconds = 0.2f;
@@ -98,7 +98,15 @@ public class AutoplayBot : Component
         var p = ball.transform.Position;
         var v = body.Velocity;
         float radius = 0.5f * ball.transform.LossyScale.X;
-        return Coming(left, p, v, radius) || Coming(right, p, v, radius);
+        return Coming(left, p, v, radius) || Coming(right, p, v, radius) || HeldBetweenTips(left, right, p, v);
+    }
+
+    /// <summary>A ball lying in the gap between the lowered tips: a tap pinches it up the middle.</summary>
+    bool HeldBetweenTips(Edge left, Edge right, Vec3 p, Vec3 v)
+    {
+        var tipL = left.Pivot + left.Along * flipperLength;
+        var tipR = right.Pivot + right.Along * flipperLength;
+        return p.X > tipL.X - 0.1f && p.X < tipR.X + 0.1f && p.Y < MathF.Max(tipL.Y, tipR.Y) + 0.5f && v.LengthSquared() < 0.25f;
     }
 
     /// <summary>Judged against the flipper's top edge: how soon the ball meets it, or where it lies on it.</summary>

@@ -17,16 +17,19 @@ public class BallContactTests
         protected override void OnTriggerEnter(Collider other) => velocityAtContact ??= GetComponent<Rigidbody>()!.Velocity;
     }
 
-    static (StageRig Rig, BallController Ball, ContactProbe Probe) Throw(string tag, bool trigger = false, StageController.StageState stage = StageController.StageState.Play, BallState state = BallState.Default)
+    static (StageRig Rig, BallController Ball, ContactProbe Probe) Throw(string tag, bool trigger = false, StageController.StageState stage = StageController.StageState.Play, BallState state = BallState.Default,
+        bool returnLine = false)
     {
         var rig = new StageRig();
         rig.Stage.stageState = stage;
+        if (returnLine) (rig.Stage.returnFrom, rig.Stage.returnTo) = (new Vec3(-2f, 10f, 0f), new Vec3(2f, 10f, 0f));
         var piece = new SceneObject("Piece", rig.World) { Tag = tag };
         // The clear roll steers towards x = 0 and the flight towards the target, so both lead into the wall.
         piece.transform.Position = new Vec3(0.4f, 0f, 0f);
         var box = piece.AddComponent<BoxCollider>();
         box.Size = new Vec3(0.2f, 4f, 4f);
         box.IsTrigger = trigger;
+        if (trigger && tag == "Gate") piece.AddComponent<GateController>();
 
         var o = new SceneObject("Ball", rig.World) { Tag = "Ball" };
         o.transform.Position = new Vec3(1f, 0f, 0f);
@@ -40,21 +43,41 @@ public class BallContactTests
         ball.ballState = state;
         ball.targetPosition = new Vec3(-5f, 0f, 0f);
         var probe = o.AddComponent<ContactProbe>();
-        Assert.True(rig.Host.RunUntil(() => probe.velocityAtContact is not null, 120), "the ball never touched the piece");
+        Assert.True(rig.Host.RunUntil(() => probe.velocityAtContact is not null || o.transform.Position.Y > 5f, 120), "the ball never touched the piece");
         return (rig, ball, probe);
     }
 
-    [Theory]
-    [InlineData("Slope")]
-    [InlineData("Gate")]
-    public void SlopeOrGate_DuringPlay_FreezesTheBallWhereItLands(string tag)
+    [Fact]
+    public void Slope_DuringPlay_FreezesTheBallWhereItLands()
     {
-        var (rig, ball, _) = Throw(tag);
+        var (rig, ball, _) = Throw("Slope");
         Assert.Equal(BallState.Stay, ball.ballState);
         Assert.True(ball._rigidbody!.IsKinematic);
         var at = ball.transform.Position;
         rig.Run(1.0);
         Assert.Equal(at, ball.transform.Position);
+    }
+
+    /// <summary>A drained ball falls back in under the roof, live; without a return line it freezes like on a slope.</summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Gate_DuringPlay_SendsTheBallBackInAtTheTop(bool trigger, bool returns)
+    {
+        var (rig, ball, _) = Throw("Gate", trigger, returnLine: returns);
+        if (!returns)
+        {
+            Assert.Equal(BallState.Stay, ball.ballState);
+            Assert.True(ball._rigidbody!.IsKinematic);
+            return;
+        }
+        Assert.True(ball.sceneObject.ActiveSelf);
+        Assert.Equal(BallState.Default, ball.ballState);
+        Assert.False(ball._rigidbody!.IsKinematic);
+        Assert.Equal(10f, ball.transform.Position.Y, 0.01f);
+        Assert.InRange(ball.transform.Position.X, -2f, 2f);
+        Assert.Equal(1, rig.Stage.ReturnedCount);
     }
 
     [Fact]

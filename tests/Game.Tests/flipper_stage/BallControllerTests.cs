@@ -62,6 +62,21 @@ public class BallControllerTests
     }
 
     [Fact]
+    public void PlayActive_ThenAClearWithinTheTenthOfASecond_KeepsTheClearLayer()
+    {
+        var rig = new StageRig(balls: 1);
+        var ball = rig.Balls[0];
+        ball.sceneObject.Layer = 10;
+        ball.sceneObject.SetActive(true);
+        ball._rigidbody!.UseGravity = false;
+        ball.PlayActive();
+        rig.Host.Frame();
+        ball.Clear();
+        rig.Host.RunFrames(10);
+        Assert.Equal(ClearLayer, ball.sceneObject.Layer);
+    }
+
+    [Fact]
     public void SetColor_ColoursOnlyThisBall()
     {
         var rig = new StageRig(balls: 2);

@@ -9,6 +9,7 @@ public class FieldStallWatchTests
     {
         var rig = new StageRig();
         rig.Stage.stageState = StageController.StageState.Play;
+        rig.Stage.isMultipled = true;
         var piece = new SceneObject("Multiplier", rig.World);
         rig.Stage.multiplyBallTransforms = [piece.transform];
         var ball = rig.FirstBall.AddComponent<Rigidbody>();
@@ -50,6 +51,19 @@ public class FieldStallWatchTests
         var (rig, watch, _, ball) = Stage();
         rig.FirstBall.transform.Position = new Vec3(x, y, 0f);
         ball.Velocity = new Vec3(speed, 0f, 0f);
+        rig.Run(watch.stillSeconds + 0.1);
+        Assert.Equal(ScreenState.Failed, Variables.screenState);
+    }
+
+    [Fact]
+    public void BeforeTheFirstHit_TheFirstBallLyingAtTheFlippers_WaitsForThePlayer()
+    {
+        var (rig, watch, _, _) = Stage();
+        rig.Stage.isMultipled = false;
+        rig.Run(watch.pieceSeconds + 1);
+        Assert.Equal(ScreenState.Game, Variables.screenState);
+
+        rig.FirstBall.transform.Position = new Vec3(0f, 6f, 0f);
         rig.Run(watch.stillSeconds + 0.1);
         Assert.Equal(ScreenState.Failed, Variables.screenState);
     }

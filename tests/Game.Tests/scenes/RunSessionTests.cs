@@ -16,17 +16,55 @@ public class RunSessionTests
     }
 
     [Fact]
-    public void FirstBallDrainingBeforeAnyHit_EndsTheRunFailed()
+    public void NobodyTapping_TheFirstBallWaitsBetweenTheLoweredTips_AndTheStageGoesOn()
     {
-        // Nobody taps: the first ball drops onto a flipper and rolls off into the gate.
         var launch = new GameLaunch { Seed = 1, QuitOnClear = true };
         var (_, session, host) = Run(launch, stage: 2);
         session.RunHeadless(host, 60 * 20);
-        Assert.True(session.ShouldQuit);
-        Assert.Equal("failed", session.Stats.Outcome);
-        Assert.Equal(0, session.Stats.Hits);
-        Assert.Equal(0, session.Stats.Released);
-        Assert.Equal(ScreenState.Failed, Variables.screenState);
+        Assert.Equal("none", session.Stats.Outcome);
+        var first = ServiceLocator.i!._stageController!.firstBall!;
+        Assert.True(first.ActiveSelf);
+        Assert.InRange(first.transform.Position.Y, 0.6f, StageTuning.FlipperPivotY);
+        Assert.InRange(first.transform.Position.X, -0.3f, 0.3f);
+    }
+
+    /// <summary>A first ball dropped down the middle: held by the lowered tips, lost through the raised ones.</summary>
+    [Theory]
+    [InlineData(false, "none")]
+    [InlineData(true, "failed")]
+    public void AFirstBallDownTheMiddle_DrainsOnlyPastRaisedFlippers(bool held, string outcome)
+    {
+        var launch = new GameLaunch { Seed = 1, QuitOnClear = true };
+        var (world, session, host) = Run(launch, stage: 2);
+        host.Frame();
+        var first = ServiceLocator.i!._stageController!.firstBall!;
+        if (held) world.Input.PushDown(new Vec2(270f, 800f));
+        first.transform.Position = new Vec3(0.02f, 3f, 0f);
+        first.GetComponent<Rigidbody>()!.Velocity = Vec3.Zero;
+        session.RunHeadless(host, 60 * 3);
+        Assert.Equal(outcome, session.Stats.Outcome);
+    }
+
+    [Fact]
+    public void Summary_CountsEveryReleasedBall_AndStartsEachStageAfresh()
+    {
+        var launch = new GameLaunch { Seed = 1 };
+        var (world, session, host) = Run(launch, stage: 1);
+        host.Frame();
+        var stage = ServiceLocator.i!._stageController!;
+        stage.multiplyBallTransforms = [];
+        stage.obstacleBoxTransforms = [];
+        stage.balloonObjects = [];
+        stage.HitMultiply(new Vec3(0f, 6f, 0f));
+        stage.HitMultiply(new Vec3(0f, 6f, 0f));
+        stage.StageCheck();
+        session.EndFrame(0);
+        Assert.Equal(2 * stage.multiplyCount, session.Stats.Released);
+
+        session.Stats.AssembledPercent = 97;
+        world.Scenes.LoadNow(2);
+        session.EndFrame(0);
+        Assert.Equal((0, 0, 0.0), (session.Stats.Released, session.Stats.Hits, session.Stats.AssembledPercent));
     }
 
     [Fact]

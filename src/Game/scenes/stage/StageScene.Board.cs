@@ -32,8 +32,9 @@ public static partial class StageScene
         Parts.Wall("GateFloor", gate.transform, new(-gx, floorY - 0.25f), new(gx, floorY - 0.25f), 0.6f, GateColor, "Gate");
         Parts.Wall("GateWallL", gate.transform, new(-gx, wallTop), new(-gx, floorY), 0.1f, GateColor, "Gate");
         Parts.Wall("GateWallR", gate.transform, new(gx, wallTop), new(gx, floorY), 0.1f, GateColor, "Gate");
-        // Deep in z, so a ball put back at the rest position (5 units behind the gate) is inside it too.
-        Parts.Trigger<GateController>("GateTrigger", gate.transform, new Vec3(0f, 0.1f, -2.5f), new Vec3(2 * gx, 0.5f, 7.4f), "Gate");
+        // Deep in z, so a ball put back at the rest position (5 units behind the gate) is inside it too; low, so
+        // a first ball held between the lowered flipper tips stays out of it.
+        Parts.Trigger<GateController>("GateTrigger", gate.transform, new Vec3(0f, 0.05f, -2.5f), new Vec3(2 * gx, 0.3f, 7.4f), "Gate");
         stage.gateTransform = gate.transform;
 
         // Tall: a ball that keeps falling through it (its speed is kept each time) must still be caught.

@@ -42,6 +42,9 @@ public static partial class StageScene
         stage.oneShotCount = layout.OneShotCount;
         locator.stageController = stage;
         root.AddComponent<FieldStallWatch>().fieldFloorY = StageTuning.SlopeTopY + 0.5f;
+        // Under the roof, clear of the top corners.
+        stage.returnFrom = new Vec3(-StageTuning.HalfWidth + 1f, StageTuning.Top - 0.6f, 0f);
+        stage.returnTo = new Vec3(StageTuning.HalfWidth - 1f, StageTuning.Top - 0.6f, 0f);
 
         var board = BuildBoard(world, stage);
         locator.flipperController = BuildFlippers(world);

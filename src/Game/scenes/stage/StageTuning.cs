@@ -7,7 +7,8 @@ public static class StageTuning
     public const float Top = 11.2f;
     public const float FlipperPivotX = 1.32f;
     public const float FlipperPivotY = 1.3f;
-    public const float FlipperLength = 1.15f;
+    /// <summary>Long enough that the tips leave a gap (about 0.26) that lets picture balls (0.2) drain but holds the first ball.</summary>
+    public const float FlipperLength = 1.27f;
     public const float FlipperRestTilt = 28f;
     public const float SlopeTopY = 2.9f;
 
@@ -18,17 +19,24 @@ public static class StageTuning
     /// </summary>
     public const float BallMass = 1f;
 
-    public const float Spring = 40000f;
+    /// <summary>
+    /// Half of what the heavy flippers could take: a faster swing moves the tips further than a
+    /// ball's size in one physics step, and the tip then passes over a ball lying on it, which
+    /// drops under the raised flipper into the gate.
+    /// </summary>
+    public const float Spring = 20000f;
     public const float Damper = 600f;
-    public const float OpenAngle = 55f;
+    /// <summary>Raised, the tips part wider than the first ball: a tap held while it drops down the middle loses it.</summary>
+    public const float OpenAngle = 63f;
     public const float CloseAngle = 0f;
     public const float LimitMin = -2f;
-    public const float LimitMax = 58f;
+    public const float LimitMax = 66f;
     public const float FlipperMass = 20f;
     /// <summary>Growth of the flipper springs per multiplier hit; gentler than the code's 1.5, which overpowers these light balls.</summary>
     public const float PowerRate = 1.15f;
 
-    public const float FirstBallScale = 0.3f;
+    /// <summary>Wider than the gap between the lowered flipper tips, with room to spare for a hard landing.</summary>
+    public const float FirstBallScale = 0.36f;
     public const float FirstBallMass = 6f;
     public const float MultiplierRadius = 0.36f;
 
