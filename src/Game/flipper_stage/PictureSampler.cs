@@ -28,50 +28,54 @@ public static class PictureSampler
         ToTexture(picture.Name, SampleLinear(picture, side, background), side);
 
     /// <summary>
-    /// The picture fitted into a grid of <see cref="DefaultSide"/>, or of <see cref="LargeSide"/>
-    /// (if <paramref name="largestSide"/> allows) when the picture has at least that many pixels
-    /// along its long side and holds detail that the default grid would average away. The large
-    /// grid is sampled once, for both the choice and the result.
+    /// The picture fitted into a grid of <see cref="DefaultSide"/>, or of <paramref name="largestSide"/>
+    /// (at most <see cref="LargeSide"/>) when the picture has at least that many pixels along its
+    /// long side and holds detail that the default grid would average away. The large grid is
+    /// sampled once, for both the choice and the result.
     /// </summary>
     public static Texture2D Fit(Texture2D picture, Rgba background, int largestSide = LargeSide)
     {
-        if (largestSide < LargeSide || Math.Max(picture.Width, picture.Height) < LargeSide)
+        int large = Math.Min(largestSide, LargeSide);
+        if (large <= DefaultSide || Math.Max(picture.Width, picture.Height) < large)
             return Sample(picture, DefaultSide, background);
-        var large = SampleLinear(picture, LargeSide, background);
-        var small = Halve(large);
-        return Detail(large, small) >= DetailThreshold
-            ? ToTexture(picture.Name, large, LargeSide)
-            : ToTexture(picture.Name, small, DefaultSide);
+        var fine = SampleLinear(picture, large, background);
+        var coarse = large % DefaultSide == 0 ? Shrink(fine, large) : SampleLinear(picture, DefaultSide, background);
+        return Detail(fine, large, coarse) >= DetailThreshold
+            ? ToTexture(picture.Name, fine, large)
+            : ToTexture(picture.Name, coarse, DefaultSide);
     }
-
-    /// <summary>How much the large grid shows beyond the default one: mean difference per channel, in 8-bit steps.</summary>
-    static float Detail(float[] large, float[] small)
-    {
-        double sum = 0;
-        for (int cy = 0; cy < LargeSide; cy++)
-            for (int cx = 0; cx < LargeSide; cx++)
-                for (int c = 0; c < 3; c++)
-                {
-                    float parent = small[Index(cx / Step, cy / Step, DefaultSide) + c];
-                    sum += Math.Abs(LinearToSrgb(large[Index(cx, cy, LargeSide) + c]) - LinearToSrgb(parent));
-                }
-        return (float)(sum / (LargeSide * LargeSide * 3) * 255);
-    }
-
-    const int Step = LargeSide / DefaultSide;
 
     /// <summary>
-    /// The default grid from the large one: its cells are exactly 2 × 2 of the large grid's (same
-    /// fit, half the side), and averaging is linear, so the small grid is the large one averaged in blocks.
+    /// How much the fine grid shows beyond the default one: the mean difference per channel, in
+    /// 8-bit steps, between each fine cell and the default cell over its centre.
     /// </summary>
-    static float[] Halve(float[] large)
+    static float Detail(float[] fine, int side, float[] coarse)
     {
-        var small = new float[DefaultSide * DefaultSide * 3];
-        for (int cy = 0; cy < LargeSide; cy++)
-            for (int cx = 0; cx < LargeSide; cx++)
+        double sum = 0;
+        for (int cy = 0; cy < side; cy++)
+            for (int cx = 0; cx < side; cx++)
+            {
+                int parent = Index((2 * cx + 1) * DefaultSide / (2 * side), (2 * cy + 1) * DefaultSide / (2 * side), DefaultSide);
                 for (int c = 0; c < 3; c++)
-                    small[Index(cx / Step, cy / Step, DefaultSide) + c] += large[Index(cx, cy, LargeSide) + c] / (Step * Step);
-        return small;
+                    sum += Math.Abs(LinearToSrgb(fine[Index(cx, cy, side) + c]) - LinearToSrgb(coarse[parent + c]));
+            }
+        return (float)(sum / (side * side * 3) * 255);
+    }
+
+    /// <summary>
+    /// The default grid from a fine one whose side is a multiple of it: the fits align, each
+    /// default cell covers a block of whole fine cells, and averaging is linear, so the block's
+    /// average is the default cell.
+    /// </summary>
+    static float[] Shrink(float[] fine, int side)
+    {
+        int step = side / DefaultSide;
+        var coarse = new float[DefaultSide * DefaultSide * 3];
+        for (int cy = 0; cy < side; cy++)
+            for (int cx = 0; cx < side; cx++)
+                for (int c = 0; c < 3; c++)
+                    coarse[Index(cx / step, cy / step, DefaultSide) + c] += fine[Index(cx, cy, side) + c] / (step * step);
+        return coarse;
     }
 
     /// <summary>Linear-light RGB per cell, rows from the top, background already laid under.</summary>

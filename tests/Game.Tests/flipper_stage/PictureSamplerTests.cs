@@ -114,17 +114,18 @@ public sealed class PictureSamplerTests
         return ((byte)h, (byte)(h >> 8), (byte)(h >> 16), 255);
     }
 
-    public static TheoryData<string, Texture2D, int> Sides() => new()
+    /// <summary>Each picture with the side it gets when the largest grid is 128, and when it is 96.</summary>
+    public static TheoryData<string, Texture2D, int, int> Sides() => new()
     {
-        { "flat halves, large", Picture(1024, 1024, (x, _) => x < 512 ? ((byte)255, (byte)0, (byte)0, (byte)255) : ((byte)0, (byte)0, (byte)255, (byte)255)), 64 },
-        { "smooth gradient, large", Picture(1024, 768, (x, y) => ((byte)(x / 4), (byte)(y / 3), 128, 255)), 64 },
-        { "fine blocks, large", Picture(1024, 1024, (x, y) => Noise(x, y, 8)), 128 },
-        { "fine blocks, wide", Picture(2048, 512, (x, y) => Noise(x, y, 16)), 128 },
-        { "fine blocks, small", Picture(100, 100, (x, y) => Noise(x, y, 1)), 64 },
+        { "flat halves, large", Picture(1024, 1024, (x, _) => x < 512 ? ((byte)255, (byte)0, (byte)0, (byte)255) : ((byte)0, (byte)0, (byte)255, (byte)255)), 64, 64 },
+        { "smooth gradient, large", Picture(1024, 768, (x, y) => ((byte)(x / 4), (byte)(y / 3), 128, 255)), 64, 64 },
+        { "fine blocks, large", Picture(1024, 1024, (x, y) => Noise(x, y, 8)), 128, 96 },
+        { "fine blocks, wide", Picture(2048, 512, (x, y) => Noise(x, y, 16)), 128, 96 },
+        { "fine blocks, 100 pixels", Picture(100, 100, (x, y) => Noise(x, y, 1)), 64, 96 },
     };
 
     [Theory, MemberData(nameof(Sides))]
-    public void Fit_GoesLarge_OnlyForLargeDetailedPictures_AndOtherwiseSamplesTheDefaultGrid(string what, Texture2D picture, int side)
+    public void Fit_GoesLarge_OnlyForLargeDetailedPictures_AndOtherwiseSamplesTheDefaultGrid(string what, Texture2D picture, int side, int sideUpTo96)
     {
         var fitted = PictureSampler.Fit(picture, Back);
 
@@ -138,5 +139,6 @@ public sealed class PictureSamplerTests
                 Assert.True(Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) <= 2.5f / 255, $"{what}: cell {x},{y}");
             }
         Assert.Equal(64, PictureSampler.Fit(picture, Back, largestSide: 64).Width);
+        Assert.Equal(sideUpTo96, PictureSampler.Fit(picture, Back, largestSide: 96).Width);
     }
 }
