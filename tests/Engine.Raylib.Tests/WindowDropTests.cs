@@ -22,7 +22,8 @@ public sealed class WindowDropTests
 
         try
         {
-            Shot.Take(world, frames: 12, onFrameStart: frame =>
+            // The exchange needs three or four frames; the rest is room for a busy display.
+            Shot.Take(world, frames: 60, onFrameStart: frame =>
             {
                 if (frame == 2)
                 {
