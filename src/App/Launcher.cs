@@ -53,6 +53,15 @@ public static class Launcher
                 Console.Error.WriteLine($"--stage {options.Stage}: this build has stages 1 to {stages} (see --help)");
                 return 2;
             }
+            var warmup = GameSetup.StartWarmup(world);
+            // A window's splash shows for seconds of real time while the warm-up runs beside it; a
+            // headless run has no real time, so its splash waits for the warm-up to finish.
+            if (options.Headless)
+            {
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                warmup.Join();
+                Log.Info($"code warm-up took {clock.Elapsed.TotalMilliseconds:0} ms");
+            }
             var session = new RunSession(world, launch);
             world.Scenes.LoadNow(0);
             if (options.Headless)

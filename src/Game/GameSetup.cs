@@ -23,6 +23,19 @@ public static class GameSetup
     }
 
     /// <summary>
+    /// Compiles the game's code in the background while the splash shows, reading one stage
+    /// layout on the way (the layout reader builds its own code on first use).
+    /// </summary>
+    public static Thread StartWarmup(World world)
+    {
+        string layout = Path.Combine(world.Resources.Root, StagesFolder, "stage1" + LayoutExtension);
+        return CodeWarmup.Start([typeof(GameSetup).Assembly], () =>
+        {
+            if (File.Exists(layout)) StageLayout.Parse(File.ReadAllText(layout));
+        });
+    }
+
+    /// <summary>
     /// The stage scenes' paths, one per layout file with its extension (the debug panel's captions
     /// show the file name), sorted so that stage 1 comes first (stage10 after stage9).
     /// </summary>

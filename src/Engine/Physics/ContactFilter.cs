@@ -37,7 +37,7 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
     }
 
     /// <summary>Takes the settings' matrix for the tree filter; the caller rebuilds the tree's pairs.</summary>
-    public void TakeMatrix(PhysicsSettings settings) => settings.CopyMatrix(_treeMasks);
+    public void TakeMatrix(PhysicsSettings settings) => settings.CopyTreeMatrix(_treeMasks);
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

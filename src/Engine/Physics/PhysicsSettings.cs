@@ -8,8 +8,13 @@ namespace Engine;
 public sealed class PhysicsSettings
 {
     readonly uint[] _masks = new uint[32];
+    readonly int[] _pairedAs = new int[32];
 
-    public PhysicsSettings() => Array.Fill(_masks, uint.MaxValue);
+    public PhysicsSettings()
+    {
+        Array.Fill(_masks, uint.MaxValue);
+        for (int i = 0; i < 32; i++) _pairedAs[i] = i;
+    }
 
     public Vec3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -51,8 +56,36 @@ public sealed class PhysicsSettings
         MatrixVersion++;
     }
 
-    /// <summary>Copies the matrix, one mask of colliding layers per layer.</summary>
-    internal void CopyMatrix(Span<uint> into) => _masks.CopyTo(into);
+    /// <summary>
+    /// Lets the broad phase pair shapes on <paramref name="layer"/> as it pairs those on
+    /// <paramref name="like"/>, so that an object moving between the two layers is not paired anew
+    /// (which costs a tree search per shape). The matrix still decides which pairs meet; the
+    /// broad phase only keeps more candidates. Meant for short-lived layers that a crowd passes
+    /// through on its way to the other one.
+    /// </summary>
+    public void PairLike(int layer, int like)
+    {
+        CheckLayer(layer);
+        CheckLayer(like);
+        if (_pairedAs[layer] == _pairedAs[like]) return;
+        _pairedAs[layer] = _pairedAs[like];
+        MatrixVersion++;
+    }
+
+    /// <summary>The layer whose pairing <paramref name="layer"/> shares in the broad phase.</summary>
+    internal int PairedAs(int layer) => (uint)layer < 32 ? _pairedAs[layer] : layer;
+
+    /// <summary>The broad phase's matrix, one mask per layer: pairs that collide, or whose paired-as layers do.</summary>
+    internal void CopyTreeMatrix(Span<uint> into)
+    {
+        for (int a = 0; a < 32; a++)
+        {
+            uint mask = _masks[a];
+            for (int b = 0; b < 32; b++)
+                if (LayersCollide(_pairedAs[a], _pairedAs[b])) mask |= 1u << b;
+            into[a] = mask;
+        }
+    }
 
     public bool LayersCollide(int a, int b) => (uint)a < 32 && (uint)b < 32 && (_masks[a] & (1u << b)) != 0;
 

@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
         {
             c.layerVersion = o.LayerVersion;
             c.layer = o.Layer;
-            if (c.treeLayer != c.layer) Repair(c);
+            if (Settings.PairedAs(c.treeLayer) != Settings.PairedAs(c.layer)) Repair(c);
             // Jitter keeps a pair's saved contacts across a filter change until they are cleared.
             c.SimulatedBody?.ClearContactCache();
         }

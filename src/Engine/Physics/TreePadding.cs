@@ -9,17 +9,22 @@ namespace Engine;
 /// every ball in a falling pile then pairs with dozens of others, and each pair is tested every
 /// step. The box Jitter pads already holds the step's own travel, so a body that is not swept
 /// needs only a step or two of headroom (the tree refits a box that outgrows its padding).
-/// Swept bodies keep Jitter's full padding: their sweep looks for what lies ahead in it.
+/// A swept body's sweep looks one step ahead for what lies in its box, so it needs a few steps
+/// of headroom, not Jitter's six to twelve: a falling crowd padded that far pairs with everything
+/// within a unit of it.
 /// </summary>
 internal static class TreePadding
 {
     /// <summary>Fraction of the velocity reported to the broad phase for bodies that are not swept: at 60 steps a second, 1.5 to 3 steps of travel.</summary>
     public const float Fraction = 0.25f;
 
+    /// <summary>Fraction for swept bodies: 2.4 to 4.8 steps of travel.</summary>
+    public const float SweptFraction = 0.4f;
+
     public static JVector Velocity(RigidBody? body)
     {
         if (body is null) return JVector.Zero;
         var v = body.Velocity;
-        return body.EnableCcd ? v : v * Fraction;
+        return v * (body.EnableCcd ? SweptFraction : Fraction);
     }
 }

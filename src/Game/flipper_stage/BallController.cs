@@ -49,8 +49,8 @@ public class BallController : Component
         float y = World.Random.Range(-offset_y, -1f);
         _rigidbody?.AddForce(new Vec3(x, y, 0f), ForceMode.Impulse);
         if (ServiceLocator.i?._stageController is { } stage) ReleaseSpread.For(stage).Add(this);
-        // Not once the clear has put the ball on its own layer: a ball released by the last hit would leave the roll.
-        World.Tweens.DelayedCall(0.1f, () => { if (ballState is BallState.Default or BallState.Stay) sceneObject.Layer = 0; }, TimeKind.Unscaled).SetLink(sceneObject);
+        // A clear within that 0.1 s has already moved the ball on to another layer; it stays there.
+        World.Tweens.DelayedCall(0.1f, () => { if (sceneObject.Layer == StageLayers.ReleaseBall) sceneObject.Layer = 0; }, TimeKind.Unscaled).SetLink(sceneObject);
     }
 
     public void Clear()

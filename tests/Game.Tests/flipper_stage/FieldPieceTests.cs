@@ -111,7 +111,7 @@ public class FieldPieceTests
     }
 
     [Fact]
-    public void Catch_PutsABallBackAtTheRestPosition_KeepingItsSpeed()
+    public void Catch_PutsABallBackAtTheRestPosition_AtRest()
     {
         var rig = new StageRig(balls: 1);
         Piece(rig, "UnderGround", new Vec3(0f, -20f, 0f), new Vec3(10f, 4f, 10f), trigger: true).AddComponent<UnderGroundController>();
@@ -119,6 +119,6 @@ public class FieldPieceTests
         var body = ball.GetComponent<Rigidbody>()!;
         Assert.True(rig.Host.RunUntil(() => ball.transform.Position.Y > -10f, 60));
         Assert.Equal(rig.Stage.GetRestBallPosition(), ball.transform.Position);
-        Assert.True(body.Velocity.Y < -6f);
+        Assert.True(body.Velocity.Length() < 0.5f, $"{body.Velocity}");
     }
 }

@@ -96,4 +96,25 @@ public class PictureViewTests
         }
         Assert.True(crossed, "the camera never got behind the board to the picture");
     }
+
+    [Fact]
+    public void ABallLostBelowTheFieldDuringTheClear_IsCaught_AndStillFliesIntoThePicture()
+    {
+        Variables.screenState = ScreenState.Game;
+        var world = new World(new WorldOptions { Seed = 1 });
+        GameSetup.Install(world, new GameLaunch());
+        var host = new HeadlessHost(world);
+        world.Scenes.LoadNow(1);
+        host.Frame();
+        var stage = ServiceLocator.i!._stageController!;
+        var ball = stage.BallControllers[0];
+        // The stage is clearing: a ball in the gate is on its way to the picture, not drained in play.
+        stage.stageState = StageController.StageState.Clear;
+        ball.sceneObject.SetActive(true);
+        ball.Clear();
+        // Beside the picture's backing, where nothing but the catch stops it.
+        ball.transform.Position = new Vec3(12f, -5f, 0f);
+        host.RunFrames(60 * 3);
+        Assert.Equal(BallController.BallState.Picture, ball.ballState);
+    }
 }

@@ -39,7 +39,14 @@ public static class StageLayers
             physics.SetLayerCollision(PictureBack, layer, layer == PictureBall);
             physics.SetLayerCollision(Confetti, layer, false);
         }
-        foreach (int ball in (int[])[Default, ReleaseBall, ClearBall]) physics.SetLayerCollision(ClearBall, ball, false);
+        // Every ball in play takes the clear layer when the stage is cleared, so the default layer
+        // then holds only the field's own pieces and triggers, which clearing balls still meet.
+        physics.SetLayerCollision(ClearBall, ClearBall, false);
+        physics.SetLayerCollision(ClearBall, ReleaseBall, false);
+        // A hit's balls move to the default layer 0.1 s after release, and every ball to the clear
+        // layer when the stage is cleared: the broad phase keeps them paired as balls throughout.
+        physics.PairLike(ReleaseBall, Default);
+        physics.PairLike(ClearBall, Default);
         physics.SetLayerCollision(ReleaseBall, Multiplier, false);
         physics.SetLayerCollision(ReleaseBall, ReleaseBall, false);
         // The flippers swing through the board's ends at their hinges; only balls may stop them.

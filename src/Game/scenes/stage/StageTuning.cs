@@ -13,9 +13,10 @@ public static class StageTuning
     public const float SlopeTopY = 2.9f;
 
     /// <summary>
-    /// A picture ball weighs one unit, so the release impulses of one to four units throw it at one
-    /// to four units a second. The flippers and the first ball weigh twenty and six times as much,
-    /// and the springs are as strong for them, as a heap of light balls on light flippers felt.
+    /// The picture ball's mass, which every other mass and the flipper springs follow: the flippers
+    /// weigh twenty balls and the first ball six. At one unit the release impulses of one to four
+    /// units throw a ball at one to four units a second, a spray that needs no sweeping; the top
+    /// pieces are reached because balls draining into the gate come back in under the roof.
     /// </summary>
     public const float BallMass = 1f;
 
@@ -24,20 +25,20 @@ public static class StageTuning
     /// ball's size in one physics step, and the tip then passes over a ball lying on it, which
     /// drops under the raised flipper into the gate.
     /// </summary>
-    public const float Spring = 20000f;
-    public const float Damper = 600f;
+    public const float Spring = 20000f * BallMass;
+    public const float Damper = 600f * BallMass;
     /// <summary>Raised, the tips part wider than the first ball: a tap held while it drops down the middle loses it.</summary>
     public const float OpenAngle = 63f;
     public const float CloseAngle = 0f;
     public const float LimitMin = -2f;
     public const float LimitMax = 66f;
-    public const float FlipperMass = 20f;
+    public const float FlipperMass = 20f * BallMass;
     /// <summary>Growth of the flipper springs per multiplier hit; gentler than the code's 1.5, which overpowers these light balls.</summary>
     public const float PowerRate = 1.15f;
 
     /// <summary>Wider than the gap between the lowered flipper tips, with room to spare for a hard landing.</summary>
     public const float FirstBallScale = 0.36f;
-    public const float FirstBallMass = 6f;
+    public const float FirstBallMass = 6f * BallMass;
     public const float MultiplierRadius = 0.36f;
 
     /// <summary>The gate sits between the flippers; the picture lies below it, behind the board's plane.</summary>
