@@ -21,7 +21,6 @@ public static class GrowthHarness
 
     static void RunOne(int side)
     {
-        Variables.screenState = ScreenState.Game;
         var world = new World(new WorldOptions { Seed = 7 });
         GameSetup.Install(world, new GameLaunch());
         var source = world.Resources.Load<Texture2D>("pictures/stage1")!;

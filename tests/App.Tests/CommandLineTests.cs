@@ -1,5 +1,6 @@
 namespace App.Tests;
 
+[Collection(ConsoleCollection.Name)]
 public class CommandLineTests
 {
     static (int Code, LaunchOptions? Ran) Run(params string[] args)

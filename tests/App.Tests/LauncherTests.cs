@@ -2,6 +2,7 @@ using Engine;
 
 namespace App.Tests;
 
+[Collection(ConsoleCollection.Name)]
 public class LauncherTests
 {
     static int Launch(LaunchOptions options, out string console)

@@ -1,5 +1,6 @@
 namespace App.Tests;
 
+[Collection(ConsoleCollection.Name)]
 public class PictureOptionTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("flipper-picture-").FullName;

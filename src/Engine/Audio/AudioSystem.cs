@@ -11,13 +11,13 @@ public sealed class AudioSystem
     /// <summary>The record keeps this many of the latest plays.</summary>
     public const int RecordLimit = 1024;
 
-    readonly World _world;
+    readonly GameTime _time;
     readonly List<AudioPlay> _played = new();
     readonly List<double> _voiceEnds = new();
     IAudioBackend? _backend;
     bool _suspended;
 
-    internal AudioSystem(World world) => _world = world;
+    internal AudioSystem(GameTime time) => _time = time;
 
     /// <summary>The device that makes sound; null plays nothing (headless, or no audio device).</summary>
     public IAudioBackend? Backend
@@ -26,7 +26,7 @@ public sealed class AudioSystem
         set
         {
             _backend = value;
-            if (_suspended) Guard("suspending", () => _backend?.SetSuspended(true));
+            if (_suspended) Guard.Run("suspending", () => _backend?.SetSuspended(true));
         }
     }
 
@@ -44,7 +44,7 @@ public sealed class AudioSystem
         {
             if (value == _suspended) return;
             _suspended = value;
-            Guard("suspending", () => _backend?.SetSuspended(value));
+            Guard.Run("suspending", () => _backend?.SetSuspended(value));
         }
     }
 
@@ -56,7 +56,7 @@ public sealed class AudioSystem
     {
         get
         {
-            double now = _world.Time.RealtimeSinceStartup;
+            double now = _time.RealtimeSinceStartup;
             _voiceEnds.RemoveAll(end => end <= now);
             return _voiceEnds.Count;
         }
@@ -68,16 +68,10 @@ public sealed class AudioSystem
     internal bool Play(AudioClip clip, float volume, float pitch, AudioSource source)
     {
         if (MaxVoices > 0 && VoicesSounding >= MaxVoices) return false;
-        _voiceEnds.Add(_world.Time.RealtimeSinceStartup + clip.Length / pitch);
+        _voiceEnds.Add(_time.RealtimeSinceStartup + clip.Length / pitch);
         if (_played.Count == RecordLimit) _played.RemoveAt(0);
-        _played.Add(new AudioPlay(clip, volume, _world.Time.FrameCount, source, pitch));
-        if (!_suspended) Guard($"playing '{clip.Name}'", () => _backend?.Play(clip, volume, pitch));
+        _played.Add(new AudioPlay(clip, volume, _time.FrameCount, source, pitch));
+        if (!_suspended) Guard.Run($"playing '{clip.Name}'", () => _backend?.Play(clip, volume, pitch));
         return true;
-    }
-
-    static void Guard(string what, Action call)
-    {
-        try { call(); }
-        catch (Exception e) { Log.Error($"{what} failed: {e.Message}"); }
     }
 }

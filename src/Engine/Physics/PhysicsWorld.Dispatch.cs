@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine;
@@ -8,40 +7,38 @@ namespace Engine;
 // an earlier callback of the same dispatch) gets nothing.
 public sealed partial class PhysicsWorld
 {
-    static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
+    static readonly MethodInfo CollisionHook = HookFinder.Hook(nameof(Component.OnCollisionEnter));
+    static readonly MethodInfo TriggerHook = HookFinder.Hook(nameof(Component.OnTriggerEnter));
 
+    /// <summary>Hands out the step's enters. Nothing thrown here may leave the world's frame.</summary>
     void Dispatch()
     {
-        if (_collisions.Count > 0)
+        if (_collisions.Count == 0 && _triggerEnters.Count == 0) return;
+        Guard.Run("contact dispatch", this, static w => w.DeliverAll());
+        // Even after a failure: the same enters must not be handed out again after the next step.
+        _collisions.Clear();
+        _sequence = 0;
+        _triggerEnters.Clear();
+    }
+
+    void DeliverAll()
+    {
+        _collisions.Sort(ContactRecord.Compare);
+        foreach (var r in _collisions)
         {
-            _collisions.Sort(ContactRecord.Compare);
-            foreach (var r in _collisions)
-            {
-                DeliverCollision(r.A, r.B, r.Point, -r.Normal, r.VelocityA - r.VelocityB);
-                DeliverCollision(r.B, r.A, r.Point, r.Normal, r.VelocityB - r.VelocityA);
-            }
-            _collisions.Clear();
-            _sequence = 0;
+            DeliverCollision(r.A, r.B, r.Point, -r.Normal, r.VelocityA - r.VelocityB);
+            DeliverCollision(r.B, r.A, r.Point, r.Normal, r.VelocityB - r.VelocityA);
         }
-        if (_triggerEnters.Count > 0)
+        foreach (var (a, b) in _triggerEnters)
         {
-            foreach (var (a, b) in _triggerEnters)
-            {
-                DeliverTrigger(a, b);
-                DeliverTrigger(b, a);
-            }
-            _triggerEnters.Clear();
+            DeliverTrigger(a, b);
+            DeliverTrigger(b, a);
         }
     }
 
     static bool Receives(Collider c) => !c.IsDestroyed && !c.IsDestroyPending && c.IsActiveAndEnabled;
 
-    static bool Overrides(Component c, string hook) =>
-        OverrideCache.GetOrAdd((c.GetType(), hook), static key =>
-        {
-            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-            return m is not null && m.DeclaringType != typeof(Component);
-        });
+    static bool Overrides(Component c, MethodInfo hook) => HookFinder.Overrides(c.GetType(), hook);
 
     static void DeliverCollision(Collider receiver, Collider other, Vec3 point, Vec3 normal, Vec3 relativeVelocity)
     {
@@ -51,7 +48,7 @@ public sealed partial class PhysicsWorld
         {
             if (!Receives(receiver)) return;
             var c = components[i];
-            if (c.IsDestroyPending || !Overrides(c, nameof(Component.OnCollisionEnter))) continue;
+            if (c.IsDestroyPending || !Overrides(c, CollisionHook)) continue;
             collision ??= new Collision
             {
                 sceneObject = other.sceneObject,
@@ -60,8 +57,7 @@ public sealed partial class PhysicsWorld
                 normal = normal,
                 relativeVelocity = relativeVelocity,
             };
-            try { c.OnCollisionEnter(collision); }
-            catch (Exception e) { Log.Error($"OnCollisionEnter of {c.GetType().Name} on '{c.name}' failed: {e}"); }
+            Guard.Hook(c, nameof(Component.OnCollisionEnter), (c, collision), static a => a.c.OnCollisionEnter(a.collision));
         }
     }
 
@@ -72,9 +68,8 @@ public sealed partial class PhysicsWorld
         {
             if (!Receives(receiver)) return;
             var c = components[i];
-            if (c.IsDestroyPending || !Overrides(c, nameof(Component.OnTriggerEnter))) continue;
-            try { c.OnTriggerEnter(other); }
-            catch (Exception e) { Log.Error($"OnTriggerEnter of {c.GetType().Name} on '{c.name}' failed: {e}"); }
+            if (c.IsDestroyPending || !Overrides(c, TriggerHook)) continue;
+            Guard.Hook(c, nameof(Component.OnTriggerEnter), (c, other), static a => a.c.OnTriggerEnter(a.other));
         }
     }
 }

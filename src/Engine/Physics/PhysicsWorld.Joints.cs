@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
 
     void ReconcileJoints()
     {
-        float h = _world.Time.FixedDeltaTime / Math.Max(1, Settings.Substeps);
+        float h = _time.FixedDeltaTime / Math.Max(1, Settings.Substeps);
         for (int i = 0; i < _queuedJoints.Count; i++)
         {
             var j = _queuedJoints[i];

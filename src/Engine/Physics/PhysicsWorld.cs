@@ -17,15 +17,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies that may stop being swept in one step; each stop searches Jitter's list of swept bodies.</summary>
     const int SweepSwitchOffsPerStep = 64;
 
-    readonly World _world;
+    readonly GameTime _time;
     readonly JWorld _jitter;
     readonly ContactFilter _filter;
     float _accumulator;
     bool _loggedStepFailure;
 
-    internal PhysicsWorld(World world)
+    internal PhysicsWorld(GameTime time)
     {
-        _world = world;
+        _time = time;
         _jitter = new JWorld();
         // Spheres touch in single points; the extra points only help resting boxes and cost about 10 %.
         _jitter.EnableAuxiliaryContactPoints = false;
@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Runs the fixed steps owed for this frame and dispatches their contacts.</summary>
     internal void Simulate(float deltaTime)
     {
-        float h = _world.Time.FixedDeltaTime;
+        float h = _time.FixedDeltaTime;
         if (!(h > 0f) || !float.IsFinite(deltaTime) || deltaTime <= 0f) return;
         _accumulator += deltaTime;
         int steps = (int)(_accumulator / h + StepTolerance);

@@ -12,7 +12,6 @@ internal sealed class WatchSubscription<T>(WatchSystem system, WatchedValue<T> s
         if (_hasValue && EqualityComparer<T>.Default.Equals(_last, value)) return;
         _hasValue = true;
         _last = value;
-        try { observer.OnNext(value); }
-        catch (Exception e) { Log.Error($"a watch subscriber failed: {e}"); }
+        Guard.Run("a watch subscriber", (observer, value), static a => a.observer.OnNext(a.value));
     }
 }

@@ -12,9 +12,6 @@ public sealed class CameraSystem
     readonly List<CameraBrain> _brains = new();
     long _activations;
 
-    // The world is handed in like every system's; cameras and renderers register themselves.
-    internal CameraSystem(World world) { }
-
     public RenderList Renderers { get; } = new();
     public SceneLight Light { get; } = new();
 

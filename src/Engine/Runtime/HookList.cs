@@ -9,27 +9,18 @@ namespace Engine;
 /// </summary>
 internal sealed class HookList
 {
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
-
-    readonly string _method;
+    readonly MethodInfo _hook;
     readonly List<Component> _items = new();
     readonly List<Component> _pending = new();
     readonly HashSet<Component> _members = new(ReferenceEqualityComparer.Instance);
     int _stale;
 
-    public HookList(string method) => _method = method;
+    public HookList(string hook) => _hook = HookFinder.Hook(hook);
 
-    public bool Wants(Component c)
-    {
-        var key = (c.GetType(), _method);
-        if (!OverrideCache.TryGetValue(key, out bool yes))
-        {
-            var m = c.GetType().GetMethod(_method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-            yes = m is not null && m.DeclaringType != typeof(Component);
-            OverrideCache[key] = yes;
-        }
-        return yes;
-    }
+    /// <summary>The hook's name, for the log.</summary>
+    public string Name => _hook.Name;
+
+    public bool Wants(Component c) => HookFinder.Overrides(c.GetType(), _hook);
 
     public void Add(Component c)
     {

@@ -7,6 +7,7 @@ public sealed partial class World
     /// </summary>
     public void Step(float rawDeltaTime)
     {
+        MakeCurrent();                          // 0. the game's static look-ups see this world
         Time.Advance(rawDeltaTime);             // 1. clocks (a stall is clamped here)
         Input.BeginFrame();                     // 2. keys and pointers of this frame ...
         Ui.RoutePointers(Input);                //    ... routed to the UI by the active event system
@@ -24,6 +25,7 @@ public sealed partial class World
     /// <summary>The immediate-mode GUI pass: hosts that draw call it after drawing the frame.</summary>
     public void RunGuiPass()
     {
+        MakeCurrent();
         Gui.BeginPass();
         RunHook(_guiHooks, static c => c.OnGUI());
         Gui.EndPass();
@@ -32,6 +34,7 @@ public sealed partial class World
     /// <summary>Window focus lost (true) or regained (false).</summary>
     public void SetPaused(bool paused)
     {
+        MakeCurrent();
         if (!paused) Time.ClampNextFrame();
         RunHook(_pauseHooks, c => c.OnApplicationPause(paused));
     }

@@ -55,8 +55,7 @@ public sealed partial class World
     {
         if (c.awoken || c.IsDestroyed || !c.sceneObject.ActiveInHierarchy) return;
         c.awoken = true;
-        try { c.Awake(); }
-        catch (Exception e) { Log.Error($"Awake of {c.GetType().Name} on '{c.name}' failed: {e}"); }
+        Guard.Hook(c, nameof(Component.Awake), static c => c.Awake());
         RefreshEnabled(c);
     }
 
@@ -73,16 +72,14 @@ public sealed partial class World
             if (_guiHooks.Wants(c)) _guiHooks.Add(c);
             if (_pauseHooks.Wants(c)) _pauseHooks.Add(c);
             if (!c.started && !c.startQueued) { c.startQueued = true; _startQueue.Add(c); }
-            try { c.OnEnable(); }
-            catch (Exception e) { Log.Error($"OnEnable of {c.GetType().Name} on '{c.name}' failed: {e}"); }
+            Guard.Hook(c, nameof(Component.OnEnable), static c => c.OnEnable());
         }
         else
         {
             _updateHooks.MarkStale();
             _guiHooks.MarkStale();
             _pauseHooks.MarkStale();
-            try { c.OnDisable(); }
-            catch (Exception e) { Log.Error($"OnDisable of {c.GetType().Name} on '{c.name}' failed: {e}"); }
+            Guard.Hook(c, nameof(Component.OnDisable), static c => c.OnDisable());
         }
     }
 
@@ -116,8 +113,7 @@ public sealed partial class World
                 c.startQueued = false;
                 if (c.started || c.IsDestroyed || !c.enabledState) continue;
                 c.started = true;
-                try { c.Start(); }
-                catch (Exception e) { Log.Error($"Start of {c.GetType().Name} on '{c.name}' failed: {e}"); }
+                Guard.Hook(c, nameof(Component.Start), static c => c.Start());
             }
         }
     }
@@ -130,8 +126,7 @@ public sealed partial class World
         {
             var c = _updateHooks[i];
             if (!c.enabledState || !c.started || c.IsDestroyPending) continue;
-            try { c.Update(); }
-            catch (Exception e) { Log.Error($"Update of {c.GetType().Name} on '{c.name}' failed: {e}"); }
+            Guard.Hook(c, nameof(Component.Update), static c => c.Update());
         }
     }
 
@@ -143,8 +138,7 @@ public sealed partial class World
         {
             var c = hooks[i];
             if (!c.enabledState || c.IsDestroyPending) continue;
-            try { call(c); }
-            catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.name}' failed: {e}"); }
+            Guard.Hook(c, hooks.Name, call);
         }
     }
 
@@ -219,8 +213,7 @@ public sealed partial class World
         if (c.IsDestroyed) return;
         if (c.awoken)
         {
-            try { c.OnDestroy(); }
-            catch (Exception e) { Log.Error($"OnDestroy of {c.GetType().Name} on '{c.name}' failed: {e}"); }
+            Guard.Hook(c, nameof(Component.OnDestroy), static c => c.OnDestroy());
         }
         c.IsDestroyed = true;
         _updateHooks.Forget(c);

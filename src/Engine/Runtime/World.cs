@@ -1,16 +1,31 @@
 namespace Engine;
 
 /// <summary>
-/// One running game: the scene graph, its clocks and every engine system. Hosts (headless or
-/// windowed) create one, load a scene and call <see cref="Step"/> once per frame. Game code reaches
-/// the running world through <see cref="Current"/>; tests create their own.
+/// One running game: the scene graph, its clocks, every engine system and the game's own state
+/// (<see cref="WorldLocal{T}"/>). Hosts (headless or windowed) create one, load a scene and call
+/// <see cref="Step"/> once per frame. Game code reaches the running world through
+/// <see cref="Current"/>; tests create their own, side by side.
 /// </summary>
 public sealed partial class World
 {
+    static readonly AsyncLocal<World?> Ambient = new();
+
     readonly List<SceneObject> _roots = new();
 
-    /// <summary>The world that game code's static look-ups use: the most recently created one.</summary>
-    public static World? Current { get; private set; }
+    /// <summary>
+    /// The running world of this thread of work (an async-local value): the one most recently
+    /// created or made current here, which every call that runs game code (a frame, a scene load,
+    /// the GUI pass, a pause change) does first. Static look-ups of the game use it; other
+    /// threads and tests have their own.
+    /// </summary>
+    public static World? Current => Ambient.Value;
+
+    /// <summary>The running world, or an exception naming what needed one.</summary>
+    internal static World Running(string what) =>
+        Ambient.Value ?? throw new InvalidOperationException($"no running world for {what}");
+
+    /// <summary>The values of the game's <see cref="WorldLocal{T}"/>s in this world.</summary>
+    internal Dictionary<object, object?> Locals { get; } = new(ReferenceEqualityComparer.Instance);
 
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
@@ -44,21 +59,25 @@ public sealed partial class World
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         IsDevelopmentBuild = options.DevelopmentBuild;
         Routines = new RoutineRunner(Time);
-        Scenes = new SceneManager(this);
-        Tweens = new TweenRunner(this);
-        Physics = new PhysicsWorld(this);
+        Scenes = new SceneManager(UnloadScene, BuildScene);
+        Scenes.FirstLoaded += RunStartUpHooks;
+        Tweens = new TweenRunner(Time);
+        Physics = new PhysicsWorld(Time);
         // A seeded run must replay the same game.
         Physics.Settings.Repeatable = options.Seed is not null;
-        Cameras = new CameraSystem(this);
-        Ui = new UiSystem(this);
-        Audio = new AudioSystem(this);
+        Cameras = new CameraSystem();
+        Ui = new UiSystem();
+        Audio = new AudioSystem(Time);
         Resources = new ResourceStore(options.AssetsRoot);
-        Gui = new ImmediateGui(this);
-        Current = this;
+        Gui = new ImmediateGui();
+        MakeCurrent();
     }
 
-    /// <summary>Makes this world the one static look-ups use (when a test juggles several).</summary>
-    public void MakeCurrent() => Current = this;
+    /// <summary>Makes this world the one static look-ups use, in this thread of work.</summary>
+    public void MakeCurrent()
+    {
+        if (!ReferenceEquals(Ambient.Value, this)) Ambient.Value = this;
+    }
 
     /// <summary>Root objects in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;

@@ -7,12 +7,22 @@ namespace Engine;
 /// </summary>
 public sealed class SceneManager
 {
-    readonly World _world;
+    readonly Action _unloadScene;
+    readonly Action<SceneEntry> _buildScene;
     readonly List<SceneEntry> _build = new();
     int? _pending;
     bool _firstLoadDone;
 
-    internal SceneManager(World world) => _world = world;
+    /// <param name="unloadScene">Destroys every object not marked persistent.</param>
+    /// <param name="buildScene">Builds an entry's objects inside one build, so Awake runs when it is done.</param>
+    internal SceneManager(Action unloadScene, Action<SceneEntry> buildScene)
+    {
+        _unloadScene = unloadScene;
+        _buildScene = buildScene;
+    }
+
+    /// <summary>Once, after the first load's <see cref="SceneLoaded"/> handlers.</summary>
+    internal event Action? FirstLoaded;
 
     /// <summary>
     /// Fires after each load, once the new objects have had Awake and before their Start. Every
@@ -59,32 +69,19 @@ public sealed class SceneManager
     {
         if (_pending is not int index) return;
         _pending = null;
-        foreach (var root in _world.Roots.ToArray())
-            if (!root.IsPersistent) _world.DestroyNow(root);
-
+        _unloadScene();
         var entry = _build[index];
         ActiveScene = entry;
-        using (_world.BeginBuild())
-        {
-            try { entry.Build(_world); }
-            catch (Exception e) { Log.Error($"building scene {index} ({entry.Path}) failed: {e}"); }
-        }
+        _buildScene(entry);
 
         // Each handler on its own: one that throws must not keep the later ones from hearing of the load.
         foreach (var handler in SceneLoaded?.GetInvocationList() ?? [])
         {
-            try { ((Action<SceneEntry>)handler)(entry); }
-            catch (Exception e) { Log.Error($"a scene-loaded handler failed: {e}"); }
+            Guard.Run("a scene-loaded handler", entry, (Action<SceneEntry>)handler);
         }
 
-        if (!_firstLoadDone)
-        {
-            _firstLoadDone = true;
-            foreach (var hook in _world.AfterFirstSceneLoad)
-            {
-                try { hook(_world); }
-                catch (Exception e) { Log.Error($"a start-up hook failed: {e}"); }
-            }
-        }
+        if (_firstLoadDone) return;
+        _firstLoadDone = true;
+        FirstLoaded?.Invoke();
     }
 }

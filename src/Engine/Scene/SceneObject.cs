@@ -26,7 +26,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Creates an object whose transform is made by <paramref name="makeTransform"/> (used for UI rect transforms).</summary>
     public SceneObject(string name, World? world, Func<SceneObject, Transform> makeTransform)
     {
-        World = world ?? World.Current ?? throw new InvalidOperationException("no current world to create the object in");
+        World = world ?? World.Running($"object '{name}'");
         Name = name;
         transform = makeTransform(this);
         World.AddRoot(this);
@@ -73,11 +73,7 @@ public sealed class SceneObject : EngineObject
         if (_lifetime is null) return;
         var list = _lifetime;
         _lifetime = null;
-        foreach (var d in list)
-        {
-            try { d.Dispose(); }
-            catch (Exception e) { Log.Error($"ending a subscription of '{Name}' failed: {e}"); }
-        }
+        foreach (var d in list) Guard.Run($"ending a subscription of '{Name}'", d, static d => d.Dispose());
     }
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -165,7 +161,7 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>Builds a fresh object tree from a template and places it.</summary>
     public static SceneObject Instantiate(Template template, Vec3 position, Quat rotation, Transform? parent = null) =>
-        template.Instantiate(World.Current ?? throw new InvalidOperationException("no current world"), position, rotation, parent);
+        template.Instantiate(World.Running($"a copy of '{template.Name}'"), position, rotation, parent);
 
     public static SceneObject Instantiate(Template template) => Instantiate(template, Vec3.Zero, Quat.Identity);
 

@@ -11,8 +11,7 @@ internal sealed class CallbackStep(double at, Action call) : SequenceStep(at)
     {
         if (_fired || time < At - Tween.Tolerance) return;
         _fired = true;
-        try { call(); }
-        catch (Exception e) { Log.Error($"a sequence callback failed: {e}"); }
+        Guard.Run("a sequence callback", call);
     }
 
     public override void Rewind() => _fired = false;

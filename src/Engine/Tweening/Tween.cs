@@ -63,8 +63,7 @@ public abstract class Tween
         _killed = true;
         if (!complete) return;
         if (loops < 0) loops = _play + 1;
-        try { Goto(FullDuration); }
-        catch (Exception e) { Log.Error($"a tween failed while jumping to its end: {e}"); }
+        Guard.Run("a tween jumping to its end", this, static t => t.Goto(t.FullDuration));
         RunOnComplete();
     }
 
@@ -111,11 +110,8 @@ public abstract class Tween
     internal void RunOnComplete()
     {
         _complete = true;
-        try { Completed(); }
-        catch (Exception e) { Log.Error($"a delayed call failed: {e}"); }
-        if (onComplete is null) return;
-        try { onComplete(); }
-        catch (Exception e) { Log.Error($"an OnComplete callback failed: {e}"); }
+        Guard.Run("a delayed call", this, static t => t.Completed());
+        if (onComplete is not null) Guard.Run("an OnComplete callback", onComplete);
     }
 
     /// <summary>Called once, when the tween first plays: capture the start values here.</summary>

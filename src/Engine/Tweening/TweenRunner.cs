@@ -11,10 +11,10 @@ public sealed class TweenRunner
     static readonly Func<int, int, float, int> LerpInt = static (a, b, t) => (int)Math.Round(a + ((double)b - a) * t);
     static readonly Func<Vec3, Vec3, float, Vec3> LerpVec3 = static (a, b, t) => a + (b - a) * t;
 
-    readonly World _world;
+    readonly GameTime _time;
     readonly List<Tween> _tweens = new();
 
-    internal TweenRunner(World world) => _world = world;
+    internal TweenRunner(GameTime time) => _time = time;
 
     /// <summary>Tweens and delayed calls still playing or waiting to play (sequences count once).</summary>
     public int Count
@@ -54,7 +54,7 @@ public sealed class TweenRunner
 
     T Add<T>(T tween) where T : Tween
     {
-        tween.createdFrame = _world.Time.FrameCount;
+        tween.createdFrame = _time.FrameCount;
         _tweens.Add(tween);
         return tween;
     }

@@ -6,13 +6,10 @@ namespace Engine;
 /// </summary>
 public sealed partial class UiSystem
 {
-    readonly World _world;
     readonly List<Canvas> _canvases = new();
     readonly List<EventSystem> _eventSystems = new();
     readonly List<Canvas> _drawOrder = new();
     readonly List<Graphic> _graphics = new();
-
-    internal UiSystem(World world) => _world = world;
 
     /// <summary>The event system that routes the pointers: the first active and enabled one in hierarchy order, or null.</summary>
     public EventSystem? CurrentEventSystem

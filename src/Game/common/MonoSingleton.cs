@@ -9,31 +9,32 @@ namespace Game.Generic;
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
 {
-    static T? _instance;
+    // One cached copy per world.
+    static readonly WorldLocal<T?> _instance = new();
 
     public static T Instance
     {
         get
         {
-            if (_instance) return _instance!;
-            var world = World.Current ?? throw new InvalidOperationException($"no world to find {typeof(T).Name} in");
+            var world = Running.World;
+            var cached = _instance.In(world);
+            if (cached) return cached!;
             var found = world.FindObjectsOfType<T>();
             if (found.Count >= 2) WarnNotSingle(found.Count);
+            T copy;
             if (found.Count >= 1)
             {
-                _instance = found[0];
+                copy = found[0];
                 for (int n = 1; n < found.Count; n++) Destroy(found[n].sceneObject);
             }
             else
             {
-                _instance = (T)new SceneObject(typeof(T).Name, world).AddComponent(typeof(T));
+                copy = (T)new SceneObject(typeof(T).Name, world).AddComponent(typeof(T));
             }
-            return _instance;
+            _instance.Set(world, copy);
+            return copy;
         }
     }
-
-    /// <summary>Forgets the cached copy (tests start each case in a fresh world).</summary>
-    internal static void ResetForTests() => _instance = null;
 
     protected override void Awake()
     {
@@ -48,7 +49,7 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
     }
 
     // Any copy going away forgets the cache; the next read searches again and finds the survivor.
-    protected override void OnDestroy() => _instance = null;
+    protected override void OnDestroy() => _instance.Set(World, null);
 
     static void WarnNotSingle(int count) =>
         Log.Warning($"MonoSingleton is not single! Type[{typeof(T).Name}] Count[{count}], Remove other objects except first one.");

@@ -12,39 +12,16 @@ public static class ResourceLoader
     const string CreateFail = "CreatePiece Fail! [{0}]\n{1}";
 
     /// <summary>Clones the template into the scene and returns the clone's T (null when it has none; the clone stays).</summary>
-    public static T? Instantiate<T>(Template? template) where T : class
-    {
-        try
+    public static T? Instantiate<T>(Template? template) where T : class =>
+        Logged(LoadFail, template?.Name ?? "(none)", () =>
         {
             if (template is null) throw new ArgumentNullException(nameof(template), "no template given");
             return SceneObject.Instantiate(template).GetComponentInChildren<T>(includeInactive: true);
-        }
-        catch (Exception e)
-        {
-            Log.Error(string.Format(LoadFail, template?.Name ?? "(none)", e.Message));
-            return null;
-        }
-    }
+        });
 
-    public static T? LoadResource<T>(string path) where T : class
-    {
-        try { return Store.Load<T>(path); }
-        catch (Exception e)
-        {
-            Log.Error(string.Format(LoadFail, path, e.Message));
-            return null;
-        }
-    }
+    public static T? LoadResource<T>(string path) where T : class => Logged(LoadFail, path, () => Store.Load<T>(path));
 
-    public static T[]? LoadResourceAll<T>(string path) where T : class
-    {
-        try { return Store.LoadAll<T>(path); }
-        catch (Exception e)
-        {
-            Log.Error(string.Format(LoadFail, path, e.Message));
-            return null;
-        }
-    }
+    public static T[]? LoadResourceAll<T>(string path) where T : class => Logged(LoadFail, path, () => Store.LoadAll<T>(path));
 
     public static T? CreatePiece<T>(string path) where T : class => CreatePiece(path)?.GetComponentInChildren<T>(includeInactive: true);
 
@@ -57,16 +34,20 @@ public static class ResourceLoader
     }
 
     /// <summary>Clones the template stored at the path into the scene; null (logged) when the path holds none.</summary>
-    public static SceneObject? CreatePiece(string path)
-    {
-        try
+    public static SceneObject? CreatePiece(string path) =>
+        Logged(CreateFail, path, () =>
         {
             var template = Store.Load<Template>(path) ?? throw new InvalidOperationException($"no template at '{path}'");
             return SceneObject.Instantiate(template);
-        }
+        });
+
+    // The one guarded call of this class: its failures are logged in its own format, with the reason's message only.
+    static T? Logged<T>(string format, string name, Func<T?> call) where T : class
+    {
+        try { return call(); }
         catch (Exception e)
         {
-            Log.Error(string.Format(CreateFail, path, e.Message));
+            Log.Error(string.Format(format, name, e.Message));
             return null;
         }
     }
@@ -75,5 +56,5 @@ public static class ResourceLoader
 
     static string GetAssetName(string path) => path[(path.LastIndexOf('/') + 1)..];
 
-    static ResourceStore Store => (World.Current ?? throw new InvalidOperationException("no running world")).Resources;
+    static ResourceStore Store => Running.World.Resources;
 }

@@ -90,14 +90,14 @@ public class BallController : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.sceneObject;
-        if (other.CompareTag("Slope") || other.CompareTag("Gate"))
+        if (other.CompareTag(StageTags.Slope) || other.CompareTag(StageTags.Gate))
         {
             var stage = ServiceLocator.i?._stageController;
             bool cleared = stage?._stageState == StageController.StageState.Clear;
             if (!cleared)
             {
                 // A ball that drains into the gate during play falls back in at the top rather than freezing there (see ReturnToTop).
-                if (other.CompareTag("Gate") && stage is not null && stage.ReturnToTop(this)) return;
+                if (other.CompareTag(StageTags.Gate) && stage is not null && stage.ReturnToTop(this)) return;
                 if (ballState != BallState.Stay) SoundManager.i?.PlayOneShot(SoundResourceIds.BallLand);
                 ballState = BallState.Stay;
                 if (_rigidbody is not null) _rigidbody.IsKinematic = true;
@@ -109,7 +109,7 @@ public class BallController : Component
                 Picture();
             }
         }
-        else if (other.CompareTag("Box"))
+        else if (other.CompareTag(StageTags.Box))
         {
             if (_rigidbody is not null) _rigidbody.Velocity = Vec3.Zero;
         }
@@ -117,6 +117,6 @@ public class BallController : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (ballState == BallState.Clear && other.sceneObject.CompareTag("Gate")) Picture();
+        if (ballState == BallState.Clear && other.sceneObject.CompareTag(StageTags.Gate)) Picture();
     }
 }

@@ -10,7 +10,7 @@ public class BoxController : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (isBreak || !collision.sceneObject.CompareTag("Ball")) return;
+        if (isBreak || !collision.sceneObject.CompareTag(StageTags.Ball)) return;
         isBreak = true;
         sceneObject.SetActive(false);
         ServiceLocator.i?._stageController?.StageCheck();

@@ -36,7 +36,7 @@ public class FieldStallWatch : Component
         var stage = ServiceLocator.i?._stageController;
         if (stage is null || stage._stageState != StageController.StageState.Play || Variables.screenState != ScreenState.Game) return;
 
-        int left = PiecesLeft(stage);
+        int left = stage.PiecesLeft();
         if (left == 0) return;
         if (left != _piecesLeft)
         {
@@ -54,15 +54,6 @@ public class FieldStallWatch : Component
             Log.Info($"The field is stuck with {left} pieces left");
             stage.OpenFailedScreen();
         }
-    }
-
-    static int PiecesLeft(StageController stage)
-    {
-        int left = 0;
-        foreach (var t in stage.multiplyBallTransforms) if (t is not null && t.sceneObject.ActiveSelf) left++;
-        foreach (var t in stage.obstacleBoxTransforms) if (t is not null && t.sceneObject.ActiveSelf) left++;
-        foreach (var o in stage.balloonObjects) if (o && o.ActiveSelf) left++;
-        return left;
     }
 
     bool FirstBallWaits(StageController stage) =>

@@ -12,7 +12,7 @@ public class MultiplyBallController : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (isMultipled || !collision.sceneObject.CompareTag("Ball")) return;
+        if (isMultipled || !collision.sceneObject.CompareTag(StageTags.Ball)) return;
         isMultipled = true;
         sceneObject.SetActive(false);
         var at = transform.Position;

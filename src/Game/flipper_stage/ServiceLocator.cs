@@ -4,8 +4,8 @@ namespace Game;
 
 /// <summary>
 /// The loaded stage's registry: how the stage's pieces find the controller, the flippers, the
-/// cameras and the balloon builder. The newest registry wins; a destroyed one is replaced by the
-/// first active registry of the current world at the next look-up.
+/// cameras and the balloon builder. The newest registry of the running world wins; a destroyed one
+/// is replaced by that world's first active registry at the next look-up.
 /// </summary>
 public class ServiceLocator : Component
 {
@@ -14,17 +14,17 @@ public class ServiceLocator : Component
     public CameraController? cameraController;
     public MultiplyBalloonController? multiplyBalloonController;
 
-    static ServiceLocator? instance;
+    static readonly WorldLocal<ServiceLocator?> instance = new();
 
     public static ServiceLocator? i
     {
         get
         {
-            var world = World.Current;
-            // A registry of another world (a finished test, a replaced host) is as stale as a destroyed one.
-            if (instance == null || (world is not null && !ReferenceEquals(instance.World, world)))
-                instance = world?.FindObjectOfType<ServiceLocator>();
-            return instance == null ? null : instance;
+            var world = Running.WorldOrNull;
+            if (world is null) return null;
+            var found = instance.In(world);
+            if (found == null) instance.Set(world, found = world.FindObjectOfType<ServiceLocator>());
+            return found == null ? null : found;
         }
     }
 
@@ -33,5 +33,5 @@ public class ServiceLocator : Component
     public CameraController? _cameraController => cameraController;
     public MultiplyBalloonController? _multiplyBalloonController => multiplyBalloonController;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => instance.Set(World, this);
 }

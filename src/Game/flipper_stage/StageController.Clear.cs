@@ -29,7 +29,7 @@ public partial class StageController
             After(0.1f, RestBallActive);
             return;
         }
-        foreach (int idx in nonActiveBallIndexes) Launch(idx);
+        for (int n = 0; n < nonActiveBallIndexes.Count; n++) Launch(nonActiveBallIndexes[n], n, nonActiveBallIndexes.Count);
     }
 
     /// <summary>One batch of launches; the last hidden entry is never picked by a batch (the pick's upper bound is one short).</summary>
@@ -39,16 +39,34 @@ public partial class StageController
         {
             int k = World.Random.Range(0, nonActiveBallIndexes.Count - 1);
             int idx = nonActiveBallIndexes[k];
-            Launch(idx);
+            Launch(idx, n, oneShotCount);
             nonActiveBallIndexes.RemoveAt(k);
         }
     }
 
-    void Launch(int idx)
+    /// <summary>
+    /// Ball <paramref name="slot"/> of a launch of <paramref name="count"/> leaves from its own place
+    /// on a grid around the rest position, <see cref="LaunchSpacing"/> apart. Started all at one
+    /// point, a batch falls as one dense column, and every ball of it is searched against all the
+    /// others whenever the physics pairs it anew: the cost of a batch grew with the square of its
+    /// size, so a large picture's clear grew far faster than its ball count.
+    /// </summary>
+    void Launch(int idx, int slot, int count)
     {
-        ballObjects[idx].transform.Position = GetRestBallPosition();
+        ballObjects[idx].transform.Position = GetRestBallPosition() + LaunchOffset(slot, count);
         ballControllers[idx].Picture();
         ballObjects[idx].SetActive(true);
+    }
+
+    /// <summary>Distance between neighbouring launch places: a little more than a launched ball's width.</summary>
+    public const float LaunchSpacing = 0.25f;
+
+    /// <summary>Places of one launch: rows along x, a grid about three columns to four rows in shape, centred on the rest position.</summary>
+    static Vec3 LaunchOffset(int slot, int count)
+    {
+        int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count * 0.75f)));
+        int rows = (count + columns - 1) / columns;
+        return new Vec3((slot % columns - (columns - 1) / 2f) * LaunchSpacing, 0f, (slot / columns - (rows - 1) / 2f) * LaunchSpacing);
     }
 
     void OpenClearScreen()

@@ -28,6 +28,8 @@ public partial class StageController : Component
     public bool isMultipled;
     public List<int> nonActiveBallIndexes = new();
     public int oneShotCount = 192;
+    /// <summary>Pieces of further kinds that the clear waits for as well (the stage scene's piece table fills it).</summary>
+    public List<SceneObject> moreClearPieces = new();
 
     public StageState _stageState => stageState;
 
@@ -111,10 +113,19 @@ public partial class StageController : Component
     /// <summary>Clears the stage once no multiplier piece, box or balloon is active.</summary>
     public void StageCheck()
     {
-        foreach (var t in multiplyBallTransforms) if (t is not null && t.sceneObject.ActiveSelf) return;
-        foreach (var t in obstacleBoxTransforms) if (t is not null && t.sceneObject.ActiveSelf) return;
-        foreach (var o in balloonObjects) if (o && o.ActiveSelf) return;
+        if (PiecesLeft() > 0) return;
         StageClear();
+    }
+
+    /// <summary>The pieces the clear still waits for: active multipliers, boxes, balloons and pieces of further kinds.</summary>
+    public int PiecesLeft()
+    {
+        int left = 0;
+        foreach (var t in multiplyBallTransforms) if (t is not null && t.sceneObject.ActiveSelf) left++;
+        foreach (var t in obstacleBoxTransforms) if (t is not null && t.sceneObject.ActiveSelf) left++;
+        foreach (var o in balloonObjects) if (o && o.ActiveSelf) left++;
+        foreach (var o in moreClearPieces) if (o && o.ActiveSelf) left++;
+        return left;
     }
 
     public Vec3 GetRestBallPosition() => (gateTransform?.Position ?? Vec3.Zero) + new Vec3(0f, 0f, -5f);

@@ -21,6 +21,8 @@ public class StageCreator : Component
     public float width = 64f;
     public float height = 64f;
     public int pictureNumber;
+    /// <summary>The distance between neighbouring balls in the picture: the ball template's own scale, which the scene hands in.</summary>
+    public float ballSpacing = 0.1f;
 
     protected override void Start() => Init();
 
@@ -43,7 +45,7 @@ public class StageCreator : Component
         var size = spriteRenderer?.Bounds.Size ?? Vec3.Zero;
         float sx = FloatFirstDecimalPlace(size.X);
         float sz = FloatFirstDecimalPlace(size.Z);
-        float s = BallSpacing();
+        float s = ballSpacing;
         for (int x = 0; x < width; x++)
             for (int y = 0; y < height; y++)
                 positions.Add(new Vec3(
@@ -82,15 +84,4 @@ public class StageCreator : Component
 
     /// <summary>The ball count of a 64 × 64 picture, which the clear's batch size is set for.</summary>
     public const int DefaultBallCount = 64 * 64;
-
-    /// <summary>The ball template's own local scale: the distance between neighbouring balls in the picture.</summary>
-    float BallSpacing()
-    {
-        if (ballPiece is null) return 0f;
-        // Templates are builders, so one copy is built to read its scale; it is hidden at once and gone at the frame's end.
-        var probe = ballPiece.Instantiate(World, Vec3.Zero, Quat.Identity);
-        probe.SetActive(false);
-        EngineObject.Destroy(probe);
-        return probe.transform.LocalScale.X;
-    }
 }

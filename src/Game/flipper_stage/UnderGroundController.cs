@@ -11,7 +11,7 @@ public class UnderGroundController : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.sceneObject.CompareTag("Ball")) return;
+        if (!other.sceneObject.CompareTag(StageTags.Ball)) return;
         var stage = ServiceLocator.i?._stageController;
         if (stage is null) return;
         other.sceneObject.transform.Position = stage.GetRestBallPosition();

@@ -7,9 +7,9 @@ public class DebugSettingSO : DataAsset
 {
     public const string Path = "SettingAssets/DebugSettingSO";
 
-    static DebugSettingSO? _i;
+    static readonly WorldLocal<DebugSettingSO?> _i = new();
 
-    public static DebugSettingSO? i => SettingAssetLoader.Get(ref _i, Path);
+    public static DebugSettingSO? i => SettingAssetLoader.Get(_i, Path);
 
     public string document =
         "・開発時のデバッグ用の変数を設定するためのアセットです\n" +
@@ -31,6 +31,4 @@ public class DebugSettingSO : DataAsset
         hideGameCanvas = false;
         hideConfetti = false;
     }
-
-    internal static void ResetForTests() => _i = null;
 }

@@ -7,9 +7,9 @@ public class KestrelTemplatePropertySO : DataAsset
 {
     public const string Path = "SettingAssets/KestrelTemplatePropertySO";
 
-    static KestrelTemplatePropertySO? _i;
+    static readonly WorldLocal<KestrelTemplatePropertySO?> _i = new();
 
-    public static KestrelTemplatePropertySO? i => SettingAssetLoader.Get(ref _i, Path);
+    public static KestrelTemplatePropertySO? i => SettingAssetLoader.Get(_i, Path);
 
     [SerializeField] string version = "";
     [SerializeField] string documentURL = "";
@@ -22,6 +22,4 @@ public class KestrelTemplatePropertySO : DataAsset
     public string DocumentURL_android => documentURL_android;
     public string DocumentURL_iOS => documentURL_iOS;
     public string DocumentURL_facebookSDK => documentURL_facebookSDK;
-
-    internal static void ResetForTests() => _i = null;
 }

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game;
 
 /// <summary>
@@ -7,9 +9,9 @@ namespace Game;
 [Serializable]
 public class SaveData
 {
-    static SaveData? _i;
+    static readonly WorldLocal<SaveData?> _i = new();
 
-    public static SaveData i => _i ??= new SaveData();
+    public static SaveData i => _i.Value ??= new SaveData();
 
     public bool isOffSE;
     public bool isOffVibration;
@@ -18,7 +20,4 @@ public class SaveData
 
     /// <summary>Adds coins, never past the int range and never below none: an award on a full purse keeps it full.</summary>
     public void AddCoins(long coins) => coinCount = (int)Math.Clamp(coinCount + coins, 0, int.MaxValue);
-
-    /// <summary>Forgets the record (tests start each case from a fresh launch).</summary>
-    internal static void ResetForTests() => _i = null;
 }

@@ -13,7 +13,14 @@ public class SaveDataManager : Component
 {
     const string NoDefault = "セーブデータの初期値がありません";
 
-    public static SaveDataManager? i;
+    static readonly WorldLocal<SaveDataManager?> _i = new();
+
+    /// <summary>The running world's copy.</summary>
+    public static SaveDataManager? i
+    {
+        get => _i.Value;
+        set => _i.Value = value;
+    }
 
     /// <summary>The default save JSON, set by the scene.</summary>
     public TextAsset? defaultSaveDataJson;
@@ -23,7 +30,7 @@ public class SaveDataManager : Component
     string? _defaults;
     string? _synced;
 
-    protected override void Awake() => i = this;
+    protected override void Awake() => _i.Set(World, this);
 
     public void LoadSaveData()
     {
@@ -118,6 +125,4 @@ public class SaveDataManager : Component
     static UserDateTime Copy(UserDateTime d) => new() { year = d.year, month = d.month, day = d.day, hour = d.hour, minute = d.minute, second = d.second };
 
     static string FormatDate(UserDateTime d) => $"{d.year:0000}-{d.month:00}-{d.day:00} {d.hour:00}:{d.minute:00}:{d.second:00}";
-
-    internal static void ResetForTests() => i = null;
 }

@@ -21,5 +21,5 @@ internal static class SaveDataMerge
         if (!awardedHere || Ticks(theirs) > Ticks(mine)) mine.receivedLoginBonusUserDateTime = theirs.receivedLoginBonusUserDateTime;
     }
 
-    static long Ticks(SaveData record) => KestrelTemplate.Utils.UserDateTimeToDateTime(record.receivedLoginBonusUserDateTime!).Ticks;
+    static long Ticks(SaveData record) => record.receivedLoginBonusUserDateTime!.ToDateTime().Ticks;
 }

@@ -5,11 +5,13 @@ namespace Game;
 /// <summary>The lazy accessor every settings asset shares: load once by resource path, complain while missing.</summary>
 internal static class SettingAssetLoader
 {
-    /// <summary>The cached asset, loaded first if the cache is empty or destroyed; logs "&lt;path&gt; not found" while it cannot be had.</summary>
-    public static T? Get<T>(ref T? cache, string path) where T : DataAsset
+    /// <summary>The running world's copy, loaded first if it has none or it was destroyed; logs "&lt;path&gt; not found" while it cannot be had.</summary>
+    public static T? Get<T>(WorldLocal<T?> cache, string path) where T : DataAsset
     {
-        if (cache == null) cache = World.Current?.Resources.Load<T>(path);
-        if (cache == null) Log.Error($"{path} not found");
-        return cache;
+        var world = Running.WorldOrNull;
+        var asset = world is null ? null : cache.In(world);
+        if (asset == null && world is not null) cache.Set(world, asset = world.Resources.Load<T>(path));
+        if (asset == null) Log.Error($"{path} not found");
+        return asset;
     }
 }

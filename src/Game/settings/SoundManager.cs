@@ -13,7 +13,14 @@ public class SoundManager : Component
 {
     public const string TemplatePath = "System/SoundManager";
 
-    public static SoundManager? i;
+    static readonly WorldLocal<SoundManager?> _i = new();
+
+    /// <summary>The running world's copy.</summary>
+    public static SoundManager? i
+    {
+        get => _i.Value;
+        set => _i.Value = value;
+    }
 
     public AudioSource? audioSource;
 
@@ -29,7 +36,7 @@ public class SoundManager : Component
 
     protected override void Awake()
     {
-        i = this;
+        _i.Set(World, this);
         // Its own draws, so that varying a pitch never shifts the game's seeded random sequence.
         _pitch = new RandomSource(World.Random.Seed);
     }
@@ -76,6 +83,4 @@ public class SoundManager : Component
         DontDestroyOnLoad(player);
         Log.Info("Created SoundManager");
     }
-
-    internal static void ResetForTests() => i = null;
 }

@@ -7,11 +7,9 @@ public class SoundResourceSO : DataAsset
 {
     public const string Path = "SettingAssets/SoundResourceSO";
 
-    static SoundResourceSO? _i;
+    static readonly WorldLocal<SoundResourceSO?> _i = new();
 
-    public static SoundResourceSO? i => SettingAssetLoader.Get(ref _i, Path);
+    public static SoundResourceSO? i => SettingAssetLoader.Get(_i, Path);
 
     public SoundResource[] resources = [];
-
-    internal static void ResetForTests() => _i = null;
 }

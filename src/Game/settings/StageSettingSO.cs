@@ -7,11 +7,9 @@ public class StageSettingSO : DataAsset
 {
     public const string Path = "SettingAssets/StageSettingSO";
 
-    static StageSettingSO? _i;
+    static readonly WorldLocal<StageSettingSO?> _i = new();
 
-    public static StageSettingSO? i => SettingAssetLoader.Get(ref _i, Path);
+    public static StageSettingSO? i => SettingAssetLoader.Get(_i, Path);
 
     public StageData[] stageDatas = [];
-
-    internal static void ResetForTests() => _i = null;
 }

@@ -10,4 +10,7 @@ public class UserDateTime
     public int hour;
     public int minute;
     public int second;
+
+    /// <summary>The moment on the local clock; throws when the fields name no real date.</summary>
+    public DateTime ToDateTime() => new(year, month, day, hour, minute, second, DateTimeKind.Local);
 }

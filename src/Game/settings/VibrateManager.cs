@@ -10,47 +10,58 @@ public static class VibrateManager
 {
     const string PlayerActivityClass = "jp.kestrel.engine.PlayerActivity";
 
-    static bool _initialised;
-    static BridgeClass? vibratePlugin;
-    public static BridgeObject? currentActivity;
-    public static BridgeObject? vibrator;
-    static BridgeClass? vibrationEffectClass;
-    public static float soundsSec = 0.045f;
-    public static float limitSec = 0.095f;
-    static bool isLimitVibration;
+    // Everything below is the launch's own: a new world starts with no handles and no pulses.
+    sealed class State
+    {
+        public bool initialised, isLimitVibration;
+        public BridgeClass? vibratePlugin, vibrationEffectClass;
+        public BridgeObject? currentActivity, vibrator;
+        public float soundsSec = 0.045f, limitSec = 0.095f;
+        public int pulseCount;
+    }
+
+    static readonly WorldLocal<State> _state = new(static () => new State());
+
+    static State S => _state.Value;
+
+    public static BridgeObject? currentActivity { get => S.currentActivity; set => S.currentActivity = value; }
+    public static BridgeObject? vibrator { get => S.vibrator; set => S.vibrator = value; }
+    public static float soundsSec { get => S.soundsSec; set => S.soundsSec = value; }
+    public static float limitSec { get => S.limitSec; set => S.limitSec = value; }
 
     /// <summary>Pulses given since launch: requests the switch, the table and the spacing let through.</summary>
-    public static int PulseCount { get; private set; }
+    public static int PulseCount => S.pulseCount;
 
     public static void Play(int index)
     {
-        Initialise();
+        var s = S;
+        Initialise(s);
         if (SaveData.i.isOffVibration) return;
         var sounds = VibrateSettingSO.i?.systemSounds;
         if (sounds is null || index < 0 || index >= sounds.Length) return;
-        if (isLimitVibration) return;
-        isLimitVibration = true;
-        World.Current?.Tweens.DelayedCall(limitSec, () => isLimitVibration = false, TimeKind.Unscaled);
-        PulseCount++;
-        try { vibratePlugin?.CallStatic("vibrate", (int)(soundsSec * 1000)); }
+        if (s.isLimitVibration) return;
+        s.isLimitVibration = true;
+        Running.World.Tweens.DelayedCall(s.limitSec, () => s.isLimitVibration = false, TimeKind.Unscaled);
+        s.pulseCount++;
+        try { s.vibratePlugin?.CallStatic("vibrate", (int)(s.soundsSec * 1000)); }
         catch (BridgeException e) { Log.Warning($"vibrate failed: {e.Message}"); }
     }
 
     // Each handle the platform cannot give stays null; the other steps still run.
-    static void Initialise()
+    static void Initialise(State s)
     {
-        if (_initialised) return;
-        _initialised = true;
-        vibratePlugin = ClassBridge.FindClass(ClassBridge.VibratePluginClass);
-        currentActivity = Try(() =>
+        if (s.initialised) return;
+        s.initialised = true;
+        s.vibratePlugin = ClassBridge.FindClass(ClassBridge.VibratePluginClass);
+        s.currentActivity = Try(() =>
         {
             using var player = ClassBridge.FindClass(PlayerActivityClass);
             return player?.GetStatic<BridgeObject>("currentActivity");
         });
-        vibrator = Try(() => currentActivity?.Call<BridgeObject>("getSystemService", "vibrator"));
-        vibrationEffectClass = ClassBridge.FindClass("android.os.VibrationEffect");
-        soundsSec = 0.045f;
-        limitSec = 0.095f;
+        s.vibrator = Try(() => s.currentActivity?.Call<BridgeObject>("getSystemService", "vibrator"));
+        s.vibrationEffectClass = ClassBridge.FindClass("android.os.VibrationEffect");
+        s.soundsSec = 0.045f;
+        s.limitSec = 0.095f;
     }
 
     static T? Try<T>(Func<T?> step) where T : class
@@ -65,14 +76,5 @@ public static class VibrateManager
         using var version = ClassBridge.FindClass("android.os.Build$VERSION")
             ?? throw new BridgeException("android.os.Build$VERSION is not available");
         return version.GetStatic<int>("SDK_INT");
-    }
-
-    internal static void ResetForTests()
-    {
-        _initialised = false;
-        isLimitVibration = false;
-        PulseCount = 0;
-        vibratePlugin = vibrationEffectClass = null;
-        currentActivity = vibrator = null;
     }
 }

@@ -7,11 +7,9 @@ public class VibrateSettingSO : DataAsset
 {
     public const string Path = "SettingAssets/VibrateSettingSO";
 
-    static VibrateSettingSO? _i;
+    static readonly WorldLocal<VibrateSettingSO?> _i = new();
 
-    public static VibrateSettingSO? i => SettingAssetLoader.Get(ref _i, Path);
+    public static VibrateSettingSO? i => SettingAssetLoader.Get(_i, Path);
 
     public SystemSound[] systemSounds = [];
-
-    internal static void ResetForTests() => _i = null;
 }

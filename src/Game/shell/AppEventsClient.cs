@@ -8,10 +8,21 @@ namespace Game;
 /// </summary>
 public static class AppEventsClient
 {
-    public static bool IsInitialized { get; private set; }
+    static readonly WorldLocal<bool> _isInitialized = new();
+    static readonly WorldLocal<int> _activations = new();
 
-    /// <summary>App activations reported since the process started.</summary>
-    public static int Activations { get; private set; }
+    public static bool IsInitialized
+    {
+        get => _isInitialized.Value;
+        private set => _isInitialized.Value = value;
+    }
+
+    /// <summary>App activations reported since the launch (the world) started.</summary>
+    public static int Activations
+    {
+        get => _activations.Value;
+        private set => _activations.Value = value;
+    }
 
     /// <summary>Initialises the client; the callback runs when it is ready (at once on the desktop).</summary>
     public static void Init(Action onInitComplete)
@@ -25,12 +36,5 @@ public static class AppEventsClient
     {
         Activations++;
         Log.Info($"App events: app activated ({Activations})");
-    }
-
-    /// <summary>Back to a process that never started the client (tests start each case afresh).</summary>
-    internal static void ResetForTests()
-    {
-        IsInitialized = false;
-        Activations = 0;
     }
 }

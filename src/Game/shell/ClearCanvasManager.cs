@@ -5,7 +5,14 @@ namespace Game;
 /// <summary>The stage-clear screen: confetti and the clear sound at once, the screen itself 1.2 s later; next goes on.</summary>
 public class ClearCanvasManager : BaseCanvasManager
 {
-    public static ClearCanvasManager? i;
+    static readonly WorldLocal<ClearCanvasManager?> _i = new();
+
+    /// <summary>The running world's copy.</summary>
+    public static ClearCanvasManager? i
+    {
+        get => _i.Value;
+        set => _i.Value = value;
+    }
 
     public Button? nextButton;
     public Image? dummyRectangleImage;
@@ -13,7 +20,7 @@ public class ClearCanvasManager : BaseCanvasManager
 
     public override void OnStart()
     {
-        i = this;
+        _i.Set(World, this);
         SetScreenAction(ScreenState.Clear);
         nextButton?.OnClick.AddListener(OnClickNextButton);
         sceneObject.SetActive(false);

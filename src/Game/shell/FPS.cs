@@ -22,7 +22,7 @@ public class FPS : Component
     {
         int w = World.Screen.Width, h = World.Screen.Height;
         // 75 pixels down, or below the in-game screen's top bar where that reaches lower, so the text never covers its buttons.
-        float barBottom = GameCanvasLayout.TopBarDepth * CanvasScaler.ScaleFor(w, h, CanvasScaler.DefaultReferenceResolution, CanvasScaler.DefaultMatch, ScreenMatchMode.Expand);
+        float barBottom = GameCanvasManager.TopBarDepth * CanvasScaler.ScaleFor(w, h, CanvasScaler.DefaultReferenceResolution, CanvasScaler.DefaultMatch, ScreenMatchMode.Expand);
         var rect = new GuiRect(0, MathF.Max(75f, barBottom), w, (float)(h * 2 / 100));
         var style = new GuiStyle { Alignment = TextAnchor.LowerRight, FontSize = h * 2 / 80, TextColor = new Rgba(1f, 0f, 0f, 1f) };
         World.Gui.Label(rect, Text(_deltaTime), style);

@@ -5,7 +5,17 @@ namespace Game;
 /// <summary>The in-game screen: "LEVEL 001" and the retry button. It stays shown over the other screens.</summary>
 public class GameCanvasManager : BaseCanvasManager
 {
-    public static GameCanvasManager? i;
+    static readonly WorldLocal<GameCanvasManager?> _i = new();
+
+    /// <summary>The running world's copy.</summary>
+    public static GameCanvasManager? i
+    {
+        get => _i.Value;
+        set => _i.Value = value;
+    }
+
+    /// <summary>How deep the top bar (switches, coins, retry) reaches below the top edge, in canvas units; overlays keep clear of it.</summary>
+    public const float TopBarDepth = 150;
 
     public Text? stageNumText;
     public Button? retryButton;
@@ -17,7 +27,7 @@ public class GameCanvasManager : BaseCanvasManager
 
     public override void OnStart()
     {
-        i = this;
+        _i.Set(World, this);
         SetScreenAction(ScreenState.Game);
         this.Watch(() => StageTransManager.i.ShownStageNum).Subscribe(ShowStageNumText).AddTo(this);
         this.Watch(() => StageTransManager.i.CurrentPictureName ?? "").Subscribe(name =>

@@ -30,13 +30,20 @@ public class LoginCanvasManager : BaseCanvasManager
     public Text[] bonusCountTexts = [];
     public int coinIndex;
     public int coinRate = 1;
-    public static LoginCanvasManager? i;
+    static readonly WorldLocal<LoginCanvasManager?> _i = new();
+
+    /// <summary>The running world's copy.</summary>
+    public static LoginCanvasManager? i
+    {
+        get => _i.Value;
+        set => _i.Value = value;
+    }
 
     LoginBonusCheck? _check;
 
     public override void OnStart()
     {
-        i = this;
+        _i.Set(World, this);
         SetScreenAction(ScreenState.Login);
         sceneObject.SetActive(false);
         closeButton?.OnClick.AddListener(OnClickCloseButton);

@@ -9,16 +9,15 @@ namespace Game;
 /// </summary>
 public class StageTransManager
 {
-    static StageTransManager? _i;
+    static readonly WorldLocal<StageTransManager?> _i = new();
 
-    public static StageTransManager i => _i ??= new StageTransManager();
+    public static StageTransManager i => _i.Value ??= new StageTransManager();
 
     int currentStageNum = 1;
     int lastStageNum;
     bool isMultiScene;
-
-    /// <summary>Forgets the process-wide instance (tests start each case from a fresh launch).</summary>
-    internal static void ResetForTests() => _i = null;
+    // The build list it was set up with: captions and loads need no running world afterwards.
+    SceneManager? scenes;
 
     public int CurrentStageNum
     {
@@ -41,10 +40,10 @@ public class StageTransManager
         get
         {
             var names = new List<string>(Math.Max(0, lastStageNum));
-            // The single-scene layout names no scene file, so it needs no running world.
-            var scenes = isMultiScene ? Scenes : null;
+            // The single-scene layout names no scene file.
+            var list = isMultiScene ? scenes : null;
             for (int n = 1; n <= lastStageNum; n++)
-                names.Add(scenes is not null ? $"{n}  {Path.GetFileName(scenes.GetScenePathByBuildIndex(n))}" : $"{n}  ");
+                names.Add(list is not null ? $"{n}  {Path.GetFileName(list.GetScenePathByBuildIndex(n))}" : $"{n}  ");
             return names;
         }
     }
@@ -90,9 +89,9 @@ public class StageTransManager
 
     int Clamp(int value) => value < 1 ? 1 : value > lastStageNum ? lastStageNum : value;
 
-    static PictureStages? Pictures => World.Current is { } world ? PictureStages.Of(world) : null;
+    static PictureStages? Pictures => Running.WorldOrNull is { } world ? PictureStages.Of(world) : null;
 
-    static int? ActiveIndex => World.Current?.Scenes.ActiveScene?.BuildIndex;
+    static int? ActiveIndex => Running.WorldOrNull?.Scenes.ActiveScene?.BuildIndex;
 
-    static SceneManager Scenes => (World.Current ?? throw new InvalidOperationException("no running world")).Scenes;
+    SceneManager Scenes => scenes ??= Running.World.Scenes;
 }

@@ -2,24 +2,21 @@ using Engine;
 
 namespace Game;
 
-/// <summary>Fixes the frame rate once per process; a copy in a later scene removes itself.</summary>
+/// <summary>Fixes the frame rate once per launch (per world); a copy in a later scene removes itself.</summary>
 public class SystemInitializer : Component
 {
-    static bool _isInitialized;
+    static readonly WorldLocal<bool> _isInitialized = new();
 
     public int _taregtFPS = 60;
 
-    /// <summary>Forgets that a copy ran (tests start each case from a fresh launch).</summary>
-    internal static void ResetForTests() => _isInitialized = false;
-
     protected override void Awake()
     {
-        if (_isInitialized)
+        if (_isInitialized.In(World))
         {
             Destroy(sceneObject);
             return;
         }
-        _isInitialized = true;
+        _isInitialized.Set(World, true);
         DontDestroyOnLoad(sceneObject);
         Time.VSyncCount = 0;
         Time.TargetFrameRate = _taregtFPS;

@@ -23,8 +23,7 @@ public static class Utils
     static bool isOpenLoginBonus(DateTime nowDateTime, DateTime receivedDateTime) =>
         receivedDateTime > nowDateTime || nowDateTime - receivedDateTime >= TimeSpan.FromDays(1);
 
-    public static DateTime UserDateTimeToDateTime(UserDateTime udt) =>
-        new(udt.year, udt.month, udt.day, udt.hour, udt.minute, udt.second, DateTimeKind.Local);
+    public static DateTime UserDateTimeToDateTime(UserDateTime udt) => udt.ToDateTime();
 
     public static UserDateTime DateTimeToUserDateTime(DateTime dt) => new()
     {
@@ -41,7 +40,7 @@ public static class Utils
 
     public static float FocalLength(float fov, float aperture)
     {
-        var screen = (World.Current ?? throw new InvalidOperationException("no running world")).Screen;
+        var screen = Running.World.Screen;
         float t = MathF.Tan(fov * 0.5f * 0.017453292f);
         return 0.5f / (t / aperture) * ((float)screen.Height / screen.Width);
     }

@@ -97,5 +97,12 @@ public class MonoSingletonTests
     sealed class Counter : Singleton<Counter> { }
 
     [Fact]
-    public void Singleton_ReturnsTheSameObjectEveryTime() => Assert.Same(Singleton<Counter>.Instance, Singleton<Counter>.Instance);
+    public void Singleton_ReturnsTheSameObjectEveryTime_InOneLaunch()
+    {
+        Fresh.Host();
+        var first = Singleton<Counter>.Instance;
+        Assert.Same(first, Singleton<Counter>.Instance);
+        Fresh.Host();
+        Assert.NotSame(first, Singleton<Counter>.Instance);
+    }
 }

@@ -17,7 +17,6 @@ public class ReleaseSpreadTests
     [Fact]
     public void AHitsCrowd_HasSpreadApart_WhenItJoinsTheDefaultLayer_AtANaturalSpeed()
     {
-        Variables.screenState = ScreenState.Game;
         var world = new World(new WorldOptions { Seed = 1 });
         GameSetup.Install(world, new GameLaunch());
         var host = new HeadlessHost(world);

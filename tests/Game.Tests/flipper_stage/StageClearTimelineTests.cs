@@ -83,13 +83,21 @@ public class StageClearTimelineTests
     }
 
     [Fact]
-    public void FewerThanABatchHidden_LeaveTogetherFromTheRestPosition_AndStayListed()
+    public void FewerThanABatchHidden_LeaveTogether_EachFromItsOwnPlaceAroundTheRestPosition_AndStayListed()
     {
         var rig = new StageRig(balls: 50);
         rig.Stage.StageCheck();
         rig.Run(2.0);
         Assert.Equal(50, Launched(rig));
-        Assert.All(rig.Balls, b => Assert.Equal(rig.Stage.GetRestBallPosition(), b.transform.Position));
+        var rest = rig.Stage.GetRestBallPosition();
+        // 50 places on a grid of 7 columns and 8 rows, a launched ball's width apart.
+        Assert.All(rig.Balls, b =>
+        {
+            var d = b.transform.Position - rest;
+            Assert.True(d.Y == 0f && MathF.Abs(d.X) <= 3.01f * StageController.LaunchSpacing && MathF.Abs(d.Z) <= 3.51f * StageController.LaunchSpacing, $"{b.transform.Position} is not around the rest position");
+        });
+        var places = rig.Balls.Select(b => b.transform.Position).ToList();
+        Assert.All(places, p => Assert.True(places.Count(q => Vec3.Distance(p, q) < 0.99f * StageController.LaunchSpacing) == 1, $"{p} shares its place"));
         Assert.Equal(50, rig.Stage.nonActiveBallIndexes.Count);
     }
 

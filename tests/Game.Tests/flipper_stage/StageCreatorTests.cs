@@ -20,6 +20,7 @@ public class StageCreatorTests
             Creator = o.AddComponent<StageCreator>();
             Creator.ballParent = new SceneObject("BallParent", world).transform;
             Creator.ballParent.Position = new Vec3(5f, 5f, 5f);
+            Creator.ballSpacing = ballScale;
             Creator.ballPiece = new Template("Ball", w =>
             {
                 var ball = new SceneObject("Ball", w) { Tag = "Ball" };

@@ -20,7 +20,6 @@ sealed class StageRig
 
     public StageRig(int balls = 0, int seed = 1)
     {
-        Variables.screenState = ScreenState.Game;
         World = new World(new WorldOptions { Seed = seed, ScreenWidth = 750, ScreenHeight = 1334 });
         Host = new HeadlessHost(World);
         var root = new SceneObject("Stage", World);

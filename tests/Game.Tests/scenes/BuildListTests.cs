@@ -9,12 +9,34 @@ public class BuildListTests
     {
         var world = new World();
         GameSetup.Install(world, new GameLaunch());
-        StageTransManager.ResetForTests();
         var stm = StageTransManager.i;
         stm.LoadStageOnAppLaunch(true, 1, 1);
 
+        int stages = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", GameSetup.StagesFolder), "*.json").Length;
         Assert.Equal(BootScene.Path, world.Scenes.GetScenePathByBuildIndex(0));
-        Assert.Equal(new[] { "1  stage1.json", "2  stage2.json", "3  stage3.json", "4  stage4.json", "5  stage5.json" }, stm.GetStageNames);
+        Assert.Equal(Enumerable.Range(1, stages).Select(n => $"{n}  stage{n}.json"), stm.GetStageNames);
+    }
+
+    [Fact]
+    public void ASixthStage_NeedsOnlyItsLayoutAndItsPicture()
+    {
+        using var dir = TempDir.WithAssets();
+        dir.Write("stages/stage6.json", File.ReadAllText(dir.File("stages/stage5.json")).Replace("pictures/stage5", "pictures/stage6"));
+        File.Copy(dir.File("pictures/stage2.png"), dir.File("pictures/stage6.png"));
+        var world = new World(new WorldOptions { Seed = 1, AssetsRoot = dir.Path });
+        var host = new HeadlessHost(world);
+        GameSetup.Install(world, new GameLaunch());
+        StageTransManager.i.LoadStageOnAppLaunch(true, 1, 1);
+        using var log = Log.BeginCapture();
+
+        world.Scenes.LoadNow(6);
+        host.Frame();
+
+        Assert.Equal("6  stage6.json", StageTransManager.i.GetStageNames.Last());
+        Assert.Empty(log.Messages(LogLevel.Error));
+        var stage = ServiceLocator.i!._stageController!;
+        Assert.Equal(StageController.StageState.Play, stage._stageState);
+        Assert.True(stage.BallControllers.Select(b => b.meshRenderer!.Color).Distinct().Count() > 20);
     }
 
     [Fact]

@@ -32,7 +32,6 @@ public class PictureViewTests
     [InlineData(true)]
     public void TheAssembledPicture_LooksFromTheClearViewAsItsFileDoes(bool sideCamera)
     {
-        Variables.screenState = ScreenState.Game;
         var world = new World(new WorldOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960 });
         GameSetup.Install(world, new GameLaunch());
         world.Resources.Register("pictures/quarters", Quarters());
@@ -77,7 +76,6 @@ public class PictureViewTests
     [InlineData(5)]
     public void TheClearsCameraBlend_PassesOverTheRoof_NeverThroughTheBoard(int stageNumber)
     {
-        Variables.screenState = ScreenState.Game;
         var world = new World(new WorldOptions { Seed = 1 });
         GameSetup.Install(world, new GameLaunch());
         var host = new HeadlessHost(world);
@@ -100,7 +98,6 @@ public class PictureViewTests
     [Fact]
     public void ABallLostBelowTheFieldDuringTheClear_IsCaught_AndStillFliesIntoThePicture()
     {
-        Variables.screenState = ScreenState.Game;
         var world = new World(new WorldOptions { Seed = 1 });
         GameSetup.Install(world, new GameLaunch());
         var host = new HeadlessHost(world);

@@ -7,7 +7,6 @@ public class RunSessionTests
 {
     static (World World, RunSession Session, HeadlessHost Host) Run(GameLaunch launch, int stage)
     {
-        Variables.screenState = ScreenState.Game;
         var world = new World(new WorldOptions { Seed = launch.Seed });
         GameSetup.Install(world, launch);
         var session = new RunSession(world, launch);

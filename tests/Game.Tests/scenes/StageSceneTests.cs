@@ -11,7 +11,6 @@ public class StageSceneTests
 
     static (World World, HeadlessHost Host) Installed(GameLaunch? launch = null)
     {
-        Variables.screenState = ScreenState.Game;
         var world = new World(new WorldOptions { Seed = 3 });
         GameSetup.Install(world, launch ?? new GameLaunch());
         return (world, new HeadlessHost(world));
@@ -34,17 +33,9 @@ public class StageSceneTests
     [Fact]
     public void ACutPicture_IsReportedOnceWithItsReason_NotAsMissing()
     {
-        using var dir = new TempDir();
-        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        foreach (string file in Directory.GetFiles(assets, "*", SearchOption.AllDirectories))
-        {
-            string copy = dir.File(Path.GetRelativePath(assets, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
+        using var dir = TempDir.WithAssets();
         string picture = dir.File("pictures/stage1.png");
         File.WriteAllBytes(picture, File.ReadAllBytes(picture)[..300]);
-        Variables.screenState = ScreenState.Game;
         var world = new World(new WorldOptions { Seed = 3, AssetsRoot = dir.Path });
         GameSetup.Install(world, new GameLaunch());
         using var log = Log.BeginCapture();
@@ -74,8 +65,8 @@ public class StageSceneTests
         Assert.Equal("FirstBall", controller.firstBall!.Name);
         Assert.Equal("Ball", controller.firstBall.Tag);
         var layout = StageLayout.Parse(world.Resources.Load<TextAsset>(StageScene.LayoutResourcePath(world.Scenes.GetScenePathByBuildIndex(stage)))!.Text);
-        Assert.Equal(layout.Balloons.Length, controller.balloonObjects.Count);
-        Assert.Equal(layout.Boxes.Length, controller.obstacleBoxTransforms.Length);
+        Assert.Equal(layout.Pieces(PieceKinds.Balloons).Length, controller.balloonObjects.Count);
+        Assert.Equal(layout.Pieces(PieceKinds.Boxes).Length, controller.obstacleBoxTransforms.Length);
         // The picture's colours reach the balls: not every ball has the same colour.
         Assert.True(controller.BallControllers.Select(b => b.meshRenderer!.Color).Distinct().Count() > 20);
     }
@@ -88,13 +79,13 @@ public class StageSceneTests
             .Select(n => world.Resources.Load<TextAsset>(StageScene.LayoutResourcePath(world.Scenes.GetScenePathByBuildIndex(n)))!.Text)
             .Select(StageLayout.Parse).ToList();
         Assert.Equal(layouts.Count, layouts.Select(l => l.Picture).Distinct().Count());
-        Assert.Equal(layouts.Count, layouts.Select(l => JsonSerializer.Serialize(l.Multipliers)).Distinct().Count());
+        Assert.Equal(layouts.Count, layouts.Select(l => JsonSerializer.Serialize(l.Pieces(PieceKinds.Multipliers))).Distinct().Count());
     }
 
     [Theory]
     [InlineData("""{ "multipliers": [[0, 1]] }""", "no picture")]
-    [InlineData("""{ "picture": "p", "multipliers": [[0]] }""", "a multiplier needs 2")]
-    [InlineData("""{ "picture": "p", "boxes": [[0, 1, 2]] }""", "a box needs 4")]
+    [InlineData("""{ "picture": "p", "multipliers": [[0]] }""", "an entry of multipliers (x, y) needs 2")]
+    [InlineData("""{ "picture": "p", "boxes": [[0, 1, 2]] }""", "an entry of boxes (x, y, width, height and optionally a tilt in degrees) needs 4")]
     [InlineData("""{ "picture": "p", "multiplyCount": 0 }""", "at least 1")]
     [InlineData("""{ "picture": "p", """, "")]
     public void Layout_RejectsWhatCannotBeBuilt(string json, string says)
@@ -213,7 +204,6 @@ public class StageSceneTests
     [InlineData(2520, 1080, 0.6)]
     public void TheBoard_FillsMostOfTheWindowHeight_InEveryShape(int width, int height, double atLeast)
     {
-        Variables.screenState = ScreenState.Game;
         var world = new World(new WorldOptions { Seed = 3, ScreenWidth = width, ScreenHeight = height });
         GameSetup.Install(world, new GameLaunch());
         world.Scenes.LoadNow(1);

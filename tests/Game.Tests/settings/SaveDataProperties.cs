@@ -70,13 +70,12 @@ public class SaveDataProperties
     [Fact]
     public void RandomSaveTexts_NeverThrow_AndNeverHalfApply()
     {
-        var host = Fresh.Host();
-        var manager = new SceneObject("SaveDataManager", host.World).AddComponent<SaveDataManager>();
-        manager.defaultSaveDataJson = new TextAsset("DefaultSaveData", Defaults);
-
         SaveText.Sample(text =>
         {
-            SaveData.ResetForTests();
+            // Each text on a fresh launch: a new world has a new record.
+            var host = Fresh.Host();
+            var manager = new SceneObject("SaveDataManager", host.World).AddComponent<SaveDataManager>();
+            manager.defaultSaveDataJson = new TextAsset("DefaultSaveData", Defaults);
             host.World.Prefs = new PreferenceStore();
             host.World.Prefs.SetString("save", text);
 

@@ -65,20 +65,23 @@ public class StageTransManagerTests
         Assert.Equal(new[] { "1  " }, stm.GetStageNames);
     }
 
-    [Fact]
-    public void GetStageNames_SingleScene_NeedsNoRunningWorld()
+    [Theory]
+    [InlineData(false, new[] { "1  ", "2  " })]
+    [InlineData(true, new[] { "1  Stage1.scene", "2  Stage2.scene" })]
+    public async Task GetStageNames_NeedsNoRunningWorld_OnceSetUp(bool multiScene, string[] expected)
     {
-        Fresh.Host();
-        var current = typeof(World).GetProperty(nameof(World.Current))!;
-        var world = World.Current;
-        current.SetValue(null, null);
-        try
-        {
-            var stm = StageTransManager.i;
-            stm.LoadStageOnAppLaunch(false, 1, 1);
-            Assert.Equal(new[] { "1  " }, stm.GetStageNames);
-        }
-        finally { current.SetValue(null, world); }
+        var host = Fresh.Host();
+        Fresh.AddScenes(host.World, 3);
+        var stm = StageTransManager.i;
+        stm.LoadStageOnAppLaunch(multiScene, 1, 2);
+
+        // Another thread of work, where no world runs.
+        Task<(World?, List<string>)> elsewhere;
+        using (ExecutionContext.SuppressFlow()) elsewhere = Task.Run(() => (World.Current, stm.GetStageNames));
+        var (running, names) = await elsewhere;
+
+        Assert.Null(running);
+        Assert.Equal(expected, names);
     }
 
     [Fact]

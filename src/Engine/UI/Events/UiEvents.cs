@@ -13,8 +13,7 @@ internal static class UiEvents
         {
             if (components[i] is not T handler || !IsLive(components[i])) continue;
             handled = true;
-            try { call(handler, data); }
-            catch (Exception e) { Log.Error($"{typeof(T).Name} of {components[i].GetType().Name} on '{target.Name}' failed: {e}"); }
+            Guard.Hook(components[i], typeof(T).Name, (call, handler, data), static a => a.call(a.handler, a.data));
         }
         return handled;
     }

@@ -10,9 +10,6 @@ public sealed class ImmediateGui
     List<GuiLabel> _building = new();
     List<GuiLabel> _last = new();
 
-    // Made by the world like every system; a pass itself needs nothing from it.
-    internal ImmediateGui(World world) { }
-
     /// <summary>The labels of the last finished pass, in the order they were recorded.</summary>
     public IReadOnlyList<GuiLabel> Labels => _last;
 

@@ -43,7 +43,7 @@ public static class UiLayout
     public static ScreenQuad GetScreenQuad(RectTransform rt) => GetScreenQuad(rt, out _);
 
     /// <summary>The element's corners on the screen, and the screen pixels per unit of its own x and y axes, from one walk of its parents.</summary>
-    internal static ScreenQuad GetScreenQuad(RectTransform rt, out Vec2 screenScale)
+    public static ScreenQuad GetScreenQuad(RectTransform rt, out Vec2 screenScale)
     {
         var toScreen = ElementToScreen(rt, out var size);
         screenScale = AxisLengths(toScreen);

@@ -6,8 +6,7 @@ namespace Game;
 /// <summary>The in-game screen: switches and coins along the top, the level under them, retry at the top right.</summary>
 internal static class GameCanvasLayout
 {
-    /// <summary>How deep the top bar (switches, coins, retry) reaches below the top edge, in canvas units.</summary>
-    public const float TopBarDepth = 150;
+    const float TopBarDepth = GameCanvasManager.TopBarDepth;
 
     /// <summary>The coin counter's distance below the top edge; it is centre-anchored because the flying coin targets its icon.</summary>
     const float BarBelowTop = 90;

@@ -9,7 +9,7 @@ internal static class LoginCanvasLayout
     static readonly int[] CoinCounts = [10, 50, 20, 100, 30, 200, 40, 500];
     static readonly Vec2 WheelAt = new(0, 20);
     /// <summary>The shade starts below the top bar, so the level label under the bar is shaded whole.</summary>
-    const float TopBarDepth = GameCanvasLayout.TopBarDepth;
+    const float TopBarDepth = GameCanvasManager.TopBarDepth;
     /// <summary>The pointer's tip rests on the rim, above the winning label (labels end 288 units out).</summary>
     const float PointerAbove = 336;
 

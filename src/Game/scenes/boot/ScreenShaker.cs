@@ -11,8 +11,10 @@ public class ScreenShaker : Component
     /// <summary>How far the content may jump at the start of a pulse, in canvas units; small, so text stays readable.</summary>
     public float amplitude = 4f;
 
-    /// <summary>The content nodes of the canvases built in this process (the boot scene fills it).</summary>
-    internal static List<RectTransform> Targets { get; } = new();
+    static readonly WorldLocal<List<RectTransform>> _targets = new(static () => new());
+
+    /// <summary>The content nodes of the running world's canvases (the boot scene fills it).</summary>
+    internal static List<RectTransform> Targets => _targets.Value;
 
     double _from, _until;
     bool _shaking;
@@ -21,7 +23,7 @@ public class ScreenShaker : Component
 
     protected override void Awake()
     {
-        Targets.RemoveAll(t => t.sceneObject.World != World || t.sceneObject.IsDestroyed);
+        _targets.In(World).RemoveAll(t => t.sceneObject.IsDestroyed);
         _jitter = new RandomSource(World.Random.Seed);
         DesktopVibrator.Pulsed += OnPulse;
     }
@@ -41,7 +43,7 @@ public class ScreenShaker : Component
         double now = Time.RealtimeSinceStartup;
         bool done = now >= _until;
         float reach = done ? 0f : amplitude * (float)Math.Clamp((_until - now) / Math.Max(1e-6, _until - _from), 0.25, 1.0);
-        foreach (var t in Targets)
+        foreach (var t in _targets.In(World))
         {
             if (t.sceneObject.IsDestroyed) continue;
             t.AnchoredPosition = done ? Vec2.Zero : new Vec2(_jitter.Range(-reach, reach), _jitter.Range(-reach, reach));

@@ -23,18 +23,18 @@ public static partial class StageScene
         Parts.Wall("CornerL", board, new(-HalfWidth, Top - 1.3f), new(-HalfWidth + 1.3f, Top), 0.15f, WallColor);
         Parts.Wall("CornerR", board, new(HalfWidth, Top - 1.3f), new(HalfWidth - 1.3f, Top), 0.15f, WallColor);
 
-        Parts.Wall("SlopeL", board, new(-HalfWidth, SlopeTopY), new(-FlipperPivotX - 0.04f, FlipperPivotY + 0.02f), 0.15f, SlopeColor, "Slope");
-        Parts.Wall("SlopeR", board, new(HalfWidth, SlopeTopY), new(FlipperPivotX + 0.04f, FlipperPivotY + 0.02f), 0.15f, SlopeColor, "Slope");
+        Parts.Wall("SlopeL", board, new(-HalfWidth, SlopeTopY), new(-FlipperPivotX - 0.04f, FlipperPivotY + 0.02f), 0.15f, SlopeColor, StageTags.Slope);
+        Parts.Wall("SlopeR", board, new(HalfWidth, SlopeTopY), new(FlipperPivotX + 0.04f, FlipperPivotY + 0.02f), 0.15f, SlopeColor, StageTags.Slope);
 
         var gate = Parts.Node("Gate", board, GatePosition);
-        gate.Tag = "Gate";
+        gate.Tag = StageTags.Gate;
         float gx = FlipperPivotX + 0.08f, floorY = -0.05f, wallTop = FlipperPivotY - GatePosition.Y - 0.05f;
-        Parts.Wall("GateFloor", gate.transform, new(-gx, floorY - 0.25f), new(gx, floorY - 0.25f), 0.6f, GateColor, "Gate");
-        Parts.Wall("GateWallL", gate.transform, new(-gx, wallTop), new(-gx, floorY), 0.1f, GateColor, "Gate");
-        Parts.Wall("GateWallR", gate.transform, new(gx, wallTop), new(gx, floorY), 0.1f, GateColor, "Gate");
+        Parts.Wall("GateFloor", gate.transform, new(-gx, floorY - 0.25f), new(gx, floorY - 0.25f), 0.6f, GateColor, StageTags.Gate);
+        Parts.Wall("GateWallL", gate.transform, new(-gx, wallTop), new(-gx, floorY), 0.1f, GateColor, StageTags.Gate);
+        Parts.Wall("GateWallR", gate.transform, new(gx, wallTop), new(gx, floorY), 0.1f, GateColor, StageTags.Gate);
         // Deep in z, so a ball put back at the rest position (5 units behind the gate) is inside it too; low, so
         // a first ball held between the lowered flipper tips stays out of it.
-        Parts.Trigger<GateController>("GateTrigger", gate.transform, new Vec3(0f, 0.05f, -2.5f), new Vec3(2 * gx, 0.3f, 7.4f), "Gate");
+        Parts.Trigger<GateController>("GateTrigger", gate.transform, new Vec3(0f, 0.05f, -2.5f), new Vec3(2 * gx, 0.3f, 7.4f), StageTags.Gate);
         stage.gateTransform = gate.transform;
 
         // Tall: a ball that keeps falling through it (its speed is kept each time) must still be caught.
@@ -86,7 +86,7 @@ public static partial class StageScene
 
     static SceneObject BuildFirstBall(World world, Vec2 at)
     {
-        var o = new SceneObject("FirstBall", world) { Tag = "Ball" };
+        var o = new SceneObject("FirstBall", world) { Tag = StageTags.Ball };
         o.transform.LocalPosition = new Vec3(at, 0f);
         o.transform.LocalScale = new Vec3(FirstBallScale);
         var body = o.AddComponent<Rigidbody>();

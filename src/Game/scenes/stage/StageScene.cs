@@ -33,7 +33,10 @@ public static partial class StageScene
         Build(world, layout, picture);
     }
 
-    public static void Build(World world, StageLayout layout, Texture2D? picture = null)
+    public static void Build(World world, StageLayout layout, Texture2D? picture = null) => Build(world, layout, PieceKinds.All, picture);
+
+    /// <summary>Builds a stage whose field pieces are of the kinds given (the game's are <see cref="PieceKinds.All"/>).</summary>
+    public static void Build(World world, StageLayout layout, IReadOnlyList<PieceKind> kinds, Texture2D? picture = null)
     {
         var root = new SceneObject("Stage", world);
         var locator = root.AddComponent<ServiceLocator>();
@@ -49,16 +52,17 @@ public static partial class StageScene
         var board = BuildBoard(world, stage);
         locator.flipperController = BuildFlippers(world);
         stage.firstBall = BuildFirstBall(world, layout.FirstBallPosition);
-        BuildPieces(world, layout, stage, board);
+        var groups = BuildPieces(world, layout, stage, board, kinds);
 
         var balloons = root.AddComponent<MultiplyBalloonController>();
         balloons.balloonPiece = world.Resources.Load<Template>(StageTemplates.BalloonPath);
-        balloons.multiplyBalloonParent = BuildBalloonMarkers(world, layout);
+        balloons.multiplyBalloonParent = groups.GetValueOrDefault(PieceKinds.Balloons.Key);
         locator.multiplyBalloonController = balloons;
 
         var creator = root.AddComponent<StageCreator>();
         creator.ballParent = new SceneObject("Balls", world).transform;
         creator.ballPiece = world.Resources.Load<Template>(StageTemplates.BallPath);
+        creator.ballSpacing = StageTemplates.BallTemplateScale;
         BuildPicture(world, layout, creator, picture);
 
         locator.cameraController = BuildCameras(world, layout, new Vec2(creator.width, creator.height) / PicturePixelsPerUnit);

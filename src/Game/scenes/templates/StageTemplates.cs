@@ -30,7 +30,7 @@ public static class StageTemplates
 
     static SceneObject Ball(World world)
     {
-        var o = new SceneObject("Ball", world) { Tag = "Ball", Layer = StageLayers.ReleaseBall };
+        var o = new SceneObject("Ball", world) { Tag = StageTags.Ball, Layer = StageLayers.ReleaseBall };
         o.transform.LocalScale = new Vec3(BallTemplateScale);
         var body = o.AddComponent<Rigidbody>();
         body.Mass = StageTuning.BallMass;

@@ -8,25 +8,30 @@ namespace Game;
 /// </summary>
 public static class DesktopVibrator
 {
-    static readonly List<VibrationPulse> _pulses = new();
+    sealed class State
+    {
+        public readonly List<VibrationPulse> pulses = new();
+        public Action<VibrationPulse>? pulsed;
+    }
 
-    public static IReadOnlyList<VibrationPulse> Pulses => _pulses;
+    // The running world's pulses and listeners: a new world has heard none.
+    static readonly WorldLocal<State> _state = new(static () => new State());
 
-    /// <summary>Raised with every pulse, after it is recorded.</summary>
-    public static event Action<VibrationPulse>? Pulsed;
+    public static IReadOnlyList<VibrationPulse> Pulses => _state.Value.pulses;
+
+    /// <summary>Raised with every pulse of the running world, after it is recorded.</summary>
+    public static event Action<VibrationPulse>? Pulsed
+    {
+        add => _state.Value.pulsed += value;
+        remove => _state.Value.pulsed -= value;
+    }
 
     public static void Vibrate(int milliseconds)
     {
-        double now = World.Current?.Time.RealtimeSinceStartup ?? 0;
-        var pulse = new VibrationPulse(now, milliseconds);
-        _pulses.Add(pulse);
-        Pulsed?.Invoke(pulse);
-    }
-
-    /// <summary>Forgets every pulse and listener (tests start each case afresh).</summary>
-    internal static void ResetForTests()
-    {
-        _pulses.Clear();
-        Pulsed = null;
+        var world = Running.WorldOrNull;
+        var state = _state.Value;
+        var pulse = new VibrationPulse(world?.Time.RealtimeSinceStartup ?? 0, milliseconds);
+        state.pulses.Add(pulse);
+        state.pulsed?.Invoke(pulse);
     }
 }
