@@ -20,6 +20,8 @@ public static class StageLayers
     public const int Board = 14;
     /// <summary>Balls rolling to the gate after the clear: they meet the board but pass through each other, so they never stack into a tower.</summary>
     public const int ClearBall = BallController.ClearLayer;
+    /// <summary>Round pegs: they deflect balls in play, but clearing balls, all drawn to the centre line, would come to rest on one there.</summary>
+    public const int Peg = 16;
 
     public static void Install(World world)
     {
@@ -31,6 +33,7 @@ public static class StageLayers
         world.Layers.SetName(Flipper, "Flipper");
         world.Layers.SetName(Board, "Board");
         world.Layers.SetName(ClearBall, "ClearBall");
+        world.Layers.SetName(Peg, "Peg");
 
         var physics = world.Physics.Settings;
         for (int layer = 0; layer < 32; layer++)
@@ -43,6 +46,7 @@ public static class StageLayers
         // then holds only the field's own pieces and triggers, which clearing balls still meet.
         physics.SetLayerCollision(ClearBall, ClearBall, false);
         physics.SetLayerCollision(ClearBall, ReleaseBall, false);
+        physics.SetLayerCollision(ClearBall, Peg, false);
         // A hit's balls move to the default layer 0.1 s after release, and every ball to the clear
         // layer when the stage is cleared: the broad phase keeps them paired as balls throughout.
         physics.PairLike(ReleaseBall, Default);

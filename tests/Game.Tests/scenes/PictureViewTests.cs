@@ -95,23 +95,43 @@ public class PictureViewTests
         Assert.True(crossed, "the camera never got behind the board to the picture");
     }
 
-    [Fact]
-    public void ABallLostBelowTheFieldDuringTheClear_IsCaught_AndStillFliesIntoThePicture()
+    /// <summary>Stage <paramref name="index"/> built and set clearing, with one of its balls let go in the clear's roll.</summary>
+    static (HeadlessHost Host, BallController Ball) OneClearingBall(int index)
     {
         var world = new World(new WorldOptions { Seed = 1 });
         GameSetup.Install(world, new GameLaunch());
         var host = new HeadlessHost(world);
-        world.Scenes.LoadNow(1);
+        world.Scenes.LoadNow(index);
         host.Frame();
         var stage = ServiceLocator.i!._stageController!;
-        var ball = stage.BallControllers[0];
         // The stage is clearing: a ball in the gate is on its way to the picture, not drained in play.
         stage.stageState = StageController.StageState.Clear;
+        ServiceLocator.i!._flipperController!.Clear();
+        var ball = stage.BallControllers[0];
         ball.sceneObject.SetActive(true);
         ball.Clear();
+        return (host, ball);
+    }
+
+    [Fact]
+    public void ABallLostBelowTheFieldDuringTheClear_IsCaught_AndStillFliesIntoThePicture()
+    {
+        var (host, ball) = OneClearingBall(1);
         // Beside the picture's backing, where nothing but the catch stops it.
         ball.transform.Position = new Vec3(12f, -5f, 0f);
         host.RunFrames(60 * 3);
         Assert.Equal(BallController.BallState.Picture, ball.ballState);
+    }
+
+    [Fact]
+    public void ABallClearingOverAPegOnTheCentreLine_PassesItAndFliesIntoThePicture()
+    {
+        // Stage 3 stands a peg on the centre line, where every clearing ball is drawn.
+        var (host, ball) = OneClearingBall(3);
+        var peg = host.World.FindObjectsOfType<SphereCollider>().Single(c => c.sceneObject.Name.StartsWith("Peg")).transform.Position;
+        Assert.Equal(0f, peg.X);
+        ball.transform.Position = peg + new Vec3(0f, 0.6f, 0f);
+        host.RunFrames(60 * 4);
+        Assert.True(ball.ballState == BallController.BallState.Picture, $"the ball stopped at {ball.transform.Position}; the peg is at {peg}");
     }
 }

@@ -66,6 +66,7 @@ public static class PieceKinds
     {
         float radius = at.Entry[2];
         var o = Parts.Node("Peg" + at.Index, at.Parent, new Vec3(at.Position, 0f));
+        o.Layer = StageLayers.Peg;
         o.AddComponent<SphereCollider>().Radius = radius;
         Parts.Look(o, PrimitiveMesh.Sphere, new Vec3(2 * radius), PegColor);
         return o;
