@@ -34,10 +34,11 @@ public static class CommandLine
         var size = new Option<string?>("--size") { Description = "Window size WxH, for example 540x960" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep saved data and the log in DIR" };
         var summary = new Option<bool>("--summary") { Description = "Print one line of results at exit" };
+        var picture = new Option<string?>("--picture") { Description = "Play a stage made from the picture FILE (PNG, JPEG, BMP, TGA or GIF)" };
 
         var root = new RootCommand("Flipper Picture: bat a ball, release thousands, watch them fly into a picture.")
         {
-            dev, headless, autoplay, stage, seed, frames, quitOnClear, screenshot, size, dataDir, summary,
+            dev, headless, autoplay, stage, seed, frames, quitOnClear, screenshot, size, dataDir, summary, picture,
         };
         root.SetAction(result =>
         {
@@ -79,6 +80,7 @@ public static class CommandLine
                 Height = h,
                 DataDir = result.GetValue(dataDir),
                 Summary = result.GetValue(summary),
+                Picture = result.GetValue(picture),
             };
         }
     }

@@ -16,4 +16,6 @@ public sealed record LaunchOptions
     /// <summary>The data folder; the command line resolves it (and creates it) before the run.</summary>
     public string? DataDir { get; init; }
     public bool Summary { get; init; }
+    /// <summary>A picture file to play as a stage.</summary>
+    public string? Picture { get; init; }
 }

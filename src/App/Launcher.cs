@@ -11,6 +11,12 @@ public static class Launcher
     public static int Run(LaunchOptions options)
     {
         string dataDir = options.DataDir ?? DataFolder.Resolve(null);
+        var picture = PictureOption.Load(options.Picture, out string? pictureError);
+        if (pictureError is not null)
+        {
+            Console.Error.WriteLine(pictureError);
+            return CommandLine.UsageError;
+        }
         var console = new ConsoleLogSink(LogLevel.Warning);
         Log.AddSink(console);
         // A folder that takes no file (read-only, another user's, a full disk) costs the log
@@ -34,6 +40,7 @@ public static class Launcher
             }
             var world = new World(worldOptions) { Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")) };
             var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
+            launch = launch with { PicturesFolder = PictureOption.PicturesFolder(dataDir), Picture = picture };
             GameSetup.Install(world, launch);
             int stages = world.Scenes.SceneCountInBuildSettings - 1;
             if (stages < 1)

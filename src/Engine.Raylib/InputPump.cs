@@ -6,10 +6,11 @@ namespace Engine.Raylib;
 /// <summary>
 /// Reads the real devices once per frame and feeds the world: the mouse as pointer 0, further
 /// touches as pointers 1 and up (raylib reports the first touch as the mouse), and every mapped
-/// key. Positions are in screen pixels, y down, like the engine's pointer events. The left
-/// button comes from GLFW's own events where they can be heard (<see cref="ButtonEvents"/>),
-/// so a press and a release within one frame reach the world as both events, in order; raylib's
-/// per-frame state covers anything they did not carry (scripted input, another system).
+/// key, and the files dropped onto the window. Positions are in screen pixels, y down, like the
+/// engine's pointer events. The left button comes from GLFW's own events where they can be heard
+/// (<see cref="ButtonEvents"/>), so a press and a release within one frame reach the world as both
+/// events, in order; raylib's per-frame state covers anything they did not carry (scripted input,
+/// another system).
 /// </summary>
 internal sealed class InputPump
 {
@@ -46,6 +47,20 @@ internal sealed class InputPump
 
         PumpTouches(input);
         foreach (var (key, rl) in KeyMap.All) input.SetKey(key, IsKeyDown(rl));
+        if (IsFileDropped()) PumpDroppedFiles(input);
+    }
+
+    static void PumpDroppedFiles(InputState input)
+    {
+        var list = LoadDroppedFiles();
+        try
+        {
+            var paths = new string[list.Count];
+            for (uint i = 0; i < list.Count; i++) paths[i] = list[i];
+            input.PushDroppedFiles(paths);
+        }
+        // raylib keeps the list until it is unloaded and only then reports the next drop.
+        finally { UnloadDroppedFiles(list); }
     }
 
     /// <summary>The window is closing; the next one hooks its own events.</summary>

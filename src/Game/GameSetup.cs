@@ -16,7 +16,10 @@ public static class GameSetup
         world.Scenes.Add(BootScene.Path, BootScene.Build);
         foreach (var path in StagePaths(world))
             world.Scenes.Add(path, w => StageScene.Build(w, path));
-        if (launch.Stage is int stage) LoadStageAfterBoot(world, stage);
+        var pictures = PictureStages.Of(world);
+        foreach (var file in PictureStages.InFolder(launch.PicturesFolder)) pictures.Add(world, file);
+        int? start = launch.Picture is { } picture ? pictures.Add(world, picture.FilePath, picture) : launch.Stage;
+        if (start is int stage) LoadStageAfterBoot(world, stage);
     }
 
     /// <summary>

@@ -7,4 +7,15 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (!Display.Available) Skip = Display.SkipReason;
     }
+
+    /// <summary>The test talks to the X server itself, so it needs one (Linux).</summary>
+    public bool NeedsX11
+    {
+        get => field;
+        init
+        {
+            field = value;
+            if (value && !OperatingSystem.IsLinux()) Skip ??= "skipped: needs an X11 display";
+        }
+    }
 }

@@ -2,6 +2,8 @@ using PictureMaker;
 
 // Writes the stage pictures as 64 × 64 PNGs: dotnet run --project tools/PictureMaker [-- OUTPUT_DIR [SHEET.png]]
 // With a sheet path it also writes all pictures side by side, four times enlarged, to look at.
+// With --own DIR it writes our own photo-sized pictures (PNG and JPEG) to play as a player's pictures.
+if (args is ["--own", var ownDir]) { OwnPictures.Write(ownDir); return 0; }
 string outDir = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(), "assets", "pictures");
 Directory.CreateDirectory(outDir);
 foreach (var (name, draw) in Pictures.All)

@@ -12,9 +12,14 @@ public sealed class InputState
     readonly HashSet<Key> _feed = new();
     readonly List<PointerEvent> _queued = new();
     readonly List<PointerEvent> _frame = new();
+    readonly List<string> _droppedQueued = new();
+    readonly List<string> _dropped = new();
 
     /// <summary>The pointer events taken in this frame, in arrival order.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _frame;
+
+    /// <summary>Files dropped onto the window that this frame takes in: full paths, in the order given.</summary>
+    public IReadOnlyList<string> DroppedFiles => _dropped;
 
     /// <summary>Where the mouse (or first touch) was last seen.</summary>
     public Vec2 PointerPosition { get; private set; }
@@ -33,6 +38,9 @@ public sealed class InputState
     public void PushMove(Vec2 position, int pointerId = 0) => Push(new PointerEvent(pointerId, PointerPhase.Move, position));
     public void PushUp(Vec2 position, int pointerId = 0) => Push(new PointerEvent(pointerId, PointerPhase.Up, position));
 
+    /// <summary>Host side: files dropped onto the window, for the next frame.</summary>
+    public void PushDroppedFiles(IEnumerable<string> paths) => _droppedQueued.AddRange(paths);
+
     internal void BeginFrame()
     {
         _heldPrev.Clear();
@@ -42,6 +50,9 @@ public sealed class InputState
         _frame.Clear();
         _frame.AddRange(_queued);
         _queued.Clear();
+        _dropped.Clear();
+        _dropped.AddRange(_droppedQueued);
+        _droppedQueued.Clear();
         foreach (var e in _frame) if (e.PointerId == 0 || _frame.Count == 1) PointerPosition = e.Position;
     }
 }

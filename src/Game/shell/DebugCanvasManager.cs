@@ -40,11 +40,14 @@ public class DebugCanvasManager : BaseCanvasManager
         restartButton?.OnClick.AddListener(OnClickRestartButton);
         clearButton?.OnClick.AddListener(OnClickClearButton);
         failButton?.OnClick.AddListener(OnClickFailButton);
-        if (stageNumDd is not null)
-        {
-            stageNumDd.ClearOptions();
-            stageNumDd.AddOptions(StageTransManager.i.GetStageNames);
-        }
+        FillStageOptions();
+    }
+
+    void FillStageOptions()
+    {
+        if (stageNumDd is null) return;
+        stageNumDd.ClearOptions();
+        stageNumDd.AddOptions(StageTransManager.i.GetStageNames);
     }
 
     protected override void OnOpen() => sceneObject.SetActive(true);
@@ -79,6 +82,8 @@ public class DebugCanvasManager : BaseCanvasManager
     public void OnClickDebugButton()
     {
         debugPanel?.sceneObject.SetActive(true);
+        // Pictures dropped onto the window since the start are stages too.
+        FillStageOptions();
         ShowParam();
     }
 

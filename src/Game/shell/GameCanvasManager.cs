@@ -19,6 +19,8 @@ public class GameCanvasManager : BaseCanvasManager
 
     public Text? stageNumText;
     public Button? retryButton;
+    /// <summary>Under the level on a stage made from a picture: the picture's file name.</summary>
+    public Text? pictureNameText;
 
     /// <summary>The coin counter this screen carries; it starts following the saved count with the screen.</summary>
     public CoinCountView? coinCountView;
@@ -27,7 +29,11 @@ public class GameCanvasManager : BaseCanvasManager
     {
         _i.Set(World, this);
         SetScreenAction(ScreenState.Game);
-        this.Watch(() => StageTransManager.i.CurrentStageNum).Subscribe(ShowStageNumText).AddTo(this);
+        this.Watch(() => StageTransManager.i.ShownStageNum).Subscribe(ShowStageNumText).AddTo(this);
+        this.Watch(() => StageTransManager.i.CurrentPictureName ?? "").Subscribe(name =>
+        {
+            if (pictureNameText is not null) pictureNameText.Content = name;
+        }).AddTo(this);
         sceneObject.SetActive(true);
         retryButton?.OnClick.AddListener(OnClickRetryButton);
         coinCountView?.OnStart();

@@ -25,6 +25,15 @@ public class StageTransManager
         set => currentStageNum = Clamp(value);
     }
 
+    /// <summary>
+    /// The number the in-game screen shows: a stage made from a picture shows the number of the
+    /// board it plays on, every other stage its own number.
+    /// </summary>
+    public int ShownStageNum => Pictures is { } p && ActiveIndex is int index ? p.LayoutNumberAt(index) ?? currentStageNum : currentStageNum;
+
+    /// <summary>The file name of the picture the stage on the board is made from; null on a built-in stage.</summary>
+    public string? CurrentPictureName => Pictures is { } p && ActiveIndex is int index ? p.FileNameAt(index) : null;
+
     /// <summary>One caption per stage: the number, two spaces, and in the multi-scene layout the scene's file name.</summary>
     public List<string> GetStageNames
     {
@@ -60,6 +69,17 @@ public class StageTransManager
         Scenes.LoadScene(index);
     }
 
+    /// <summary>
+    /// Starts stage <paramref name="stageNum"/> at once. Stages added since launch (pictures dropped
+    /// onto the window) count as well: in the multi-scene layout the last stage follows the build list.
+    /// </summary>
+    public void PlayStage(int stageNum)
+    {
+        if (isMultiScene) lastStageNum = Scenes.SceneCountInBuildSettings - 1;
+        CurrentStageNum = stageNum;
+        ReLoadStage();
+    }
+
     /// <summary>Advances one stage (the last one repeats, no wrap) and loads it.</summary>
     public void LoadNextStage()
     {
@@ -68,6 +88,10 @@ public class StageTransManager
     }
 
     int Clamp(int value) => value < 1 ? 1 : value > lastStageNum ? lastStageNum : value;
+
+    static PictureStages? Pictures => Running.WorldOrNull is { } world ? PictureStages.Of(world) : null;
+
+    static int? ActiveIndex => Running.WorldOrNull?.Scenes.ActiveScene?.BuildIndex;
 
     SceneManager Scenes => scenes ??= Running.World.Scenes;
 }

@@ -23,6 +23,7 @@ internal static class BootUi
         LoginCanvasLayout.Build(world, canvases.transform, game.CoinTarget);
         SplashCanvasLayout.Build(world, canvases.transform);
         DebugCanvasLayout.Build(world, canvases.transform);
+        PictureCanvasLayout.Build(world, canvases.transform);
 
         var events = new SceneObject("EventSystem", world);
         events.transform.SetParent(root.transform, false);

@@ -18,6 +18,7 @@ internal static class GameCanvasLayout
         var (manager, root) = Screen<GameCanvasManager>(world, "GameCanvas", parent, 0);
 
         manager.stageNumText = Label("StageNumText", root, Top, new Vec2(0, -205), new Vec2(600, 100), "LEVEL 001", 68);
+        manager.pictureNameText = Label("PictureNameText", root, Top, new Vec2(0, -268), new Vec2(640, 44), "", 32, Rgba.FromHex("#C9D1F2"));
         manager.retryButton = Button("RetryButton", root, TopRight, new Vec2(-80, -90), new Vec2(110, 110), Sprite(world, "ui/icon_retry"));
 
         Switch<SwitchSEButtonController>(world, root, "SwitchSEButton", new Vec2(80, -90), "ui/icon_sound_on", "ui/icon_sound_off");

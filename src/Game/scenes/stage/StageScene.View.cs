@@ -11,10 +11,10 @@ public static partial class StageScene
     static readonly PhysicMaterial Frictionless = new() { DynamicFriction = 0f, StaticFriction = 0f, Bounciness = 0f };
 
     /// <summary>The backing the flying balls land on and the picture's sprite, lying in the x–z plane below the gate.</summary>
-    static void BuildPicture(World world, StageLayout layout, StageCreator creator)
+    static void BuildPicture(World world, StageLayout layout, StageCreator creator, Texture2D? own)
     {
-        var pictures = world.Resources.LoadAll<Texture2D>("pictures");
-        var picture = world.Resources.Load<Texture2D>(layout.Picture);
+        var pictures = own is not null ? [own] : world.Resources.LoadAll<Texture2D>("pictures");
+        var picture = own ?? world.Resources.Load<Texture2D>(layout.Picture);
         // A picture that is there but damaged has said why already.
         if (picture is null && !world.Resources.Exists<Texture2D>(layout.Picture)) Log.Error($"{layout.Picture} not found");
         creator.texture2D = pictures;

@@ -14,7 +14,8 @@ public static partial class StageScene
     /// <summary>The resource path of a stage scene's layout: the scene path without its file extension.</summary>
     public static string LayoutResourcePath(string scenePath) => System.IO.Path.ChangeExtension(scenePath, null);
 
-    public static void Build(World world, string layoutPath)
+    /// <remarks>With <paramref name="picture"/> (a player's own, one pixel per ball) the stage shows it in place of the layout's.</remarks>
+    public static void Build(World world, string layoutPath, Texture2D? picture = null)
     {
         var text = world.Resources.Load<TextAsset>(LayoutResourcePath(layoutPath));
         if (text is null)
@@ -29,13 +30,13 @@ public static partial class StageScene
             Log.Error($"{layoutPath}: {e.Message}");
             return;
         }
-        Build(world, layout);
+        Build(world, layout, picture);
     }
 
-    public static void Build(World world, StageLayout layout) => Build(world, layout, PieceKinds.All);
+    public static void Build(World world, StageLayout layout, Texture2D? picture = null) => Build(world, layout, PieceKinds.All, picture);
 
     /// <summary>Builds a stage whose field pieces are of the kinds given (the game's are <see cref="PieceKinds.All"/>).</summary>
-    public static void Build(World world, StageLayout layout, IReadOnlyList<PieceKind> kinds)
+    public static void Build(World world, StageLayout layout, IReadOnlyList<PieceKind> kinds, Texture2D? picture = null)
     {
         var root = new SceneObject("Stage", world);
         var locator = root.AddComponent<ServiceLocator>();
@@ -62,7 +63,7 @@ public static partial class StageScene
         creator.ballParent = new SceneObject("Balls", world).transform;
         creator.ballPiece = world.Resources.Load<Template>(StageTemplates.BallPath);
         creator.ballSpacing = StageTemplates.BallTemplateScale;
-        BuildPicture(world, layout, creator);
+        BuildPicture(world, layout, creator, picture);
 
         locator.cameraController = BuildCameras(world, layout, new Vec2(creator.width, creator.height) / PicturePixelsPerUnit);
         BuildInputSurface(world);

@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>The picture file formats <see cref="ImageFile"/> reads.</summary>
+public enum ImageFormat { Png, Jpeg, Bmp, Tga, Gif }

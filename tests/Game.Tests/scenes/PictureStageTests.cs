@@ -1,0 +1,163 @@
+using Engine;
+using StbImageWriteSharp;
+
+namespace Game.Tests.Scenes;
+
+public sealed class PictureStageTests : IDisposable
+{
+    readonly TempDir _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    static readonly (byte, byte, byte) Yellow = (255, 213, 0), Red = (224, 16, 16), Blue = (16, 64, 224);
+
+    /// <summary>A yellow band over the top quarter; below it red on the left, blue on the right.</summary>
+    string WriteHalves(string name, int width = 200, int height = 200)
+    {
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                var (r, g, b) = y < height / 4 ? Yellow : x < width / 2 ? Red : Blue;
+                int i = (y * width + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, 255);
+            }
+        string path = _dir.File(name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var file = File.Create(path);
+        var writer = new ImageWriter();
+        if (name.EndsWith(".jpg")) writer.WriteJpg(rgba, width, height, ColorComponents.RedGreenBlueAlpha, file, 95);
+        else writer.WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, file);
+        return path;
+    }
+
+    /// <summary>The game as launched, boot scene loaded, splash off; <paramref name="launch"/> as the command line gives it.</summary>
+    static HeadlessHost Launch(GameLaunch launch, bool dev = false)
+    {
+        var host = Fresh.Host(dev: dev);
+        LocalClock.Now = () => new DateTime(2000, 1, 1, 12, 0, 0);
+        GameSetup.Install(host.World, launch);
+        host.World.Scenes.LoadNow(0);
+        host.World.FindObjectOfType<UIManager>()!.isShowSplash = false;
+        host.RunFrames(3);
+        return host;
+    }
+
+    static (int, int, int) Steps(Rgba c) => ((int)Math.Round(c.r * 255), (int)Math.Round(c.g * 255), (int)Math.Round(c.b * 255));
+
+    static void AssertNear((byte R, byte G, byte B) expected, (int R, int G, int B) actual)
+    {
+        const int tolerance = 8;
+        Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
+            $"expected {expected}, got {actual}");
+    }
+
+    [Theory]
+    [InlineData("halves.png")]
+    [InlineData("halves.jpg")]
+    public void PictureFromLaunch_IsTheFirstStage_WithItsColoursInTheBalls_AndItsNameUnderTheBoardsNumber(string name)
+    {
+        var picture = PictureStage.Load(WriteHalves(name));
+        var host = Launch(new GameLaunch { Picture = picture });
+
+        var pictures = PictureStages.Of(host.World);
+        int index = host.World.Scenes.ActiveScene!.BuildIndex;
+        Assert.True(pictures.IsPictureStage(index));
+        int board = picture.LayoutNumber(GameSetup.StagePaths(host.World).Count);
+        Assert.Equal(board, StageTransManager.i.ShownStageNum);
+        var game = host.World.FindObjectOfType<GameCanvasManager>()!;
+        Assert.Equal($"LEVEL {board:000}", game.stageNumText!.Content);
+        Assert.Equal(name, game.pictureNameText!.Content);
+
+        // Picture order: column by column from the left, each from the picture's top row down.
+        var creator = host.World.FindObjectOfType<StageCreator>()!;
+        int side = (int)creator.height;
+        Assert.Equal(side * side, creator.colors.Count);
+        Rgba At(int x, int yFromTop) => creator.colors[x * side + yFromTop];
+        AssertNear(Yellow, Steps(At(4, 4)));
+        AssertNear(Yellow, Steps(At(side - 5, 4)));
+        AssertNear(Red, Steps(At(4, side - 5)));
+        AssertNear(Blue, Steps(At(side - 5, side - 5)));
+    }
+
+    [Fact]
+    public void SameContent_PlaysTheSameBoard_WhateverItsName_AndBoardsSpreadOverAllLayouts()
+    {
+        string a = WriteHalves("one.png");
+        File.Copy(a, _dir.File("renamed copy.png"));
+        Assert.Equal(PictureStage.Load(a).LayoutNumber(5), PictureStage.Load(_dir.File("renamed copy.png")).LayoutNumber(5));
+
+        var boards = Enumerable.Range(0, 40).Select(i => PictureStage.Load(WriteHalves($"size{i}.png", 40 + i, 40))).Select(p => p.LayoutNumber(5)).ToHashSet();
+        Assert.Equal(new HashSet<int> { 1, 2, 3, 4, 5 }, boards);
+    }
+
+    [Fact]
+    public void MyPictures_FollowTheBuiltInStages_InNameOrder_AndTheDebugDropDownListsThem()
+    {
+        WriteHalves("pictures/b.png");
+        WriteHalves("pictures/A.jpg");
+        _dir.Write("pictures/readme.txt", "not a picture");
+        WriteHalves("pictures/.hidden.png");
+
+        var host = Launch(new GameLaunch { PicturesFolder = _dir.File("pictures") }, dev: true);
+
+        var debug = host.World.FindObjectOfType<DebugCanvasManager>(includeInactive: true)!;
+        Tap.On(host, debug.debugButton!);
+        Assert.Equal(["6  A.jpg", "7  b.png"], debug.stageNumDd!.Options.Skip(5));
+        Assert.StartsWith("5  stage5", debug.stageNumDd.Options[4]);
+    }
+
+    [Fact]
+    public void DroppedPicture_StartsItsStageAtOnce()
+    {
+        var host = Launch(new GameLaunch());
+        Assert.Equal(1, host.World.Scenes.ActiveScene!.BuildIndex);
+
+        host.World.Input.PushDroppedFiles([WriteHalves("dropped.png")]);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene!.BuildIndex != 1, 600));
+
+        int index = host.World.Scenes.ActiveScene!.BuildIndex;
+        Assert.True(PictureStages.Of(host.World).IsPictureStage(index));
+        Assert.Equal(index, StageTransManager.i.CurrentStageNum);
+        Assert.Equal("dropped.png", StageTransManager.i.CurrentPictureName);
+        Assert.Equal("", host.World.FindObjectOfType<PictureMessage>()!.Shown);
+    }
+
+    [Fact]
+    public void DroppedBrokenFile_ShowsANoteNamingIt_ForAFewSeconds_AndPlayGoesOn()
+    {
+        var host = Launch(new GameLaunch());
+        var stage = host.World.FindObjectOfType<StageController>();
+        _dir.Write("notes.png", "just words");
+
+        host.World.Input.PushDroppedFiles([_dir.File("notes.png")]);
+        var note = host.World.FindObjectOfType<PictureMessage>()!;
+        Assert.True(host.RunUntil(() => note.Shown.StartsWith("Cannot"), 600));
+
+        Assert.Contains("notes.png", note.Shown);
+        Assert.Contains("not a picture", note.Shown);
+        Assert.True(note.messagePanel!.ActiveInHierarchy);
+        Assert.Same(stage, host.World.FindObjectOfType<StageController>());
+        Assert.Equal(1, StageTransManager.i.CurrentStageNum);
+
+        host.RunSeconds(note.showSeconds + 0.1);
+        Assert.Equal("", note.Shown);
+        Assert.False(note.messagePanel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ABrokenPictureInTheFolder_PlaysTheFirstBoardAsItIs_AndTheNoteSaysWhy()
+    {
+        _dir.Write("pictures/cut.png", "\u0089PNG\r\n");
+        var host = Launch(new GameLaunch { PicturesFolder = _dir.File("pictures") });
+
+        StageTransManager.i.CurrentStageNum = 6;
+        StageTransManager.i.ReLoadStage();
+        host.RunFrames(2);
+
+        Assert.Equal(6, host.World.Scenes.ActiveScene!.BuildIndex);
+        Assert.NotNull(host.World.FindObjectOfType<StageCreator>());
+        Assert.Equal(1, StageTransManager.i.ShownStageNum);
+        Assert.Contains("cut.png", host.World.FindObjectOfType<PictureMessage>()!.Shown);
+    }
+}
