@@ -5,18 +5,7 @@ namespace App.Tests;
 [Collection(ConsoleCollection.Name)]
 public class LauncherTests
 {
-    static int Launch(LaunchOptions options, out string console)
-    {
-        var error = Console.Error;
-        var said = new StringWriter();
-        Console.SetError(said);
-        try { return Launcher.Run(options); }
-        finally
-        {
-            Console.SetError(error);
-            console = said.ToString();
-        }
-    }
+    static int Launch(LaunchOptions options, out string console) => CapturedLaunch.Run(options, out console);
 
     [Fact]
     public void AStageBeyondTheLastOne_IsAUsageError_NamingTheStages()

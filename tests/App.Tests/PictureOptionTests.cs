@@ -7,18 +7,7 @@ public class PictureOptionTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    static int Launch(LaunchOptions options, out string console)
-    {
-        var error = Console.Error;
-        var said = new StringWriter();
-        Console.SetError(said);
-        try { return Launcher.Run(options); }
-        finally
-        {
-            Console.SetError(error);
-            console = said.ToString();
-        }
-    }
+    static int Launch(LaunchOptions options, out string console) => CapturedLaunch.Run(options, out console);
 
     [Theory]
     [InlineData("notes.png", "not a picture")]
