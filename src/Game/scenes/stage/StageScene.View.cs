@@ -10,8 +10,11 @@ public static partial class StageScene
 
     static readonly PhysicMaterial Frictionless = new() { DynamicFriction = 0f, StaticFriction = 0f, Bounciness = 0f };
 
-    /// <summary>The backing the flying balls land on and the picture's sprite, lying in the x–z plane below the gate.</summary>
-    static void BuildPicture(World world, StageLayout layout, StageCreator creator, Texture2D? own)
+    /// <summary>
+    /// The backing the flying balls land on and the picture's sprite, lying in the x–z plane below
+    /// the gate. Gives the picture's size in world units, which the clear's cameras frame.
+    /// </summary>
+    static Vec2 BuildPicture(World world, StageLayout layout, StageCreator creator, Texture2D? own)
     {
         var pictures = own is not null ? [own] : world.Resources.LoadAll<Texture2D>("pictures");
         var picture = own ?? world.Resources.Load<Texture2D>(layout.Picture);
@@ -44,6 +47,7 @@ public static partial class StageScene
         // The sprite only measures the picture; the balls draw it.
         renderer.Enabled = false;
         creator.spriteRenderer = renderer;
+        return size;
     }
 
     /// <summary>Depth of the backing's collider below its surface.</summary>

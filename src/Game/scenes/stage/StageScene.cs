@@ -63,9 +63,9 @@ public static partial class StageScene
         creator.ballParent = new SceneObject("Balls", world).transform;
         creator.ballPiece = world.Resources.Load<Template>(StageTemplates.BallPath);
         creator.ballSpacing = StageTemplates.BallTemplateScale;
-        BuildPicture(world, layout, creator, picture);
+        var pictureSize = BuildPicture(world, layout, creator, picture);
 
-        locator.cameraController = BuildCameras(world, layout, new Vec2(creator.width, creator.height) / PicturePixelsPerUnit);
+        locator.cameraController = BuildCameras(world, layout, pictureSize);
         BuildInputSurface(world);
         FirstTapHint.PlaceOnFirstStage(world);
     }
