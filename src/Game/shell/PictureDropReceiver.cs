@@ -10,7 +10,8 @@ namespace Game;
 /// </summary>
 public class PictureDropReceiver : Component
 {
-    string? _pending;
+    /// <summary>The build index of a read picture's stage that waits for the splash or the wheel to close.</summary>
+    int? _pending;
     string? _readingPath;
     Task<PictureStage>? _reading;
 
@@ -23,7 +24,7 @@ public class PictureDropReceiver : Component
         if (_pending is not null && !MustWait)
         {
             Note?.Hide();
-            StageTransManager.i.PlayStage(PictureStages.Of(World).Add(World, _pending));
+            StageTransManager.i.PlayStage(_pending.Value);
             _pending = null;
         }
     }
@@ -58,7 +59,6 @@ public class PictureDropReceiver : Component
         }
         if (MustWait) Note?.Show($"{Path.GetFileName(path)} starts when this screen closes");
         else Note?.Hide();
-        PictureStages.Of(World).Add(World, path, done.Result);
-        _pending = path;
+        _pending = PictureStages.Of(World).Add(World, path, done.Result);
     }
 }
