@@ -51,7 +51,7 @@ public static class Launcher
             if (options.Stage > stages)
             {
                 Console.Error.WriteLine($"--stage {options.Stage}: this build has stages 1 to {stages} (see --help)");
-                return 2;
+                return CommandLine.UsageError;
             }
             var warmup = GameSetup.StartWarmup(world);
             // A window's splash shows for seconds of real time while the warm-up runs beside it; a
