@@ -146,9 +146,11 @@ public class LoginCanvasManager : BaseCanvasManager
         SaveData.i.receivedLoginBonusUserDateTime = Utils.DateTimeToUserDateTime(LocalClock.Now());
         SaveData.i.AddCoins((long)coinCounts[coinIndex] * coinRate);
         SaveDataManager.i?.Save();
+        // The wheel only ever comes up over a freshly loaded stage that takes no input meanwhile,
+        // so play goes back to that stage as it stands instead of building it a second time.
         World.Tweens.DelayedCall(BackToGameDelay, () =>
         {
-            if (IsThisScreen) StageTransManager.i.ReLoadStage();
+            if (IsThisScreen) Variables.screenState = ScreenState.Game;
         }).SetLink(sceneObject);
     }
 

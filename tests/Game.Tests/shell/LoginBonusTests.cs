@@ -98,10 +98,14 @@ public class LoginBonusTests
         Assert.Equal(ScreenState.Game, Variables.screenState);
         app.Host.RunSeconds(0.5);
         Assert.Equal(ScreenState.Login, Variables.screenState);
+        int loads = 0;
+        app.World.Scenes.SceneLoaded += _ => loads++;
         app.Host.RunSeconds(8.2);
         Tap.On(app.Host, app.Canvas<LoginCanvasManager>().claimButton!);
         app.Host.RunSeconds(2.5);
         Assert.Equal(new[] { ScreenState.Splash, ScreenState.Game, ScreenState.Login, ScreenState.Game }, ScreenHistory.Shown);
+        // Back to the stage the wheel came up over, not a second build of it.
+        Assert.Equal(0, loads);
         Assert.True(SaveData.i.coinCount > 0);
         Assert.Equal(SaveData.i.coinCount.ToString(), app.Canvas<GameCanvasManager>().coinCountView!.coinCountText!.Content);
         app.Host.RunSeconds(5);
