@@ -13,6 +13,23 @@ internal interface IColliderShape
     Collider Owner { get; }
 }
 
+internal static class ColliderShapes
+{
+    /// <summary>
+    /// The collider of one of the engine's shapes, or null for any other proxy. The types are
+    /// sealed, so each test is one compare, where asking for the interface searches the type's
+    /// interface list: the filters ask this for every candidate pair of every step.
+    /// </summary>
+    public static Collider? OwnerOf(object? proxy) => proxy switch
+    {
+        ColliderSphere s => s.Owner,
+        ColliderBox b => b.Owner,
+        ColliderOffset o => o.Owner,
+        ColliderCapsule c => c.Owner,
+        _ => null,
+    };
+}
+
 internal sealed class ColliderSphere(float radius, Collider owner) : SphereShape(radius), IColliderShape, IDynamicTreeProxy
 {
     public Collider Owner => owner;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -14,6 +15,8 @@ namespace Engine;
 /// </summary>
 internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroadPhaseFilter, INarrowPhaseFilter
 {
+    readonly ContactRegistrar _registrar = new(world);
+
     /// <summary>Seconds of the step being run (set before each step); fast pairs are left to Jitter's swept test.</summary>
     public float StepSeconds { get; set; } = 1f / 60f;
 
@@ -25,16 +28,36 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
     /// are never even paired, so a crowd kept apart by layers costs nothing per step. The tree asks
     /// it again when a shape leaves and must get the same answer, so it reads only the layer each
     /// shape was paired by and the matrix as of the last rebuild.
+    /// <para>
+    /// At the start of a step the tree also asks it about every pair it holds (hundreds of
+    /// thousands while a crowd falls), before it even compares their boxes. Those pairs were all
+    /// let in by this filter, and its answer for them cannot have changed (a new matrix re-pairs
+    /// the whole tree, a new layer re-pairs its shape), so while the tree walks its own pairs the
+    /// answer is yes without looking.
+    /// </para>
     /// </summary>
     public bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
-        if (a.RigidBody == b.RigidBody) return false;
-        var ca = PhysicsWorld.ColliderOf(a);
-        var cb = PhysicsWorld.ColliderOf(b);
-        if (ca is null || cb is null) return true;
+        if (_walkingPairs && !IsDiscoveringCcdContacts(world)) return true;
+        var ca = ColliderShapes.OwnerOf(proxyA);
+        var cb = ColliderShapes.OwnerOf(proxyB);
+        if (ca is null || cb is null)
+            return proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b || a.RigidBody != b.RigidBody;
+        if (Unsafe.As<RigidBodyShape>(proxyA).RigidBody == Unsafe.As<RigidBodyShape>(proxyB).RigidBody) return false;
         return (_treeMasks[ca.treeLayer & 31] & (1u << cb.treeLayer)) != 0;
     }
+
+    bool _walkingPairs;
+
+    /// <summary>Marks the part of Jitter's step in which the tree walks the pairs it holds (from its pre-step to its first substep).</summary>
+    public void Watch(JWorld jitter)
+    {
+        jitter.PreStep += _ => _walkingPairs = true;
+        jitter.PreSubStep += _ => _walkingPairs = false;
+    }
+
+    /// <summary>Ends that part for certain, also when Jitter's step failed on the way.</summary>
+    public void StepEnded() => _walkingPairs = false;
 
     /// <summary>Takes the settings' matrix for the tree filter; the caller rebuilds the tree's pairs.</summary>
     public void TakeMatrix(PhysicsSettings settings) => settings.CopyTreeMatrix(_treeMasks);
@@ -51,23 +74,31 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
         var ba = a.RigidBody!;
         var bb = b.RigidBody!;
         if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return false;
-        if (IsFast(ba, bb, a, b)) return true;
-        if (!SimpleContacts.Overlap(a, b, ca, cb, out bool handled, out var pointA, out var pointB, out var normal))
-            return !handled;
+        if (!SimpleContacts.Handles(a, b)) return true;
+        bool sweeping = IsDiscoveringCcdContacts(world);
+        // Apart now: only continuous detection can find the pair meeting within the step.
+        if (!SimpleContacts.Overlap(a, b, ca, cb, out var pointA, out var pointB, out var normal))
+            return sweeping && IsFast(ba, bb, a, b);
+        // Continuous detection asks again about pairs the tree's overlaps answered this step,
+        // with the bodies where they were then: a touching pair is already registered.
+        if (sweeping) return false;
         if (ca.simulatedAsTrigger || cb.simulatedAsTrigger)
         {
             physics.RecordTriggerOverlap(ca, cb);
             return false;
         }
         // Same order as Jitter's own contacts (smaller shape id first), so both paths share one arbiter.
-        if (a.ShapeId < b.ShapeId) world.RegisterContact(a.ShapeId, b.ShapeId, ba, bb, pointA, pointB, normal);
+        if (a.ShapeId < b.ShapeId) _registrar.Register(a.ShapeId, b.ShapeId, ba, bb, pointA, pointB, normal);
         else
         {
             var reversed = -normal;
-            world.RegisterContact(b.ShapeId, a.ShapeId, bb, ba, pointB, pointA, reversed);
+            _registrar.Register(b.ShapeId, a.ShapeId, bb, ba, pointB, pointA, reversed);
         }
         return false;
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_IsDiscoveringCcdContacts")]
+    static extern bool IsDiscoveringCcdContacts(JWorld world);
 
     /// <summary>A continuous-detection body moving more than half a ball per step needs Jitter's sweep.</summary>
     bool IsFast(RigidBody ba, RigidBody bb, RigidBodyShape a, RigidBodyShape b)

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
 
     readonly List<ContactRecord> _collisions = new();
     // One entry per touching collider pair: a pair enters once, however many arbiters Jitter makes for it.
-    readonly Dictionary<long, Touch> _touches = new();
+    readonly Dictionary<long, Touch> _touches = new(PairKeyComparer.Instance);
     readonly List<long> _endedTouches = new();
     // Continuous collision makes a pair's arbiter before the shapes meet; such a pair enters only
     // once it really touches, or never when it ends first.
@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
     int _sequence;
 
     /// <summary>The collider that owns a shape Jitter hands back.</summary>
-    internal static Collider? ColliderOf(RigidBodyShape shape) => (shape as IColliderShape)?.Owner;
+    internal static Collider? ColliderOf(RigidBodyShape shape) => ColliderShapes.OwnerOf(shape);
 
     static Collider? ColliderOf(RigidBody body, ulong shapeId, ulong otherShapeId)
     {

@@ -6,7 +6,7 @@ public sealed partial class PhysicsWorld
 {
     readonly object _hitGate = new();
     readonly List<(Collider, Collider)> _hits = new();
-    Dictionary<long, (Collider A, Collider B)> _overlaps = new(), _overlapsNext = new();
+    Dictionary<long, (Collider A, Collider B)> _overlaps = new(PairKeyComparer.Instance), _overlapsNext = new(PairKeyComparer.Instance);
     readonly List<(Collider A, Collider B)> _triggerEnters = new();
     readonly List<long> _forgotten = new();
 

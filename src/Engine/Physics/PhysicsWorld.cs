@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld
         _jitter.NarrowPhaseFilter = _filter;
         _filter.TakeMatrix(Settings);
         _jitter.DynamicTree.Filter = _filter.TreeFilter;
+        _filter.Watch(_jitter);
     }
 
     public PhysicsSettings Settings { get; } = new();
@@ -84,7 +85,8 @@ public sealed partial class PhysicsWorld
             ApplySettings();
             _filter.StepSeconds = h;
             long prepared = Stopwatch.GetTimestamp();
-            _jitter.Step(h, multiThread: _liveBodies.Count >= Settings.MultiThreadMinimumBodies);
+            try { _jitter.Step(h, multiThread: _liveBodies.Count >= Settings.MultiThreadMinimumBodies); }
+            finally { _filter.StepEnded(); }
             long stepped = Stopwatch.GetTimestamp();
             StepCount++;
             PullPoses();

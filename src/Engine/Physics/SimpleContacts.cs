@@ -11,28 +11,31 @@ namespace Engine;
 /// </summary>
 internal static class SimpleContacts
 {
+    /// <summary>Whether the pair is one of the kinds answered here.</summary>
+    public static bool Handles(RigidBodyShape a, RigidBodyShape b) =>
+        (a is SphereShape && (b is SphereShape || IsBox(b))) || (b is SphereShape && IsBox(a));
+
+    static bool IsBox(RigidBodyShape s) => s is BoxShape || s is TransformedShape { OriginalShape: BoxShape };
+
     /// <summary>
-    /// Finds whether two shapes overlap. False when the pair is not one of the simple kinds; then
-    /// <paramref name="handled"/> is false and Jitter must test it itself.
+    /// Finds whether two shapes of the kinds answered here (see <see cref="Handles"/>) overlap.
     /// </summary>
-    public static bool Overlap(RigidBodyShape a, RigidBodyShape b, Collider ca, Collider cb, out bool handled,
+    public static bool Overlap(RigidBodyShape a, RigidBodyShape b, Collider ca, Collider cb,
         out JVector pointA, out JVector pointB, out JVector normal)
     {
         pointA = pointB = normal = default;
-        handled = true;
         if (a is SphereShape sa)
         {
             if (b is SphereShape sb) return Spheres(sa, sb, out pointA, out pointB, out normal);
-            if (b is BoxShape || b is TransformedShape { OriginalShape: BoxShape })
+            if (IsBox(b))
                 return SphereBox(sa, b, cb, out pointA, out pointB, out normal);
         }
-        else if (b is SphereShape sb && (a is BoxShape || a is TransformedShape { OriginalShape: BoxShape }))
+        else if (b is SphereShape sb && IsBox(a))
         {
             bool hit = SphereBox(sb, a, ca, out pointB, out pointA, out normal);
             normal = -normal;
             return hit;
         }
-        handled = false;
         return false;
     }
 

@@ -1,0 +1,15 @@
+namespace Engine;
+
+/// <summary>
+/// Hashes a collider pair key (two creation serials in one long). The default hash of a long
+/// folds its halves together with an exclusive or, which for neighbouring serials gives a handful
+/// of small values: a field of balls then piles its pairs into a few long bucket chains.
+/// </summary>
+internal sealed class PairKeyComparer : IEqualityComparer<long>
+{
+    public static readonly PairKeyComparer Instance = new();
+
+    public bool Equals(long x, long y) => x == y;
+
+    public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15ul) >> 32);
+}
