@@ -38,6 +38,9 @@ public sealed partial class PhysicsWorld
 
     public PhysicsSettings Settings { get; } = new();
 
+    /// <summary>Frees the simulation's unmanaged memory, for a world that is dropped (it must not step again).</summary>
+    public void Dispose() => _jitter.Dispose();
+
     /// <summary>The Jitter world underneath, for the benchmarks' timing breakdown.</summary>
     internal JWorld Jitter => _jitter;
 
