@@ -87,10 +87,11 @@ public sealed partial class PhysicsWorld
             ApplySettings();
             _filter.StepSeconds = h;
             long prepared = Stopwatch.GetTimestamp();
-            _jitter.Step(h, multiThread: _liveBodies.Count >= Settings.MultiThreadMinimumBodies);
+            bool multiThread = _liveBodies.Count >= Settings.MultiThreadMinimumBodies;
+            _jitter.Step(h, multiThread);
             long stepped = Stopwatch.GetTimestamp();
             StepCount++;
-            PullPoses();
+            PullPoses(multiThread);
             long pulled = Stopwatch.GetTimestamp();
             ConfirmPendingContacts();
             CollectTriggers();

@@ -2,6 +2,7 @@ using Engine;
 
 namespace Engine.Tests.Physics;
 
+[Collection(JitterWorkersCollection.Name)]
 public class DeterminismTests
 {
     /// <summary>A heap big enough to be stepped on several threads: 400 balls poured onto two slopes.</summary>
