@@ -87,12 +87,21 @@ public sealed partial class PhysicsWorld
             ApplySettings();
             _filter.StepSeconds = h;
             long prepared = Stopwatch.GetTimestamp();
-            bool multiThread = _liveBodies.Count >= Settings.MultiThreadMinimumBodies;
-            _jitter.Step(h, multiThread);
-            long stepped = Stopwatch.GetTimestamp();
-            StepCount++;
-            PullPoses(multiThread);
-            long pulled = Stopwatch.GetTimestamp();
+            bool multiThread = _liveBodies.Count >= Settings.MultiThreadMinimumBodies && SharedWorkers.TryTake();
+            long stepped, pulled;
+            try
+            {
+                _jitter.Step(h, multiThread);
+                stepped = Stopwatch.GetTimestamp();
+                StepCount++;
+                PullPoses(multiThread);
+                pulled = Stopwatch.GetTimestamp();
+            }
+            finally
+            {
+                if (multiThread) SharedWorkers.Release();
+            }
+            LastStepShared = multiThread;
             ConfirmPendingContacts();
             CollectTriggers();
             LastStepTimes = new StepTimes(
@@ -108,6 +117,9 @@ public sealed partial class PhysicsWorld
         }
         Dispatch();
     }
+
+    /// <summary>Whether the last step shared its work out to Jitter's worker threads.</summary>
+    internal bool LastStepShared { get; private set; }
 
     /// <summary>Where the last step's time went, for profiling.</summary>
     public StepTimes LastStepTimes { get; private set; }
