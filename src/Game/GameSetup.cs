@@ -23,16 +23,50 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// Compiles the game's code in the background while the splash shows, reading one stage
-    /// layout on the way (the layout reader builds its own code on first use).
+    /// Compiles the game's code in the background while the splash shows. On the way it plays the
+    /// start of stage 1 in a throwaway world of its own (<see cref="PlayThrowawayStage"/>): the
+    /// first real stage then finds compiled every path it takes, generic ones over value types
+    /// too, which compiling method by method cannot reach.
     /// </summary>
     public static Thread StartWarmup(World world)
     {
-        string layout = Path.Combine(world.Resources.Root, StagesFolder, "stage1" + LayoutExtension);
-        return CodeWarmup.Start([typeof(GameSetup).Assembly], () =>
+        var options = new WorldOptions { Seed = 0, AssetsRoot = world.Resources.Root, ScreenWidth = world.Screen.Width, ScreenHeight = world.Screen.Height };
+        return CodeWarmup.Start([typeof(GameSetup).Assembly], () => { PlayThrowawayStage(options); });
+    }
+
+    /// <summary>Frames the throwaway stage runs: past the daily bonus check and the first flipper taps.</summary>
+    internal const int ThrowawayFrames = 45;
+
+    /// <summary>
+    /// Boots a world of its own, loads stage 1 while the splash shows and runs it for
+    /// <see cref="ThrowawayFrames"/> frames, tapping the flippers. Its physics steps on this thread
+    /// alone (Jitter's worker threads belong to the running world), it writes no file (its
+    /// preferences live in memory) and its physics is freed afterwards. Returns the world, which
+    /// must not run again.
+    /// </summary>
+    internal static World PlayThrowawayStage(WorldOptions options)
+    {
+        var world = new World(options);
+        world.Physics.Settings.MultiThreadMinimumBodies = int.MaxValue;
+        Install(world, new GameLaunch());
+        if (world.Scenes.SceneCountInBuildSettings < 2) return world;
+        var host = new HeadlessHost(world) { RunGuiPass = true };
+        try
         {
-            if (File.Exists(layout)) StageLayout.Parse(File.ReadAllText(layout));
-        });
+            world.Scenes.LoadNow(0);
+            host.Frame();
+            world.Scenes.LoadNow(1);
+            // Taps low on the screen, where no button sits, as a player's first taps would.
+            var tap = new Vec2(world.Screen.Width * 0.5f, world.Screen.Height * 0.8f);
+            for (int i = 0; i < ThrowawayFrames; i++)
+            {
+                if (i % 15 == 5) world.Input.PushDown(tap);
+                if (i % 15 == 10) world.Input.PushUp(tap);
+                host.Frame();
+            }
+        }
+        finally { world.Physics.Dispose(); }
+        return world;
     }
 
     /// <summary>
@@ -62,8 +96,9 @@ public static class GameSetup
 
     /// <summary>
     /// Starts the run at stage <paramref name="stage"/>. With the app's screens in the boot scene,
-    /// the UI manager loads the first stage itself (after its splash); that first load is turned
-    /// into the chosen stage. A boot scene without them loads the stage straight away.
+    /// the UI manager loads the first stage itself (after its splash): it is told which one before
+    /// it starts, so no other stage is built first. A boot scene without them loads the stage
+    /// straight away.
     /// </summary>
     static void LoadStageAfterBoot(World world, int stage)
     {
@@ -76,7 +111,7 @@ public static class GameSetup
         {
             if (entry.BuildIndex == 0)
             {
-                if (world.FindObjectOfType<UIManager>() is not null) return;
+                if (world.FindObjectOfType<UIManager>() is { } manager) { manager.startStageNum = stage; return; }
                 world.Scenes.LoadScene(stage);
             }
             else if (entry.BuildIndex != stage)

@@ -23,6 +23,10 @@ public static class Guard
     public static bool Hook<TArg>(Component component, string hook, TArg arg, Action<TArg> call)
     {
         try { call(arg); return true; }
-        catch (Exception e) { Log.Error($"{hook} of {component.GetType().Name} on '{component.name}' failed: {e}"); return false; }
+        catch (Exception e) { HookFailed(component, hook, e); return false; }
     }
+
+    /// <summary>Logs a hook's failure as the overloads above do, for loops that call hooks themselves.</summary>
+    public static void HookFailed(Component component, string hook, Exception e) =>
+        Log.Error($"{hook} of {component.GetType().Name} on '{component.name}' failed: {e}");
 }

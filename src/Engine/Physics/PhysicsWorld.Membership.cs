@@ -105,7 +105,7 @@ public sealed partial class PhysicsWorld
         b.Orientation = t.Rotation.ToJitter();
         rb.Configure(b);
         rb.syncedVersion = t.Version;
-        rb.wasAwake = true;
+        t.carriesBody = true;
         rb.loggedNonFinite = false;
         WatchContacts(b);
         rb.liveIndex = _liveBodies.Count;
@@ -133,6 +133,7 @@ public sealed partial class PhysicsWorld
         RemoveAt(_liveBodies, rb.liveIndex, static (x, i) => x.liveIndex = i);
         rb.liveIndex = -1;
         rb.body = null;
+        rb.transform.carriesBody = false;
         _jitter.Remove(b);
     }
 

@@ -1,5 +1,6 @@
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace Engine;
 
@@ -65,28 +66,111 @@ public sealed partial class PhysicsWorld
         if (MathF.Abs(Quat.Dot(bq, q)) < 1f - PoseTolerance) b.Orientation = q.ToJitter();
     }
 
-    void PullPoses()
+    /// <summary>Awake bodies from which the write-back is shared out among Jitter's worker threads.</summary>
+    const int ParallelPullMinimum = 1024;
+
+    /// <summary>Bodies per share of a shared write-back.</summary>
+    const int PullShare = 512;
+
+    /// <summary>
+    /// Writes the poses of the bodies Jitter moved back to their transforms. Only awake bodies move,
+    /// so only Jitter's awake set is walked: a body is put to sleep at the start of a step, before
+    /// anything moves, so its last pose was written after the step before. With many awake bodies
+    /// the work is shared among Jitter's worker threads; a body whose write would touch another
+    /// transform (children below it, a parent whose cached pose is stale) or that went non-finite
+    /// is left to the main thread, after the shared part. A body below another body is always
+    /// written after the bodies above it, so it lands where it flew, not where they carried it.
+    /// </summary>
+    void PullPoses(bool multiThread)
     {
-        foreach (var rb in _liveBodies)
+        int count = _jitter.RigidBodies.ActiveCount;
+        int shares = multiThread && count >= ParallelPullMinimum ? (count + PullShare - 1) / PullShare : 1;
+        while (_pullLater.Count < shares) _pullLater.Add(new List<RigidBody>());
+        if (shares == 1) PullRange(new PullShareRange(0, 0, count, Shared: false));
+        else
         {
-            var b = rb.body!;
-            // A kinematic body only ever moves with its transform: there is nothing to read back.
-            if (b.MotionType == MotionType.Kinematic) continue;
-            bool awake = b.IsActive;
-            if (!awake && !rb.wasAwake) continue;
-            rb.wasAwake = awake;
-            var t = rb.transform;
-            var p = b.Position;
-            var q = b.Orientation;
-            if (!p.IsFinite() || !q.IsFinite() || !b.Velocity.IsFinite() || !b.AngularVelocity.IsFinite())
-            {
-                ResetToRest(rb, b, t);
-                continue;
-            }
-            t.SetPositionAndRotation(p.ToEngine(), q.ToEngine());
-            rb.syncedVersion = t.Version;
-            foreach (var c in rb.colliders) c.syncedVersion = c.transform.Version;
+            var pool = Jitter2.Parallelization.ThreadPool.Instance;
+            for (int i = 0; i < shares; i++) pool.AddTask(_pullShare, new PullShareRange(i, i * PullShare, Math.Min(count, (i + 1) * PullShare), Shared: true));
+            pool.Execute();
+            if (_jitter.ThreadModel == JWorld.ThreadModelType.Regular) pool.PauseWorkers();
         }
+        _pullNested.Clear();
+        for (int i = 0; i < shares; i++)
+        {
+            foreach (var b in _pullLater[i])
+            {
+                var rb = (Rigidbody)b.Tag!;
+                int depth = BodiesAbove(rb.transform);
+                if (depth == 0) Pull(b, rb);
+                else _pullNested.Add((depth, _pullNested.Count, b));
+            }
+            _pullLater[i].Clear();
+        }
+        if (_pullNested.Count == 0) return;
+        _pullNested.Sort();
+        foreach (var (_, _, b) in _pullNested) Pull(b, (Rigidbody)b.Tag!);
+    }
+
+    readonly record struct PullShareRange(int Index, int Start, int End, bool Shared);
+
+    readonly List<List<RigidBody>> _pullLater = new();
+    readonly List<(int Depth, int Order, RigidBody Body)> _pullNested = new();
+    Action<PullShareRange>? _pullShareAction;
+    Action<PullShareRange> _pullShare => _pullShareAction ??= PullRange;
+
+    /// <summary>Writes back one share of the awake bodies, leaving to the main thread those it may not write here.</summary>
+    void PullRange(PullShareRange range)
+    {
+        var active = _jitter.RigidBodies.Active;
+        var later = _pullLater[range.Index];
+        for (int i = range.Start; i < range.End; i++)
+        {
+            var b = active[i];
+            // A kinematic body only ever moves with its transform: there is nothing to read back.
+            if (b.Tag is not Rigidbody rb || b.MotionType == MotionType.Kinematic) continue;
+            var t = rb.transform;
+            bool now = range.Shared ? WritableOffMainThread(t, b) : BodiesAbove(t) == 0;
+            if (now) Pull(b, rb);
+            else later.Add(b);
+        }
+    }
+
+    static bool WritableOffMainThread(Transform t, RigidBody b)
+    {
+        if (t.ChildCount > 0) return false;
+        if (t.Parent is { } parent && !parent.IsFresh) return false;
+        if (BodiesAbove(t) > 0) return false;
+        return IsFinite(b);
+    }
+
+    static bool IsFinite(RigidBody b) =>
+        b.Position.IsFinite() && b.Orientation.IsFinite() && b.Velocity.IsFinite() && b.AngularVelocity.IsFinite();
+
+    /// <summary>How many simulated bodies sit above this transform in its hierarchy.</summary>
+    static int BodiesAbove(Transform t)
+    {
+        int n = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent)
+            if (p.carriesBody) n++;
+        return n;
+    }
+
+    void Pull(RigidBody b, Rigidbody rb)
+    {
+        var t = rb.transform;
+        var p = b.Position;
+        var q = b.Orientation;
+        if (!IsFinite(b))
+        {
+            ResetToRest(rb, b, t);
+            return;
+        }
+        t.SetPositionAndRotation(p.ToEngine(), q.ToEngine());
+        // Scripts read the pose next; working it out now finds the data still at hand.
+        t.Refresh();
+        rb.syncedVersion = t.Version;
+        var colliders = rb.colliders;
+        for (int i = 0; i < colliders.Count; i++) colliders[i].syncedVersion = colliders[i].transform.Version;
     }
 
     /// <summary>A body that went non-finite goes back to its last good pose, at rest.</summary>

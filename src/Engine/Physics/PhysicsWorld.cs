@@ -39,6 +39,9 @@ public sealed partial class PhysicsWorld
 
     public PhysicsSettings Settings { get; } = new();
 
+    /// <summary>Frees the simulation's unmanaged memory, for a world that is dropped (it must not step again).</summary>
+    public void Dispose() => _jitter.Dispose();
+
     /// <summary>The Jitter world underneath, for the benchmarks' timing breakdown.</summary>
     internal JWorld Jitter => _jitter;
 
@@ -85,12 +88,22 @@ public sealed partial class PhysicsWorld
             ApplySettings();
             _filter.StepSeconds = h;
             long prepared = Stopwatch.GetTimestamp();
-            try { _jitter.Step(h, multiThread: _liveBodies.Count >= Settings.MultiThreadMinimumBodies); }
-            finally { _filter.StepEnded(); }
-            long stepped = Stopwatch.GetTimestamp();
-            StepCount++;
-            PullPoses();
-            long pulled = Stopwatch.GetTimestamp();
+            bool multiThread = _liveBodies.Count >= Settings.MultiThreadMinimumBodies && SharedWorkers.TryTake();
+            long stepped, pulled;
+            try
+            {
+                try { _jitter.Step(h, multiThread); }
+                finally { _filter.StepEnded(); }
+                stepped = Stopwatch.GetTimestamp();
+                StepCount++;
+                PullPoses(multiThread);
+                pulled = Stopwatch.GetTimestamp();
+            }
+            finally
+            {
+                if (multiThread) SharedWorkers.Release();
+            }
+            LastStepShared = multiThread;
             ConfirmPendingContacts();
             CollectTriggers();
             LastStepTimes = new StepTimes(
@@ -106,6 +119,9 @@ public sealed partial class PhysicsWorld
         }
         Dispatch();
     }
+
+    /// <summary>Whether the last step shared its work out to Jitter's worker threads.</summary>
+    internal bool LastStepShared { get; private set; }
 
     /// <summary>Where the last step's time went, for profiling.</summary>
     public StepTimes LastStepTimes { get; private set; }

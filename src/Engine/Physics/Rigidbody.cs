@@ -11,7 +11,7 @@ namespace Engine;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    float _mass = 1f, _drag, _angularDrag = 0.05f;
+    float _mass = 1f, _drag, _angularDrag = 0.05f, _sleepThreshold = DefaultSleepThreshold;
     bool _useGravity = true, _isKinematic;
     RigidbodyConstraints _constraints;
     CollisionDetectionMode _detection;
@@ -25,7 +25,7 @@ public sealed class Rigidbody : Component
     internal int liveIndex = -1, syncedVersion;
     // Half the thinnest solid collider, and how far the colliders reach from the body's origin.
     internal float thinness = float.PositiveInfinity, reach;
-    internal bool queued, massDirty, wasAwake, loggedNonFinite;
+    internal bool queued, massDirty, loggedNonFinite;
     bool _loggedReject;
 
     PhysicsWorld Physics => World.Physics;
@@ -59,6 +59,29 @@ public sealed class Rigidbody : Component
         get => _useGravity;
         set { _useGravity = value; if (body is not null) body.AffectedByGravity = value; }
     }
+
+    /// <summary>Jitter's own sleep speed (the square root of its 0.1).</summary>
+    public const float DefaultSleepThreshold = 0.31622776f;
+
+    /// <summary>
+    /// Speed in units per second below which the body counts as resting: one that rests for a
+    /// second falls asleep and costs nothing until something wakes it. Velocity writes slower
+    /// than this neither wake a sleeping body nor keep an awake one from sleeping, so a body
+    /// steered gently onto its resting place still comes to sleep there.
+    /// </summary>
+    public float SleepThreshold
+    {
+        get => _sleepThreshold;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value)) { Reject(nameof(SleepThreshold), value); return; }
+            _sleepThreshold = value;
+            if (body is not null) ApplySleepThreshold(body);
+        }
+    }
+
+    /// <summary>True while the body is in the simulation and asleep.</summary>
+    public bool IsSleeping => body is not null && !body.IsActive;
 
     /// <summary>A kinematic body is moved only through its transform; switching it on stops the body.</summary>
     public bool IsKinematic
@@ -94,9 +117,23 @@ public sealed class Rigidbody : Component
         {
             if (!IsFinite(value)) { Reject(nameof(Velocity), value); return; }
             if (_isKinematic) return;
-            if (body is not null) body.Velocity = value.ToJitter();
+            if (body is not null) SetVelocity(body, value);
             else _velocity = value;
         }
+    }
+
+    /// <summary>
+    /// Jitter restarts a body's sleep clock at every velocity write and wakes it; a write slower
+    /// than the sleep threshold does neither. A sleeping body stays at rest then.
+    /// </summary>
+    void SetVelocity(RigidBody b, Vec3 v)
+    {
+        if (v.LengthSquared() < _sleepThreshold * _sleepThreshold && b.AllowedMotion == MotionAxes.All && !b.EnableCcd)
+        {
+            if (b.IsActive) b.Data.Velocity = v.ToJitter();
+            return;
+        }
+        b.Velocity = v.ToJitter();
     }
 
     /// <summary>World angular velocity in radians per second. Writes to a kinematic body are ignored.</summary>
@@ -156,6 +193,7 @@ public sealed class Rigidbody : Component
         b.AllowedMotion = ToAllowedMotion(_constraints);
         ApplyMotionType(b);
         ApplyDamping();
+        ApplySleepThreshold(b);
         if (_isKinematic) return;
         b.Velocity = _velocity.ToJitter();
         b.AngularVelocity = _angularVelocity.ToJitter();
@@ -231,11 +269,17 @@ public sealed class Rigidbody : Component
             thinness = MathF.Min(thinness, thin);
             reach = MathF.Max(reach, c.shapeOffset.Length() + radius);
         }
+        ApplySleepThreshold(body!);
+    }
+
+    void ApplySleepThreshold(RigidBody b)
+    {
         // Jitter's sleep test takes the same number for rad/s and m/s; a small ball rolling at the
         // linear limit turns far faster than that and would never sleep. Compare turning by the
         // speed it gives the surface instead.
-        var (_, linear) = body!.DeactivationThreshold;
-        if (float.IsFinite(thinness) && thinness > 0f) body.DeactivationThreshold = (MathF.Max(linear, linear / thinness), linear);
+        float linear = _sleepThreshold;
+        float angular = float.IsFinite(thinness) && thinness > 0f ? MathF.Max(linear, linear / thinness) : linear;
+        b.DeactivationThreshold = (angular, linear);
     }
 
     static MotionAxes ToAllowedMotion(RigidbodyConstraints c)

@@ -35,6 +35,9 @@ public static class CodeWarmup
                 foreach (var method in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
                     .Cast<MethodBase>().Concat(type.GetConstructors(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)))
                     Prepare(method);
+        // The exercise leaves a whole world of garbage: collected now, while nothing is timed, it
+        // costs the first stage's frames nothing.
+        GC.Collect();
     }
 
     /// <summary>

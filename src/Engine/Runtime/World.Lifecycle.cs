@@ -126,7 +126,9 @@ public sealed partial class World
         {
             var c = _updateHooks[i];
             if (!c.enabledState || !c.started || c.IsDestroyPending) continue;
-            Guard.Hook(c, nameof(Component.Update), static c => c.Update());
+            // Called straight, not through Guard.Hook's two delegates: thousands of balls run it every frame.
+            try { c.Update(); }
+            catch (Exception e) { Guard.HookFailed(c, nameof(Component.Update), e); }
         }
     }
 

@@ -14,8 +14,17 @@ public class Transform
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     Quat _worldRotation = Quat.Identity;
     bool _worldDirty = true;
+    // The inverse of the world matrix, as of version _inverseVersion (children placed by world pose read it).
+    Matrix4x4 _worldToLocal;
+    int _inverseVersion = -1;
 
     public SceneObject sceneObject { get; }
+
+    /// <summary>Set while a rigid body on this object is in the simulation (its pose is written from other threads then).</summary>
+    internal bool carriesBody;
+
+    /// <summary>True when the cached world values and their inverse are current: reading them writes nothing.</summary>
+    internal bool IsFresh => !_worldDirty && _inverseVersion == Version;
 
     /// <summary>Bumped whenever this transform's world pose changes for any reason; lets mirrors (physics bodies, renderers) notice moves.</summary>
     public int Version { get; private set; }
@@ -39,8 +48,7 @@ public class Transform
         set
         {
             if (_parent is null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
-            LocalPosition = Vec3.Transform(value, inv);
+            LocalPosition = Vec3.Transform(value, _parent.WorldToLocal);
         }
     }
 
@@ -57,6 +65,20 @@ public class Transform
 
     public Matrix4x4 LocalToWorld { get { Refresh(); return _localToWorld; } }
 
+    /// <summary>The inverse of <see cref="LocalToWorld"/>, kept until the world pose changes.</summary>
+    internal Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (_inverseVersion != Version || _worldDirty)
+            {
+                Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
+                _inverseVersion = Version;
+            }
+            return _worldToLocal;
+        }
+    }
+
     public Vec3 Right => Vec3.Transform(Vec3.UnitX, Rotation);
     public Vec3 Up => Vec3.Transform(Vec3.UnitY, Rotation);
     /// <summary>The local +z axis in world space.</summary>
@@ -64,13 +86,23 @@ public class Transform
 
     public Vec3 TransformPoint(Vec3 local) => Vec3.Transform(local, LocalToWorld);
 
-    public Vec3 InverseTransformPoint(Vec3 world)
-    {
-        Matrix4x4.Invert(LocalToWorld, out var inv);
-        return Vec3.Transform(world, inv);
-    }
+    public Vec3 InverseTransformPoint(Vec3 world) => Vec3.Transform(world, WorldToLocal);
 
-    public void SetPositionAndRotation(Vec3 position, Quat rotation) { Position = position; Rotation = rotation; }
+    /// <summary>Sets the world position and rotation together: one change, as if each were set in turn.</summary>
+    public void SetPositionAndRotation(Vec3 position, Quat rotation)
+    {
+        if (_parent is null)
+        {
+            _localPosition = position;
+            _localRotation = Quat.Normalize(rotation);
+        }
+        else
+        {
+            _localPosition = Vec3.Transform(position, _parent.WorldToLocal);
+            _localRotation = Quat.Normalize(Quat.Inverse(_parent.Rotation) * rotation);
+        }
+        MarkDirty();
+    }
 
     /// <summary>Reparents; with <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local values are.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
@@ -121,14 +153,15 @@ public class Transform
     {
         _worldDirty = true;
         Version++;
-        foreach (var c in _children) c.MarkDirty();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     /// <summary>Scale, then rotation, then translation, relative to the parent.</summary>
     internal Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    void Refresh()
+    /// <summary>Brings the cached world values up to date now (a writer that knows they are about to be read).</summary>
+    internal void Refresh()
     {
         if (!_worldDirty) return;
         var local = LocalMatrix;

@@ -23,6 +23,12 @@ public class BallController : Component
     /// <summary>Layer of balls rolling to the gate after the clear: it meets the board, not other balls.</summary>
     public const int ClearLayer = 15;
 
+    /// <summary>
+    /// Speed below which a ball in the picture rests: steered at its distance per second, it then
+    /// lies within a twentieth of a spacing of its pixel, and sleeps there at no cost.
+    /// </summary>
+    public const float PictureRestSpeed = 0.005f;
+
     public Rigidbody? _rigidbody;
     public MeshRenderer? meshRenderer;
     public Vec3 targetPosition;
@@ -66,7 +72,11 @@ public class BallController : Component
     {
         if (_rigidbody is not null) _rigidbody.IsKinematic = false;
         ballState = BallState.Picture;
-        if (_rigidbody is not null) _rigidbody.Constraints = RigidbodyConstraints.None;
+        if (_rigidbody is not null)
+        {
+            _rigidbody.Constraints = RigidbodyConstraints.None;
+            _rigidbody.SleepThreshold = PictureRestSpeed;
+        }
         sceneObject.Layer = PictureLayer;
         transform.TweenScale(new Vec3(0.1f), 1f).SetLink(sceneObject);
     }

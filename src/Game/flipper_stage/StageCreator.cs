@@ -64,13 +64,13 @@ public class StageCreator : Component
         if (ballPiece is null) Log.Error("StageCreator: no ball template");
         for (int i = 0; i < ballPositions.Count && ballPiece is not null; i++)
         {
-            var ball = ballPiece.Instantiate(World, ballPositions[i], Quat.Identity);
+            // Made hidden: a ball wakes only when a hit or the clear first shows it.
+            var ball = ballPiece.Instantiate(World, ballPositions[i], Quat.Identity, active: false);
             ball.transform.LocalScale = new Vec3(0.2f);
             var controller = ball.GetComponent<BallController>()!;
             controller.BallInit(ballPositions[i], colors[i]);
             ballControllers.Add(controller);
             ball.transform.SetParent(ballParent);
-            ball.SetActive(false);
             ball.transform.LocalPosition = Vec3.Zero;
             ballObjects.Add(ball);
         }

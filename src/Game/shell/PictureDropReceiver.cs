@@ -15,6 +15,9 @@ public class PictureDropReceiver : Component
     string? _readingPath;
     Task<PictureStage>? _reading;
 
+    /// <summary>The read of a dropped file still being taken up, if any: it finishes beside the frames.</summary>
+    internal Task? Reading => _reading;
+
     protected override void Update()
     {
         // Of several files dropped at once, the first is played.

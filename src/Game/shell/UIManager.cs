@@ -14,6 +14,8 @@ public class UIManager : Component
     public ScreenState initializeScreen = ScreenState.Game;
     public bool isMultiScene;
     public EventSystem? eventSystem;
+    /// <summary>The stage the launch starts at (the splash loads it).</summary>
+    public int startStageNum = 1;
     public BaseCanvasManager[] baseCanvasManagers = [];
 
     /// <summary>How long after the first stage of a launch has appeared the daily bonus is checked.</summary>
@@ -34,7 +36,7 @@ public class UIManager : Component
     protected override void Start()
     {
         SaveDataManager.i?.LoadSaveData();
-        StageTransManager.i.LoadStageOnAppLaunch(isMultiScene, 1, 1);
+        StageTransManager.i.LoadStageOnAppLaunch(isMultiScene, startStageNum, 1);
         foreach (var canvas in baseCanvasManagers) canvas.OnStart();
         World.Scenes.SceneLoaded += OnSceneLoaded;
         if (isShowSplash) Variables.screenState = ScreenState.Splash;

@@ -2,6 +2,7 @@ using Engine;
 
 namespace Engine.Tests.Physics;
 
+[Collection(JitterWorkersCollection.Name)]
 public class DeterminismTests
 {
     /// <summary>A heap big enough to be stepped on several threads: 400 balls poured onto two slopes.</summary>
@@ -28,5 +29,30 @@ public class DeterminismTests
         var first = Pour();
         var second = Pour();
         Assert.Equal(first, second);
+    }
+
+    /// <summary>Jitter's workers are one pool per process: a world steps on them only while no other world is.</summary>
+    [Fact]
+    public void AWorldSteppingWhileAnotherHasTheWorkers_StepsOnItsOwnThread()
+    {
+        var scene = new PhysicsScene(new Vec3(0f, -9.81f, 0f));
+        scene.StaticBox(new Vec3(0f, -1f, 0f), new Vec3(20f, 0.2f, 2f), name: "Floor");
+        for (int i = 0; i < 300; i++) scene.Ball(new Vec3(-9f + (i % 60) * 0.3f, 1f + (i / 60) * 0.3f, 0f));
+        scene.Seconds(0.1);
+        Assert.True(scene.World.Physics.LastStepShared);
+
+        using var held = new ManualResetEventSlim();
+        using var done = new ManualResetEventSlim();
+        var other = new Thread(() => { lock (SharedWorkers.Gate) { held.Set(); done.Wait(); } });
+        other.Start();
+        held.Wait();
+        try
+        {
+            scene.Seconds(0.1);
+            Assert.False(scene.World.Physics.LastStepShared);
+        }
+        finally { done.Set(); other.Join(); }
+        scene.Seconds(0.1);
+        Assert.True(scene.World.Physics.LastStepShared);
     }
 }

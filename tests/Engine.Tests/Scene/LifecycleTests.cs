@@ -66,6 +66,44 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void TemplateCopy_MadeInactive_WakesOnlyWhenFirstShown_ChildrenToo()
+    {
+        var template = new Template("pair", w =>
+        {
+            var root = new SceneObject("root", w);
+            root.AddComponent<Recorder>().Label = "root";
+            var child = new SceneObject("child", w);
+            child.transform.SetParent(root.transform, false);
+            child.AddComponent<Recorder>().Label = "child";
+            return root;
+        });
+        SceneObject copy = null!;
+        var calls = Calls((world, host) =>
+        {
+            copy = template.Instantiate(world, new Vec3(1f, 2f, 0f), Quat.Identity, active: false);
+            host.Frame();
+            Recorder.Calls.Add("show");
+            copy.SetActive(true);
+            host.Frame();
+        });
+        Assert.Equal(new[] { "show", "root.Awake", "root.OnEnable", "child.Awake", "child.OnEnable", "root.Start", "child.Start", "root.Update", "child.Update" }, calls);
+        Assert.Equal(new Vec3(1f, 2f, 0f), copy.transform.Position);
+    }
+
+    [Fact]
+    public void TemplateCopy_DestroyedBeforeItWasShown_RunsNoHook()
+    {
+        var template = new Template("one", w => { var o = new SceneObject("o", w); o.AddComponent<Recorder>().Label = "o"; return o; });
+        var calls = Calls((world, host) =>
+        {
+            var copy = template.Instantiate(world, Vec3.Zero, Quat.Identity, active: false);
+            EngineObject.Destroy(copy);
+            host.Frame();
+        });
+        Assert.Empty(calls);
+    }
+
+    [Fact]
     public void Destroy_IsDeferredToEndOfFrame_AndTakesChildren()
     {
         var world = new World();

@@ -43,6 +43,18 @@ public sealed class PictureStageTests : IDisposable
         return host;
     }
 
+    /// <summary>
+    /// Runs the frame that takes up a dropped file, waits for its read (which goes on beside the
+    /// frames, however fast they run), then runs frames until the condition holds.
+    /// </summary>
+    static bool RunUntilRead(HeadlessHost host, Func<bool> condition)
+    {
+        host.Frame();
+        var reading = host.World.FindObjectOfType<PictureDropReceiver>(includeInactive: true)!.Reading;
+        if (reading is not null) SpinWait.SpinUntil(() => reading.IsCompleted, TimeSpan.FromSeconds(30));
+        return host.RunUntil(condition, 600);
+    }
+
     static (int, int, int) Steps(Rgba c) => ((int)Math.Round(c.r * 255), (int)Math.Round(c.g * 255), (int)Math.Round(c.b * 255));
 
     static void AssertNear((byte R, byte G, byte B) expected, (int R, int G, int B) actual)
@@ -114,7 +126,7 @@ public sealed class PictureStageTests : IDisposable
         Assert.Equal(1, host.World.Scenes.ActiveScene!.BuildIndex);
 
         host.World.Input.PushDroppedFiles([WriteHalves("dropped.png")]);
-        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene!.BuildIndex != 1, 600));
+        Assert.True(RunUntilRead(host, () => host.World.Scenes.ActiveScene!.BuildIndex != 1));
 
         int index = host.World.Scenes.ActiveScene!.BuildIndex;
         Assert.True(PictureStages.Of(host.World).IsPictureStage(index));
@@ -132,7 +144,7 @@ public sealed class PictureStageTests : IDisposable
 
         host.World.Input.PushDroppedFiles([_dir.File("notes.png")]);
         var note = host.World.FindObjectOfType<PictureMessage>()!;
-        Assert.True(host.RunUntil(() => note.Shown.StartsWith("Cannot"), 600));
+        Assert.True(RunUntilRead(host, () => note.Shown.StartsWith("Cannot")));
 
         Assert.Contains("notes.png", note.Shown);
         Assert.Contains("not a picture", note.Shown);

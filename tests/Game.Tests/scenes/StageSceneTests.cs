@@ -72,6 +72,39 @@ public class StageSceneTests
     }
 
     [Fact]
+    public void ALaunchAtAStage_BuildsThatStageAlone_WhenTheSplashEnds()
+    {
+        var (world, host) = Installed(new GameLaunch { Stage = 3 });
+        world.Scenes.LoadNow(0);
+        var built = new List<int>();
+        world.Scenes.SceneLoaded += e => built.Add(e.BuildIndex);
+
+        host.RunSeconds(4);
+
+        Assert.Equal([3], built);
+        Assert.Equal(3, StageTransManager.i.CurrentStageNum);
+    }
+
+    [Fact]
+    public void TheWarmupStage_PlaysInAWorldOfItsOwn_AndLeavesTheRunningOneAlone()
+    {
+        var (world, _) = Installed();
+        using var log = Log.BeginCapture();
+        World? played = null;
+        var thread = new Thread(() => played = GameSetup.PlayThrowawayStage(new WorldOptions { Seed = 0 }));
+        thread.Start();
+        Assert.True(thread.Join(TimeSpan.FromSeconds(60)));
+
+        Assert.Empty(log.Messages(LogLevel.Warning));
+        Assert.Same(world, World.Current);
+        Assert.Null(world.Scenes.ActiveScene);
+        Assert.NotSame(world, played);
+        var stage = played!.FindObjectOfType<StageController>()!;
+        Assert.Equal(StageController.StageState.Play, stage._stageState);
+        Assert.Equal(1, played.Scenes.ActiveScene!.BuildIndex);
+    }
+
+    [Fact]
     public void Stages_HaveDifferentPicturesAndFields()
     {
         var (world, _) = Installed();
