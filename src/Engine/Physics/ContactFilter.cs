@@ -15,8 +15,6 @@ namespace Engine;
 /// </summary>
 internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroadPhaseFilter, INarrowPhaseFilter
 {
-    readonly ContactRegistrar _registrar = new(world);
-
     /// <summary>Seconds of the step being run (set before each step); fast pairs are left to Jitter's swept test.</summary>
     public float StepSeconds { get; set; } = 1f / 60f;
 
@@ -88,15 +86,16 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
             return false;
         }
         // Same order as Jitter's own contacts (smaller shape id first), so both paths share one arbiter.
-        if (a.ShapeId < b.ShapeId) _registrar.Register(a.ShapeId, b.ShapeId, ba, bb, pointA, pointB, normal);
+        if (a.ShapeId < b.ShapeId) world.RegisterContact(a.ShapeId, b.ShapeId, ba, bb, pointA, pointB, normal);
         else
         {
             var reversed = -normal;
-            _registrar.Register(b.ShapeId, a.ShapeId, bb, ba, pointB, pointA, reversed);
+            world.RegisterContact(b.ShapeId, a.ShapeId, bb, ba, pointB, pointA, reversed);
         }
         return false;
     }
 
+    // Jitter 2.13 (the version the packages pin) tells its filters no other way which pass is asking.
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_IsDiscoveringCcdContacts")]
     static extern bool IsDiscoveringCcdContacts(JWorld world);
 
