@@ -35,6 +35,8 @@ internal sealed class ColliderSphere(float radius, Collider owner) : SphereShape
     public Collider Owner => owner;
 
     JVector IDynamicTreeProxy.Velocity => TreePadding.Velocity(RigidBody);
+
+    JBoundingBox IDynamicTreeProxy.WorldBoundingBox => TreePadding.Swept(WorldBoundingBox, owner);
 }
 
 internal sealed class ColliderBox(JVector size, Collider owner) : BoxShape(size), IColliderShape, IDynamicTreeProxy
@@ -42,6 +44,8 @@ internal sealed class ColliderBox(JVector size, Collider owner) : BoxShape(size)
     public Collider Owner => owner;
 
     JVector IDynamicTreeProxy.Velocity => TreePadding.Velocity(RigidBody);
+
+    JBoundingBox IDynamicTreeProxy.WorldBoundingBox => TreePadding.Swept(WorldBoundingBox, owner);
 }
 
 internal sealed class ColliderCapsule(float radius, float length, Collider owner) : CapsuleShape(radius, length), IColliderShape, IDynamicTreeProxy
@@ -49,6 +53,8 @@ internal sealed class ColliderCapsule(float radius, float length, Collider owner
     public Collider Owner => owner;
 
     JVector IDynamicTreeProxy.Velocity => TreePadding.Velocity(RigidBody);
+
+    JBoundingBox IDynamicTreeProxy.WorldBoundingBox => TreePadding.Swept(WorldBoundingBox, owner);
 }
 
 internal sealed class ColliderOffset(RigidBodyShape core, JVector translation, JMatrix turn, Collider owner)
@@ -57,4 +63,6 @@ internal sealed class ColliderOffset(RigidBodyShape core, JVector translation, J
     public Collider Owner => owner;
 
     JVector IDynamicTreeProxy.Velocity => TreePadding.Velocity(RigidBody);
+
+    JBoundingBox IDynamicTreeProxy.WorldBoundingBox => TreePadding.Swept(WorldBoundingBox, owner);
 }

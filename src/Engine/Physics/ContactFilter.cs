@@ -15,7 +15,7 @@ namespace Engine;
 /// </summary>
 internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroadPhaseFilter, INarrowPhaseFilter
 {
-    /// <summary>Seconds of the step being run (set before each step); fast pairs are left to Jitter's swept test.</summary>
+    /// <summary>Seconds of the step being run (set before each step): how far fast pairs look ahead.</summary>
     public float StepSeconds { get; set; } = 1f / 60f;
 
     // The matrix as the tree last paired by it; changed only together with a rebuild of the tree's pairs.
@@ -73,14 +73,13 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
         var bb = b.RigidBody!;
         if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return false;
         if (!SimpleContacts.Handles(a, b)) return true;
-        bool sweeping = IsDiscoveringCcdContacts(world);
-        // Apart now: only continuous detection can find the pair meeting within the step.
-        if (!SimpleContacts.Overlap(a, b, ca, cb, out var pointA, out var pointB, out var normal))
-            return sweeping && IsFast(ba, bb, a, b);
-        // Continuous detection asks again about pairs the tree's overlaps answered this step,
-        // with the bodies where they were then: a touching pair is already registered.
-        if (sweeping) return false;
-        if (ca.simulatedAsTrigger || cb.simulatedAsTrigger)
+        // Simple pairs are answered whole in the tree's pass, the ones that meet within the step
+        // included (see LooksAhead): Jitter's sweep never needs to ask about them.
+        if (IsDiscoveringCcdContacts(world)) return false;
+        bool trigger = ca.simulatedAsTrigger || cb.simulatedAsTrigger;
+        float ahead = !trigger && LooksAhead(ca, cb, ba, bb, a, b, StepSeconds) ? StepSeconds : 0f;
+        if (!SimpleContacts.Overlap(a, b, ca, cb, out var pointA, out var pointB, out var normal, ahead)) return false;
+        if (trigger)
         {
             physics.RecordTriggerOverlap(ca, cb);
             return false;
@@ -99,13 +98,18 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_IsDiscoveringCcdContacts")]
     static extern bool IsDiscoveringCcdContacts(JWorld world);
 
-    /// <summary>A continuous-detection body moving more than half a ball per step needs Jitter's sweep.</summary>
-    bool IsFast(RigidBody ba, RigidBody bb, RigidBodyShape a, RigidBodyShape b)
+    /// <summary>
+    /// Whether the pair is also answered while apart, for meeting within the step: when one of
+    /// them is a fast body (<see cref="Rigidbody.UpdateSweeping"/>) and between them they move
+    /// more than half a ball per step. Slower, the first step in which they overlap leaves them
+    /// shallow enough for the ordinary contact, and bounces stay as they were.
+    /// </summary>
+    static bool LooksAhead(Collider ca, Collider cb, RigidBody ba, RigidBody bb, RigidBodyShape a, RigidBodyShape b, float h)
     {
-        if (!ba.EnableCcd && !bb.EnableCcd) return false;
+        if (!(ca.attachedTo?.lookAhead ?? false) && !(cb.attachedTo?.lookAhead ?? false)) return false;
         float size = MathF.Min(SizeOf(a), SizeOf(b));
         var v = ba.Velocity - bb.Velocity;
-        float travel = StepSeconds * StepSeconds * v.LengthSquared();
+        float travel = h * h * v.LengthSquared();
         return travel > 0.25f * size * size;
     }
 

@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld
     // Half the thinnest solid collider that has been in the simulation. It never grows back when
     // a thin collider leaves: erring that way only sweeps a few more bodies.
     float _thinnestSolid = float.PositiveInfinity;
+    // Whether a solid collider that the closed-form contacts do not answer has been in the
+    // simulation (like the thinnest solid, it is never taken back): fast bodies are then swept.
+    bool _otherSolids;
 
     internal void Enlist(Rigidbody rb)
     {
@@ -158,7 +161,11 @@ public sealed partial class PhysicsWorld
         }
         c.core = core;
         c.shape = shape;
-        if (!c.IsTrigger) _thinnestSolid = MathF.Min(_thinnestSolid, ShapeExtent.Of(core).Thin);
+        if (!c.IsTrigger)
+        {
+            _thinnestSolid = MathF.Min(_thinnestSolid, ShapeExtent.Of(core).Thin);
+            _otherSolids |= !SimpleContacts.IsSimple(shape);
+        }
         c.generation++;
         c.shapeScale = scale;
         c.layer = c.treeLayer = c.sceneObject.Layer;

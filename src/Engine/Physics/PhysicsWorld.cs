@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld
             PushPoses();
             ApplyMasses();
             int switchOffs = SweepSwitchOffsPerStep;
-            foreach (var rb in _liveBodies) rb.UpdateSweeping(h, _thinnestSolid, ref switchOffs);
+            foreach (var rb in _liveBodies) rb.UpdateSweeping(h, _thinnestSolid, _otherSolids, ref switchOffs);
             ApplySettings();
             _filter.StepSeconds = h;
             long prepared = Stopwatch.GetTimestamp();

@@ -1,4 +1,6 @@
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Engine;
 
@@ -224,17 +226,24 @@ public sealed class Rigidbody : Component
     static float PerStep(float perSecond, float h) => Math.Clamp(1f - 1f / (1f + perSecond * h), 0f, 1f);
 
     /// <summary>
-    /// Continuous detection costs a swept search per body and pass, so it is switched on only while
-    /// a step carries the body farther than its own half thickness plus that of the thinnest solid
-    /// collider in the world: slower, the first step in which it overlaps anything leaves its
-    /// centre on the near side of that thing's middle, and the contact pushes it back out the way
-    /// it came. Jitter keeps its swept bodies in a list that is searched on every switch, so a
-    /// body switches off only after it has stayed well below the limit for a while (a heap of
-    /// balls jostling around the limit would otherwise switch thousands of times a second), and
-    /// only while the step's budget of switches lasts (thousands of balls stopping together would
+    /// A body that a step carries farther than its own half thickness plus that of the thinnest
+    /// solid collider in the world is fast: slower, the first step in which it overlaps anything
+    /// leaves its centre on the near side of that thing's middle, and the contact pushes it back
+    /// out the way it came. A fast body looks ahead: its tree boxes reach over the step's travel,
+    /// and the contact filter gives its sphere–sphere and sphere–box pairs that meet within the
+    /// step a contact while they are still apart (<see cref="SimpleContacts.Overlap"/>). Only a
+    /// fast body that could meet something the closed form does not answer (it is not all
+    /// spheres, or the world holds other solid shapes) is also swept by Jitter, whose continuous
+    /// detection costs a swept search per body and pass.
+    /// <para>
+    /// A body stops looking ahead only after it has stayed well below the limit for a while (a
+    /// heap of balls jostling around the limit would otherwise switch thousands of times a
+    /// second). Jitter keeps its swept bodies in a list that is searched on every switch, so
+    /// that switch is also held to the step's budget (thousands of balls stopping together would
     /// otherwise cost a long step).
+    /// </para>
     /// </summary>
-    internal void UpdateSweeping(float h, float thinnestOther, ref int switchOffs)
+    internal void UpdateSweeping(float h, float thinnestOther, bool othersNeedSweep, ref int switchOffs)
     {
         var b = body!;
         bool fast = false, slow = true;
@@ -247,24 +256,46 @@ public sealed class Rigidbody : Component
         }
         if (fast) _slowSteps = 0;
         else if (slow) _slowSteps++;
-        bool sweep = fast || (b.EnableCcd && !(slow && _slowSteps >= SweepOffSteps));
+        bool ahead = fast || (lookAhead && !(slow && _slowSteps >= SweepOffSteps));
+        if (ahead || lookAhead) LookAhead(b, ahead, h);
+        bool sweep = ahead && (othersNeedSweep || !_allSpheres);
         if (b.EnableCcd == sweep) return;
         if (!sweep && switchOffs-- <= 0) return;
         b.EnableCcd = sweep;
     }
 
-    /// <summary>A swept body switches off after this many steps below this fraction of its limit.</summary>
+    /// <summary>Whether the body looks ahead this step (see <see cref="UpdateSweeping"/>).</summary>
+    internal bool lookAhead;
+
+    void LookAhead(RigidBody b, bool ahead, float h)
+    {
+        var travel = ahead ? b.Velocity * h : JVector.Zero;
+        bool started = ahead && !lookAhead;
+        lookAhead = ahead;
+        foreach (var c in colliders)
+        {
+            if (c.simulatedAsTrigger || c.shape is null) continue;
+            c.sweep = travel;
+            // The tree paired this shape by its box at rest: pair it anew by where it is going.
+            if (started) b.World.DynamicTree.Update(c.shape);
+        }
+    }
+
+    /// <summary>A fast body stops looking ahead after this many steps below this fraction of its limit.</summary>
     const int SweepOffSteps = 30;
     const float SweepOffFraction = 0.5f;
     int _slowSteps;
+    bool _allSpheres;
 
     internal void MeasureColliders()
     {
         thinness = float.PositiveInfinity;
         reach = 0f;
+        _allSpheres = true;
         foreach (var c in colliders)
         {
             if (c.simulatedAsTrigger || c.core is null) continue;
+            _allSpheres &= c.shape is SphereShape;
             var (thin, radius) = ShapeExtent.Of(c.core);
             thinness = MathF.Min(thinness, thin);
             reach = MathF.Max(reach, c.shapeOffset.Length() + radius);

@@ -15,32 +15,42 @@ internal static class SimpleContacts
     public static bool Handles(RigidBodyShape a, RigidBodyShape b) =>
         (a is SphereShape && (b is SphereShape || IsBox(b))) || (b is SphereShape && IsBox(a));
 
+    /// <summary>Whether a shape is one of the kinds whose pairs with a sphere are answered here.</summary>
+    public static bool IsSimple(RigidBodyShape s) => s is SphereShape || IsBox(s);
+
     static bool IsBox(RigidBodyShape s) => s is BoxShape || s is TransformedShape { OriginalShape: BoxShape };
 
     /// <summary>
-    /// Finds whether two shapes of the kinds answered here (see <see cref="Handles"/>) overlap.
+    /// Finds whether two shapes of the kinds answered here (see <see cref="Handles"/>) overlap or,
+    /// when <paramref name="ahead"/> is more than zero, whether they are apart but meet within
+    /// that many seconds. A pair that is still apart gets its nearest points and a normal that
+    /// closes their gap: its separation is that gap, negative, and Jitter's solver then lets the
+    /// pair close it within the step and no further (a look-ahead contact; it never pushes).
     /// </summary>
     public static bool Overlap(RigidBodyShape a, RigidBodyShape b, Collider ca, Collider cb,
-        out JVector pointA, out JVector pointB, out JVector normal)
+        out JVector pointA, out JVector pointB, out JVector normal, float ahead = 0f)
     {
         pointA = pointB = normal = default;
         if (a is SphereShape sa)
         {
-            if (b is SphereShape sb) return Spheres(sa, sb, out pointA, out pointB, out normal);
+            if (b is SphereShape sb) return Spheres(sa, sb, ahead, out pointA, out pointB, out normal);
             if (IsBox(b))
-                return SphereBox(sa, b, cb, out pointA, out pointB, out normal);
+                return SphereBox(sa, b, cb, ahead, out pointA, out pointB, out normal);
         }
         else if (b is SphereShape sb && IsBox(a))
         {
-            bool hit = SphereBox(sb, a, ca, out pointB, out pointA, out normal);
+            bool hit = SphereBox(sb, a, ca, ahead, out pointB, out pointA, out normal);
             normal = -normal;
             return hit;
         }
         return false;
     }
 
+    /// <summary>A look-ahead pair also counts when it passes within this of meeting (gravity's share of the step, rounding).</summary>
+    const float AheadMargin = TreePadding.LookAheadMargin;
+
     /// <summary>Normal from <paramref name="a"/> towards <paramref name="b"/>; points on each surface.</summary>
-    static bool Spheres(SphereShape a, SphereShape b, out JVector pointA, out JVector pointB, out JVector normal)
+    static bool Spheres(SphereShape a, SphereShape b, float ahead, out JVector pointA, out JVector pointB, out JVector normal)
     {
         var ca = a.RigidBody!.Position;
         var cb = b.RigidBody!.Position;
@@ -49,16 +59,46 @@ internal static class SimpleContacts
         float dist2 = d.LengthSquared();
         float reach = ra + rb;
         pointA = pointB = normal = default;
-        if (dist2 > reach * reach) return false;
-        float dist = MathF.Sqrt(dist2);
-        normal = dist > 1e-6f ? d * (1f / dist) : JVector.UnitY;
+        if (dist2 > reach * reach)
+        {
+            if (!(ahead > 0f) || !Meet(d, (b.RigidBody.Velocity - a.RigidBody.Velocity) * ahead, reach, out normal)) return false;
+        }
+        else
+        {
+            float dist = MathF.Sqrt(dist2);
+            normal = dist > 1e-6f ? d * (1f / dist) : JVector.UnitY;
+        }
         pointA = ca + normal * ra;
         pointB = cb - normal * rb;
         return true;
     }
 
+    /// <summary>
+    /// Whether centres <paramref name="d"/> apart, closing by <paramref name="travel"/> within the
+    /// step, come within <paramref name="reach"/> (plus the margin); the normal is the direction
+    /// between them where they meet, or where they pass closest when they only graze.
+    /// </summary>
+    static bool Meet(JVector d, JVector travel, float reach, out JVector normal)
+    {
+        normal = default;
+        float along = JVector.Dot(d, travel);
+        if (along >= 0f) return false;                       // not closing
+        float tt = travel.LengthSquared();
+        float dd = d.LengthSquared();
+        float wide = reach + AheadMargin;
+        float disc = along * along - tt * (dd - wide * wide);
+        if (disc < 0f || -along - MathF.Sqrt(disc) > tt) return false;   // they pass, or meet after the step
+        float touch = along * along - tt * (dd - reach * reach);
+        float t = touch >= 0f ? (-along - MathF.Sqrt(touch)) / tt : -along / tt;
+        var at = d + travel * MathF.Min(t, 1f);
+        float len = at.Length();
+        if (!(len > 1e-6f)) return false;
+        normal = at * (1f / len);
+        return true;
+    }
+
     /// <summary>Normal from the sphere towards the box; points on the sphere and on the box.</summary>
-    static bool SphereBox(SphereShape sphere, RigidBodyShape boxShape, Collider box, out JVector pointSphere, out JVector pointBox, out JVector normal)
+    static bool SphereBox(SphereShape sphere, RigidBodyShape boxShape, Collider box, float ahead, out JVector pointSphere, out JVector pointBox, out JVector normal)
     {
         pointSphere = pointBox = normal = default;
         var body = boxShape.RigidBody!;
@@ -74,7 +114,26 @@ internal static class SimpleContacts
         var closest = Vec3.Clamp(local, -half, half);
         var away = local - closest;
         float dist2 = away.LengthSquared();
-        if (dist2 > r * r) return false;
+        if (dist2 > r * r)
+        {
+            if (!(ahead > 0f)) return false;
+            float dist = MathF.Sqrt(dist2);
+            var apart = Vec3.Transform(away / dist, turn);
+            var onBox = centre + Vec3.Transform(closest, turn);
+            // Motion at the nearest points, the box's turning included.
+            var spin = body.AngularVelocity.ToEngine();
+            var boxPoint = body.Velocity.ToEngine() + Vec3.Cross(spin, onBox - body.Position.ToEngine());
+            var travel = (sphere.RigidBody.Velocity.ToEngine() - boxPoint) * ahead;
+            if (-Vec3.Dot(travel, apart) + AheadMargin < dist - r) return false;
+            // Past a box that barely turns, the centre's path must also cross the box grown by the
+            // radius, or the ball only passes it by.
+            if (spin.LengthSquared() * ahead * ahead < SteadyTurn * SteadyTurn
+                && !Crosses(local, Vec3.Transform(travel, inverse), half + new Vec3(r + AheadMargin))) return false;
+            normal = (-apart).ToJitter();
+            pointBox = onBox.ToJitter();
+            pointSphere = (s - apart * r).ToJitter();
+            return true;
+        }
 
         Vec3 outward;
         Vec3 surface;
@@ -104,5 +163,25 @@ internal static class SimpleContacts
         pointBox = (centre + Vec3.Transform(surface, turn)).ToJitter();
         pointSphere = (s - worldOut * r).ToJitter();
         return true;
+    }
+
+    /// <summary>Radians per step below which a box counts as not turning for the look-ahead's pass-by test.</summary>
+    const float SteadyTurn = 0.05f;
+
+    /// <summary>Whether the segment from <paramref name="p"/> along <paramref name="d"/> meets the box of half size <paramref name="e"/> about the origin.</summary>
+    static bool Crosses(Vec3 p, Vec3 d, Vec3 e)
+    {
+        float enter = 0f, leave = 1f;
+        return Slab(p.X, d.X, e.X, ref enter, ref leave) && Slab(p.Y, d.Y, e.Y, ref enter, ref leave) && Slab(p.Z, d.Z, e.Z, ref enter, ref leave);
+    }
+
+    static bool Slab(float p, float d, float e, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(d) < 1e-9f) return p >= -e && p <= e;
+        float a = (-e - p) / d, b = (e - p) / d;
+        if (a > b) (a, b) = (b, a);
+        enter = MathF.Max(enter, a);
+        leave = MathF.Min(leave, b);
+        return enter <= leave;
     }
 }

@@ -21,10 +21,27 @@ internal static class TreePadding
     /// <summary>Fraction for swept bodies: 2.4 to 4.8 steps of travel.</summary>
     public const float SweptFraction = 0.4f;
 
+    /// <summary>What a looking-ahead box holds beyond the step's straight travel: gravity's share of the step and rounding.</summary>
+    public const float LookAheadMargin = 0.01f;
+
     public static JVector Velocity(RigidBody? body)
     {
         if (body is null) return JVector.Zero;
         var v = body.Velocity;
         return v * (body.EnableCcd ? SweptFraction : Fraction);
+    }
+
+    /// <summary>
+    /// The box the tree compares for a shape: for a body that looks ahead (see
+    /// <see cref="Rigidbody.UpdateSweeping"/>) it also holds where the step takes the shape, so
+    /// that a pair that may meet within the step reaches the contact filter while still apart.
+    /// Only that direction grows: a falling crowd's boxes reach down, not sideways.
+    /// </summary>
+    public static JBoundingBox Swept(in JBoundingBox box, Collider owner)
+    {
+        var s = owner.sweep;
+        if (s.X == 0f && s.Y == 0f && s.Z == 0f) return box;
+        var margin = new JVector(LookAheadMargin);
+        return new JBoundingBox(box.Min + JVector.Min(s, JVector.Zero) - margin, box.Max + JVector.Max(s, JVector.Zero) + margin);
     }
 }

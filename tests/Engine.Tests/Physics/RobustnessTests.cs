@@ -146,4 +146,106 @@ public class RobustnessTests
             Assert.True(ball.Velocity.X < speed * 0.5f, "the ball never met the plate");
         }
     }
+
+    public static TheoryData<float, float, float> FastBallsAtSlabs()
+    {
+        var cases = new TheoryData<float, float, float>();
+        foreach (float speed in new[] { 10f, 20f, 40f })
+            foreach (float thickness in new[] { 0.2f, 0.05f })
+                foreach (float angle in new[] { 0f, 70f })
+                    cases.Add(speed, thickness, angle);
+        return cases;
+    }
+
+    /// <summary>
+    /// A 0.1 ball at a slab, head-on and glancing (the angle from the slab's normal), from every
+    /// phase of its steps: it must have met the slab, and its centre must never pass the slab's
+    /// middle (a step may leave a slower ball overlapping it, which the contact then undoes).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FastBallsAtSlabs))]
+    public void FastBall_AtASlab_NeverCrossesIt(float speed, float thickness, float angle)
+    {
+        float travel = speed / 60f;
+        float turn = angle * MathF.PI / 180f;
+        var heading = new Vec3(MathF.Cos(turn), MathF.Sin(turn), 0f);
+        for (int phase = 0; phase < 4; phase++)
+        {
+            var scene = new PhysicsScene(Vec3.Zero);
+            scene.StaticBox(Vec3.Zero, new Vec3(thickness, 20f, 2f), name: "Slab");
+            var ball = scene.Ball(-heading * (2f + travel * phase / 4f) / heading.X);
+            ball.CollisionDetection = CollisionDetectionMode.Continuous;
+            scene.Frames(1);
+            ball.Velocity = heading * speed;
+            float least = float.PositiveInfinity;
+            for (int i = 0; i < 40; i++)
+            {
+                scene.Frames(1);
+                float x = ball.transform.Position.X;
+                Assert.True(x < 0f, $"at {speed} m/s, {angle}° (phase {phase}) the ball is at x = {x} after {i + 1} frames");
+                least = MathF.Min(least, ball.Velocity.X);
+            }
+            Assert.True(least < 0.5f * speed * heading.X, $"at {speed} m/s, {angle}° (phase {phase}) the ball never met the slab");
+            Assert.True(ball.transform.Position.X < -thickness / 2f, $"at {speed} m/s, {angle}° (phase {phase}) the ball was left in the slab");
+        }
+    }
+
+    [Theory]
+    [InlineData(10f, 10f)]
+    [InlineData(12f, 12f)]
+    [InlineData(20f, 20f)]
+    [InlineData(40f, 0f)]
+    [InlineData(40f, 30f)]
+    public void TwoFastBalls_MeetingHeadOn_DoNotPassThroughEachOther(float speedA, float speedB)
+    {
+        var scene = new PhysicsScene(Vec3.Zero);
+        var a = scene.Ball(new Vec3(-2f, 0f, 0f), name: "A");
+        var b = scene.Ball(new Vec3(2.03f, 0f, 0f), name: "B");
+        a.CollisionDetection = b.CollisionDetection = CollisionDetectionMode.Continuous;
+        scene.Frames(1);
+        a.Velocity = new Vec3(speedA, 0f, 0f);
+        b.Velocity = new Vec3(-speedB, 0f, 0f);
+        for (int i = 0; i < 40; i++)
+        {
+            scene.Frames(1);
+            float gap = b.transform.Position.X - a.transform.Position.X;
+            Assert.True(gap > 0f, $"the balls passed each other after {i + 1} frames");
+        }
+        Assert.True(a.Velocity.X - b.Velocity.X < 0.5f * (speedA + speedB), "the balls never met");
+    }
+
+    /// <summary>
+    /// A fast ball that passes close by something, without meeting it within any step, goes on
+    /// as if it were not there: looking ahead only holds back pairs that would really meet.
+    /// </summary>
+    [Theory]
+    [InlineData("resting ball")]
+    [InlineData("slab face")]
+    [InlineData("slab corner")]
+    public void FastBall_PassingCloseBy_KeepsItsVelocity(string what)
+    {
+        var scene = new PhysicsScene(Vec3.Zero);
+        const float miss = 0.03f;
+        switch (what)
+        {
+            case "resting ball":
+                scene.Ball(new Vec3(0f, 0.2f + miss, 0f), name: "Resting");
+                break;
+            case "slab face":
+                scene.StaticBox(new Vec3(0f, 0.2f + miss, 0f), new Vec3(4f, 0.2f, 2f), name: "Slab");
+                break;
+            default:
+                // Its lower corner stands just beside the ball's path.
+                scene.StaticBox(new Vec3(0f, 0.6f + 0.1f + miss, 0f), new Vec3(0.2f, 1.2f, 2f), angleZ: 0f, name: "Post");
+                break;
+        }
+        var ball = scene.Ball(new Vec3(-3f, 0f, 0f));
+        ball.CollisionDetection = CollisionDetectionMode.Continuous;
+        scene.Frames(1);
+        ball.Velocity = new Vec3(30f, 0f, 0f);
+        scene.Frames(20);
+        Assert.Equal(30f, ball.Velocity.X, 2);
+        Assert.Equal(0f, ball.Velocity.Y, 2);
+    }
 }
+
