@@ -119,7 +119,7 @@ public sealed class Rigidbody : Component
         {
             if (!IsFinite(value)) { Reject(nameof(Velocity), value); return; }
             if (_isKinematic) return;
-            if (body is not null) SetVelocity(body, value);
+            if (body is not null) { SetVelocity(body, value); _velocityWritten = true; }
             else _velocity = value;
         }
     }
@@ -170,6 +170,7 @@ public sealed class Rigidbody : Component
         if (body is null) { _velocity += dv; return; }
         var impulse = (dv * _mass).ToJitter();
         body.ApplyImpulse(impulse);
+        _velocityWritten = true;
     }
 
     void PushOverStep(Vec3 force)
@@ -267,19 +268,30 @@ public sealed class Rigidbody : Component
     /// <summary>Whether the body looks ahead this step (see <see cref="UpdateSweeping"/>).</summary>
     internal bool lookAhead;
 
+    /// <summary>
+    /// Sets how far the body's shapes reach ahead. The tree pairs shapes by their boxes at the end
+    /// of a step, padded by the velocity then: a body that starts looking ahead, or whose velocity
+    /// a script changed by more than that padding holds, is paired anew by where it is going.
+    /// </summary>
     void LookAhead(RigidBody b, bool ahead, float h)
     {
         var travel = ahead ? b.Velocity * h : JVector.Zero;
         bool started = ahead && !lookAhead;
+        bool written = _velocityWritten;
+        _velocityWritten = false;
         lookAhead = ahead;
         foreach (var c in colliders)
         {
             if (c.simulatedAsTrigger || c.shape is null) continue;
+            bool repair = started || (ahead && written && (travel - c.sweep).LengthSquared() > RepairTravel * RepairTravel);
             c.sweep = travel;
-            // The tree paired this shape by its box at rest: pair it anew by where it is going.
-            if (started) b.World.DynamicTree.Update(c.shape);
+            if (repair) b.World.DynamicTree.Update(c.shape);
         }
     }
+
+    /// <summary>The tree pads every box by 0.1 on each side; a written velocity that moves the step's end by more is paired anew.</summary>
+    const float RepairTravel = 0.09f;
+    bool _velocityWritten;
 
     /// <summary>A fast body stops looking ahead after this many steps below this fraction of its limit.</summary>
     const int SweepOffSteps = 30;

@@ -69,7 +69,8 @@ public class RobustnessTests
         Assert.Equal(frozenAt, frozen.Select(b => b.transform.Position));
     }
 
-    public static TheoryData<string> Obstacles => new() { "wall", "swinging flipper" };
+    // The game's flippers are not swept themselves: only the ball looks ahead.
+    public static TheoryData<string> Obstacles => new() { "wall", "swinging flipper", "swinging unswept flipper" };
 
     [Theory]
     [MemberData(nameof(Obstacles))]
@@ -90,7 +91,7 @@ public class RobustnessTests
             var bar = o.AddComponent<BoxCollider>();
             bar.Size = new Vec3(0.2f, 2.5f, 0.4f);
             var rb = o.AddComponent<Rigidbody>();
-            rb.CollisionDetection = CollisionDetectionMode.Continuous;
+            rb.CollisionDetection = obstacle == "swinging flipper" ? CollisionDetectionMode.Continuous : CollisionDetectionMode.Discrete;
             var hinge = o.AddComponent<HingeJoint>();
             hinge.Anchor = new Vec3(0f, -1.25f, 0f);
             hinge.Axis = Vec3.UnitZ;
@@ -246,6 +247,29 @@ public class RobustnessTests
         scene.Frames(20);
         Assert.Equal(30f, ball.Velocity.X, 2);
         Assert.Equal(0f, ball.Velocity.Y, 2);
+    }
+
+    /// <summary>
+    /// A fast ball that a script turns towards a thin slab close beside its path must still meet
+    /// it: the broad phase had paired the ball by where it was going before the turn.
+    /// </summary>
+    [Fact]
+    public void FastBall_TurnedByAScriptTowardsASlab_DoesNotPassIt()
+    {
+        var scene = new PhysicsScene(Vec3.Zero);
+        scene.StaticBox(new Vec3(0.45f, 0f, 0f), new Vec3(0.05f, 40f, 2f), name: "Slab");
+        var ball = scene.Ball(new Vec3(0f, -10f, 0f));
+        ball.CollisionDetection = CollisionDetectionMode.Continuous;
+        scene.Frames(1);
+        ball.Velocity = new Vec3(0f, 30f, 0f);
+        scene.Frames(10);
+        ball.Velocity = new Vec3(40f, 0f, 0f);
+        for (int i = 0; i < 10; i++)
+        {
+            scene.Frames(1);
+            Assert.True(ball.transform.Position.X < 0.45f, $"the ball crossed the slab after {i + 1} frames");
+        }
+        Assert.True(ball.Velocity.X < 20f, "the ball never met the slab");
     }
 }
 
