@@ -108,7 +108,13 @@ public sealed class Rigidbody : Component
     public CollisionDetectionMode CollisionDetection
     {
         get => _detection;
-        set { _detection = value; if (body is not null && value == CollisionDetectionMode.Discrete) body.EnableCcd = false; }
+        set
+        {
+            _detection = value;
+            if (body is null || value != CollisionDetectionMode.Discrete) return;
+            body.EnableCcd = false;
+            LookAhead(body, false, 0f);
+        }
     }
 
     /// <summary>World velocity in units per second. Writes to a kinematic body are ignored.</summary>
