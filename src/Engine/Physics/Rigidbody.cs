@@ -243,11 +243,12 @@ public sealed class Rigidbody : Component
     /// spheres, or the world holds other solid shapes) is also swept by Jitter, whose continuous
     /// detection costs a swept search per body and pass.
     /// <para>
-    /// A body stops looking ahead only after it has stayed well below the limit for a while (a
-    /// heap of balls jostling around the limit would otherwise switch thousands of times a
-    /// second). Jitter keeps its swept bodies in a list that is searched on every switch, so
-    /// that switch is also held to the step's budget (thousands of balls stopping together would
-    /// otherwise cost a long step).
+    /// A body stops looking ahead only after it has stayed well below the limit for a few steps
+    /// (a heap of balls jostling around the limit would otherwise switch every step, and each
+    /// start pairs its shapes anew in the tree); a longer wait keeps boxes reaching ahead that
+    /// the tree must refit more often. Jitter keeps its swept bodies in a list that is searched
+    /// on every switch, so its sweep's switching off is also held to the step's budget
+    /// (thousands of bodies stopping together would otherwise cost a long step).
     /// </para>
     /// </summary>
     internal void UpdateSweeping(float h, float thinnestOther, bool othersNeedSweep, ref int switchOffs)
@@ -300,7 +301,7 @@ public sealed class Rigidbody : Component
     bool _velocityWritten;
 
     /// <summary>A fast body stops looking ahead after this many steps below this fraction of its limit.</summary>
-    const int SweepOffSteps = 30;
+    const int SweepOffSteps = 5;
     const float SweepOffFraction = 0.5f;
     int _slowSteps;
     bool _allSpheres;
