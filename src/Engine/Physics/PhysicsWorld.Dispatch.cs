@@ -2,14 +2,18 @@ using System.Reflection;
 
 namespace Engine;
 
+/// <summary>The hooks physics hands contacts to.</summary>
+internal static class PhysicsHooks
+{
+    public static readonly MethodInfo Collision = HookFinder.Hook(nameof(Component.OnCollisionEnter));
+    public static readonly MethodInfo Trigger = HookFinder.Hook(nameof(Component.OnTriggerEnter));
+}
+
 // After each step the recorded enters are handed to the components, on the main thread, in
 // collider creation order. An object that is inactive or destroyed when its turn comes (also by
 // an earlier callback of the same dispatch) gets nothing.
 public sealed partial class PhysicsWorld
 {
-    static readonly MethodInfo CollisionHook = HookFinder.Hook(nameof(Component.OnCollisionEnter));
-    static readonly MethodInfo TriggerHook = HookFinder.Hook(nameof(Component.OnTriggerEnter));
-
     /// <summary>Hands out the step's enters. Nothing thrown here may leave the world's frame.</summary>
     void Dispatch()
     {
@@ -38,17 +42,18 @@ public sealed partial class PhysicsWorld
 
     static bool Receives(Collider c) => !c.IsDestroyed && !c.IsDestroyPending && c.IsActiveAndEnabled;
 
-    static bool Overrides(Component c, MethodInfo hook) => HookFinder.Overrides(c.GetType(), hook);
-
+    // A crowd meeting at once hands out thousands of enters in one step: the receiver is checked
+    // again only after a hook has run (a hook may switch it off), and hooks are called straight.
     static void DeliverCollision(Collider receiver, Collider other, Vec3 point, Vec3 normal, Vec3 relativeVelocity)
     {
+        if (!Receives(receiver)) return;
         Collision? collision = null;
         var components = receiver.sceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (!Receives(receiver)) return;
             var c = components[i];
-            if (c.IsDestroyPending || !Overrides(c, CollisionHook)) continue;
+            if (c.IsDestroyPending || !c.WantsCollisions) continue;
+            if (collision is not null && !Receives(receiver)) return;
             collision ??= new Collision
             {
                 sceneObject = other.sceneObject,
@@ -57,19 +62,24 @@ public sealed partial class PhysicsWorld
                 normal = normal,
                 relativeVelocity = relativeVelocity,
             };
-            Guard.Hook(c, nameof(Component.OnCollisionEnter), (c, collision), static a => a.c.OnCollisionEnter(a.collision));
+            try { c.OnCollisionEnter(collision); }
+            catch (Exception e) { Guard.HookFailed(c, nameof(Component.OnCollisionEnter), e); }
         }
     }
 
     static void DeliverTrigger(Collider receiver, Collider other)
     {
+        if (!Receives(receiver)) return;
+        bool called = false;
         var components = receiver.sceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (!Receives(receiver)) return;
             var c = components[i];
-            if (c.IsDestroyPending || !Overrides(c, TriggerHook)) continue;
-            Guard.Hook(c, nameof(Component.OnTriggerEnter), (c, other), static a => a.c.OnTriggerEnter(a.other));
+            if (c.IsDestroyPending || !c.WantsTriggers) continue;
+            if (called && !Receives(receiver)) return;
+            called = true;
+            try { c.OnTriggerEnter(other); }
+            catch (Exception e) { Guard.HookFailed(c, nameof(Component.OnTriggerEnter), e); }
         }
     }
 }

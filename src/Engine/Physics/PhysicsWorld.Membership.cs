@@ -108,7 +108,8 @@ public sealed partial class PhysicsWorld
         b.Orientation = t.Rotation.ToJitter();
         rb.Configure(b);
         rb.syncedVersion = t.Version;
-        t.carriesBody = true;
+        t.carriesBody = t.physicsWatched = true;
+        t.mirroredBody = rb;
         rb.loggedNonFinite = false;
         WatchContacts(b);
         rb.liveIndex = _liveBodies.Count;
@@ -171,6 +172,7 @@ public sealed partial class PhysicsWorld
         c.layer = c.treeLayer = c.sceneObject.Layer;
         c.layerVersion = c.sceneObject.LayerVersion;
         c.syncedVersion = c.transform.Version;
+        Watch(c);
         c.simulatedAsTrigger = c.IsTrigger;
 
         if (owner is not null)
@@ -194,6 +196,14 @@ public sealed partial class PhysicsWorld
         c.staticBody = b;
         c.staticIndex = _liveStatics.Count;
         _liveStatics.Add(c);
+    }
+
+    static void Watch(Collider c)
+    {
+        var t = c.transform;
+        t.physicsWatched = true;
+        if (t.mirroredCollider is null) t.mirroredCollider = c;
+        else if (t.mirroredCollider != c) t.mirrorsManyColliders = true;
     }
 
     void Detach(Collider c)

@@ -8,26 +8,47 @@ namespace Engine;
 // changed layers or scales reach the colliders; after it, body poses are written back.
 public sealed partial class PhysicsWorld
 {
+    // Transforms the physics mirrors that changed (moved, rescaled, or their object's layer) since
+    // the last step; the write-back's own writes are not queued.
+    readonly List<Transform> _changedTransforms = new();
+
+    internal void NoteChanged(Transform t) => _changedTransforms.Add(t);
+
+    /// <summary>Teleports the bodies and refits the colliders whose transforms changed since the last step.</summary>
     void PushPoses()
     {
-        foreach (var rb in _liveBodies)
+        // Nothing below changes a transform, so the list holds still while it is walked.
+        foreach (var t in _changedTransforms)
         {
-            var t = rb.transform;
-            if (t.Version != rb.syncedVersion)
+            t.physicsQueued = false;
+            if (t.mirroredBody is { body: { } b } rb && t.Version != rb.syncedVersion)
             {
-                Teleport(rb.body!, t);
+                Teleport(b, t);
                 rb.syncedVersion = t.Version;
             }
-            var colliders = rb.colliders;
-            for (int i = colliders.Count - 1; i >= 0 && i < colliders.Count; i--) Freshen(colliders[i], t);
+            if (!t.mirrorsManyColliders)
+            {
+                if (t.mirroredCollider is { } c) Freshen(c);
+                continue;
+            }
+            var components = t.sceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Collider c) Freshen(c);
         }
-        for (int i = _liveStatics.Count - 1; i >= 0 && i < _liveStatics.Count; i--)
+        _changedTransforms.Clear();
+    }
+
+    /// <summary>Brings a simulated collider up to its transform: a static one's pose, and any collider's layer and scale.</summary>
+    void Freshen(Collider c)
+    {
+        if (c.shape is null) return;
+        var t = c.transform;
+        if (c.staticBody is { } s)
         {
-            var c = _liveStatics[i];
-            var t = c.transform;
-            if (t.Version != c.syncedVersion) Teleport(c.staticBody!, t);
+            if (t.Version != c.syncedVersion) Teleport(s, t);
             Freshen(c, t);
         }
+        else if (c.attachedTo is { } owner) Freshen(c, owner.transform);
     }
 
     /// <summary>Picks up a collider's new layer or new scale.</summary>
@@ -165,7 +186,7 @@ public sealed partial class PhysicsWorld
             ResetToRest(rb, b, t);
             return;
         }
-        t.SetPositionAndRotation(p.ToEngine(), q.ToEngine());
+        t.SetPoseFromPhysics(p.ToEngine(), q.ToEngine());
         // Scripts read the pose next; working it out now finds the data still at hand.
         t.Refresh();
         rb.syncedVersion = t.Version;

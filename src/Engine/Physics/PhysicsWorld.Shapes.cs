@@ -20,6 +20,9 @@ public sealed partial class PhysicsWorld
         return (offset, rotation);
     }
 
+    /// <summary><see cref="LocalPose"/> of a collider on its body's own object, worked out without reading the transforms.</summary>
+    static (Vec3 Offset, Quat Rotation) OwnPose(Collider c, Vec3 scale) => (c.LocalCenter * scale, Quat.Normalize(c.CoreRotation));
+
     static bool IsIdentity((Vec3 Offset, Quat Rotation) pose) =>
         pose.Offset.LengthSquared() < PoseTolerance * PoseTolerance && MathF.Abs(MathF.Abs(pose.Rotation.W) - 1f) < PoseTolerance;
 
@@ -33,7 +36,7 @@ public sealed partial class PhysicsWorld
         c.syncedVersion = c.transform.Version;
         var scale = c.transform.LossyScale;
         bool rescaled = Vec3.DistanceSquared(scale, c.shapeScale) > PoseTolerance * PoseTolerance;
-        var pose = LocalPose(c, bodyTransform, scale);
+        var pose = ReferenceEquals(c.transform, bodyTransform) ? OwnPose(c, scale) : LocalPose(c, bodyTransform, scale);
         var shape = c.shape!;
         bool moved = shape is TransformedShape wrapped
             ? Vec3.DistanceSquared(wrapped.Translation.ToEngine(), pose.Offset) > PoseTolerance * PoseTolerance

@@ -27,6 +27,19 @@ public abstract class Component : EngineObject
 
     internal bool awoken, awakePending, started, startQueued, enabledState;
 
+    // Whether this component's type overrides the contact hooks: asked for every contact of every
+    // step, so the answer is kept here once known (0 unknown, 1 yes, 2 no).
+    byte _collisionHook, _triggerHook;
+
+    internal bool WantsCollisions => Known(ref _collisionHook, PhysicsHooks.Collision);
+    internal bool WantsTriggers => Known(ref _triggerHook, PhysicsHooks.Trigger);
+
+    bool Known(ref byte answer, System.Reflection.MethodInfo hook)
+    {
+        if (answer == 0) answer = HookFinder.Overrides(GetType(), hook) ? (byte)1 : (byte)2;
+        return answer == 1;
+    }
+
     /// <summary>The object this component sits on.</summary>
     public SceneObject sceneObject { get; internal set; } = null!;
     public Transform transform => sceneObject.transform;

@@ -41,6 +41,7 @@ public sealed class SceneObject : EngineObject
             if (_layer == value) return;
             _layer = value;
             LayerVersion++;
+            transform.QueueForPhysics();
         }
     }
 

@@ -23,6 +23,14 @@ public class Transform
     /// <summary>Set while a rigid body on this object is in the simulation (its pose is written from other threads then).</summary>
     internal bool carriesBody;
 
+    // Set once the physics mirrors this transform (a body or a collider on it): every change then
+    // queues it once for the next step, so the step looks only at what moved. The body and the
+    // collider it mirrors are kept here so the step need not search the object's components;
+    // an object that has had more than one collider in the simulation is searched.
+    internal bool physicsWatched, physicsQueued, mirrorsManyColliders;
+    internal Rigidbody? mirroredBody;
+    internal Collider? mirroredCollider;
+
     /// <summary>True when the cached world values and their inverse are current: reading them writes nothing.</summary>
     internal bool IsFresh => !_worldDirty && _inverseVersion == Version;
 
@@ -91,6 +99,19 @@ public class Transform
     /// <summary>Sets the world position and rotation together: one change, as if each were set in turn.</summary>
     public void SetPositionAndRotation(Vec3 position, Quat rotation)
     {
+        SetPose(position, rotation);
+        MarkDirty();
+    }
+
+    /// <summary>The physics writing back its own body's pose: the same change, but not queued back to the physics.</summary>
+    internal void SetPoseFromPhysics(Vec3 position, Quat rotation)
+    {
+        SetPose(position, rotation);
+        MarkDirty(notifyPhysics: false);
+    }
+
+    void SetPose(Vec3 position, Quat rotation)
+    {
         if (_parent is null)
         {
             _localPosition = position;
@@ -101,7 +122,6 @@ public class Transform
             _localPosition = Vec3.Transform(position, _parent.WorldToLocal);
             _localRotation = Quat.Normalize(Quat.Inverse(_parent.Rotation) * rotation);
         }
-        MarkDirty();
     }
 
     /// <summary>Reparents; with <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local values are.</summary>
@@ -149,11 +169,20 @@ public class Transform
 
     internal void DetachChild(Transform child) => _children.Remove(child);
 
-    void MarkDirty()
+    void MarkDirty(bool notifyPhysics = true)
     {
         _worldDirty = true;
         Version++;
+        if (notifyPhysics) QueueForPhysics();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    /// <summary>Tells the physics this transform (its pose, or its object's layer) changed, if the physics mirrors it.</summary>
+    internal void QueueForPhysics()
+    {
+        if (!physicsWatched || physicsQueued) return;
+        physicsQueued = true;
+        sceneObject.World.Physics.NoteChanged(this);
     }
 
     /// <summary>Scale, then rotation, then translation, relative to the parent.</summary>
