@@ -20,10 +20,20 @@ internal struct ContactRecord
         Normal = -Normal;
     }
 
-    public static int Compare(ContactRecord x, ContactRecord y)
+    /// <summary>The record's place in the delivery order, as a small value sorted in place of the record itself.</summary>
+    public DeliveryOrder OrderAt(int index) => new(((long)A.serial << 32) | (uint)B.serial, Sequence, index);
+}
+
+/// <summary>
+/// Where one recorded touch goes in a step's delivery: by its colliders' creation order, then in
+/// the order it was found. Sorting these (16 bytes, no references to follow) instead of the
+/// records keeps a crowd's thousand touches in one step cheap to order.
+/// </summary>
+internal readonly record struct DeliveryOrder(long Pair, int Sequence, int Index) : IComparable<DeliveryOrder>
+{
+    public int CompareTo(DeliveryOrder other)
     {
-        int c = x.A.serial.CompareTo(y.A.serial);
-        if (c == 0) c = x.B.serial.CompareTo(y.B.serial);
-        return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
+        int c = Pair.CompareTo(other.Pair);
+        return c != 0 ? c : Sequence.CompareTo(other.Sequence);
     }
 }

@@ -25,11 +25,19 @@ public sealed partial class PhysicsWorld
         _triggerEnters.Clear();
     }
 
+    DeliveryOrder[] _deliveryOrder = [];
+
     void DeliverAll()
     {
-        _collisions.Sort(ContactRecord.Compare);
-        foreach (var r in _collisions)
+        int n = _collisions.Count;
+        if (_deliveryOrder.Length < n) _deliveryOrder = new DeliveryOrder[Math.Max(n, 2 * _deliveryOrder.Length)];
+        var records = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_collisions);
+        for (int i = 0; i < n; i++) _deliveryOrder[i] = records[i].OrderAt(i);
+        Array.Sort(_deliveryOrder, 0, n);
+        for (int k = 0; k < n; k++)
         {
+            // A hook may record nothing here (records are added only by steps), so the span stays valid.
+            ref readonly var r = ref records[_deliveryOrder[k].Index];
             DeliverCollision(r.A, r.B, r.Point, -r.Normal, r.VelocityA - r.VelocityB);
             DeliverCollision(r.B, r.A, r.Point, r.Normal, r.VelocityB - r.VelocityA);
         }
