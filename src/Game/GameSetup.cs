@@ -37,9 +37,12 @@ public static class GameSetup
     /// <summary>Frames the throwaway stage runs: past the daily bonus check and the first flipper taps.</summary>
     internal const int ThrowawayFrames = 45;
 
+    /// <summary>The throwaway frame in which a multiplier piece is hit.</summary>
+    const int ThrowawayHitFrame = 15;
+
     /// <summary>
     /// Boots a world of its own, loads stage 1 while the splash shows and runs it for
-    /// <see cref="ThrowawayFrames"/> frames, tapping the flippers. Its physics steps on this thread
+    /// <see cref="ThrowawayFrames"/> frames, tapping the flippers and hitting one multiplier piece. Its physics steps on this thread
     /// alone (Jitter's worker threads belong to the running world), it writes no file (its
     /// preferences live in memory) and its physics is freed afterwards. Returns the world, which
     /// must not run again.
@@ -62,6 +65,9 @@ public static class GameSetup
             {
                 if (i % 15 == 5) world.Input.PushDown(tap);
                 if (i % 15 == 10) world.Input.PushUp(tap);
+                // One multiplier hit, early enough that its balls join, spread and meet as solids
+                // (0.1 s later) within the frames: the first real hit then compiles nothing.
+                if (i == ThrowawayHitFrame) world.FindObjectOfType<MultiplyBallController>()?.Hit();
                 host.Frame();
             }
         }

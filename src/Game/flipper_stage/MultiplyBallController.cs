@@ -13,6 +13,12 @@ public class MultiplyBallController : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (isMultipled || !collision.sceneObject.CompareTag(StageTags.Ball)) return;
+        Hit();
+    }
+
+    /// <summary>The piece is hit: it vanishes and releases its balls.</summary>
+    internal void Hit()
+    {
         isMultipled = true;
         sceneObject.SetActive(false);
         var at = transform.Position;

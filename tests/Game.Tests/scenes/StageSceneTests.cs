@@ -102,6 +102,8 @@ public class StageSceneTests
         var stage = played!.FindObjectOfType<StageController>()!;
         Assert.Equal(StageController.StageState.Play, stage._stageState);
         Assert.Equal(1, played.Scenes.ActiveScene!.BuildIndex);
+        // It went through a multiplier hit, so the first real one finds that code compiled.
+        Assert.Equal(stage.multiplyCount, stage.ReleasedCount);
     }
 
     [Fact]
