@@ -5,20 +5,15 @@ using Jitter2.LinearMath;
 namespace Engine;
 
 /// <summary>
-/// A Jitter shape that knows its collider. The collision filters ask for the collider of every
-/// candidate pair several times a step; one field read beats walking body, tag and collider list.
+/// The engine's Jitter shapes, each knowing its collider. The collision filters ask for the
+/// collider of every candidate pair several times a step; one field read beats walking body, tag
+/// and collider list.
 /// </summary>
-internal interface IColliderShape
-{
-    Collider Owner { get; }
-}
-
 internal static class ColliderShapes
 {
     /// <summary>
     /// The collider of one of the engine's shapes, or null for any other proxy. The types are
-    /// sealed, so each test is one compare, where asking for the interface searches the type's
-    /// interface list: the filters ask this for every candidate pair of every step.
+    /// sealed, so each test is one compare.
     /// </summary>
     public static Collider? OwnerOf(object? proxy) => proxy switch
     {
@@ -30,7 +25,7 @@ internal static class ColliderShapes
     };
 }
 
-internal sealed class ColliderSphere(float radius, Collider owner) : SphereShape(radius), IColliderShape, IDynamicTreeProxy
+internal sealed class ColliderSphere(float radius, Collider owner) : SphereShape(radius), IDynamicTreeProxy
 {
     public Collider Owner => owner;
 
@@ -39,7 +34,7 @@ internal sealed class ColliderSphere(float radius, Collider owner) : SphereShape
     JBoundingBox IDynamicTreeProxy.WorldBoundingBox => TreePadding.Swept(WorldBoundingBox, owner);
 }
 
-internal sealed class ColliderBox(JVector size, Collider owner) : BoxShape(size), IColliderShape, IDynamicTreeProxy
+internal sealed class ColliderBox(JVector size, Collider owner) : BoxShape(size), IDynamicTreeProxy
 {
     public Collider Owner => owner;
 
@@ -48,7 +43,7 @@ internal sealed class ColliderBox(JVector size, Collider owner) : BoxShape(size)
     JBoundingBox IDynamicTreeProxy.WorldBoundingBox => TreePadding.Swept(WorldBoundingBox, owner);
 }
 
-internal sealed class ColliderCapsule(float radius, float length, Collider owner) : CapsuleShape(radius, length), IColliderShape, IDynamicTreeProxy
+internal sealed class ColliderCapsule(float radius, float length, Collider owner) : CapsuleShape(radius, length), IDynamicTreeProxy
 {
     public Collider Owner => owner;
 
@@ -58,7 +53,7 @@ internal sealed class ColliderCapsule(float radius, float length, Collider owner
 }
 
 internal sealed class ColliderOffset(RigidBodyShape core, JVector translation, JMatrix turn, Collider owner)
-    : TransformedShape(core, translation, turn), IColliderShape, IDynamicTreeProxy
+    : TransformedShape(core, translation, turn), IDynamicTreeProxy
 {
     public Collider Owner => owner;
 

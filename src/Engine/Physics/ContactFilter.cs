@@ -63,8 +63,8 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
-        var ca = PhysicsWorld.ColliderOf(a);
-        var cb = PhysicsWorld.ColliderOf(b);
+        var ca = ColliderShapes.OwnerOf(a);
+        var cb = ColliderShapes.OwnerOf(b);
         if (ca is null || cb is null) return true;
         if (ca.simulatedAsTrigger && cb.simulatedAsTrigger) return false;
         if (!physics.Settings.LayersCollide(ca.layer, cb.layer)) return false;
@@ -117,8 +117,8 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        var ca = PhysicsWorld.ColliderOf(shapeA);
-        var cb = PhysicsWorld.ColliderOf(shapeB);
+        var ca = ColliderShapes.OwnerOf(shapeA);
+        var cb = ColliderShapes.OwnerOf(shapeB);
         if (ca is null || cb is null) return true;
         if (!ca.simulatedAsTrigger && !cb.simulatedAsTrigger) return true;
         physics.RecordTriggerOverlap(ca, cb);

@@ -19,9 +19,6 @@ internal struct ContactRecord
         (VelocityA, VelocityB) = (VelocityB, VelocityA);
         Normal = -Normal;
     }
-
-    /// <summary>The record's place in the delivery order, as a small value sorted in place of the record itself.</summary>
-    public DeliveryOrder OrderAt(int index) => new(((long)A.serial << 32) | (uint)B.serial, Sequence, index);
 }
 
 /// <summary>

@@ -25,9 +25,6 @@ public sealed partial class PhysicsWorld
     readonly List<Arbiter> _confirmed = new();
     int _sequence;
 
-    /// <summary>The collider that owns a shape Jitter hands back.</summary>
-    internal static Collider? ColliderOf(RigidBodyShape shape) => ColliderShapes.OwnerOf(shape);
-
     static Collider? ColliderOf(RigidBody body, ulong shapeId, ulong otherShapeId)
     {
         switch (body.Tag)

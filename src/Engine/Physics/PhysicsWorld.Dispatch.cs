@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
         int n = _collisions.Count;
         if (_deliveryOrder.Length < n) _deliveryOrder = new DeliveryOrder[Math.Max(n, 2 * _deliveryOrder.Length)];
         var records = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_collisions);
-        for (int i = 0; i < n; i++) _deliveryOrder[i] = records[i].OrderAt(i);
+        for (int i = 0; i < n; i++) _deliveryOrder[i] = new DeliveryOrder(PairKey(records[i].A, records[i].B), records[i].Sequence, i);
         Array.Sort(_deliveryOrder, 0, n);
         for (int k = 0; k < n; k++)
         {

@@ -78,7 +78,7 @@ public class Transform
     {
         get
         {
-            if (_inverseVersion != Version || _worldDirty)
+            if (!IsFresh)
             {
                 Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
                 _inverseVersion = Version;
