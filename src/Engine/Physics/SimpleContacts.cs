@@ -11,12 +11,12 @@ namespace Engine;
 /// </summary>
 internal static class SimpleContacts
 {
-    /// <summary>Whether the pair is one of the kinds answered here.</summary>
-    public static bool Handles(RigidBodyShape a, RigidBodyShape b) =>
-        (a is SphereShape && (b is SphereShape || IsBox(b))) || (b is SphereShape && IsBox(a));
-
     /// <summary>Whether a shape is one of the kinds whose pairs with a sphere are answered here.</summary>
     public static bool IsSimple(RigidBodyShape s) => s is SphereShape || IsBox(s);
+
+    /// <summary>Whether the pair is one of the kinds answered here: a sphere with a simple shape.</summary>
+    public static bool Handles(RigidBodyShape a, RigidBodyShape b) =>
+        (a is SphereShape && IsSimple(b)) || (b is SphereShape && IsSimple(a));
 
     static bool IsBox(RigidBodyShape s) => s is BoxShape || s is TransformedShape { OriginalShape: BoxShape };
 
