@@ -92,6 +92,7 @@ public sealed partial class PhysicsWorld
             long stepped, pulled;
             try
             {
+                ForgetLastArbiters();
                 try { _jitter.Step(h, multiThread); }
                 finally { _filter.StepEnded(); }
                 stepped = Stopwatch.GetTimestamp();

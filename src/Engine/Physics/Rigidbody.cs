@@ -290,8 +290,9 @@ public sealed class Rigidbody : Component
         foreach (var c in colliders)
         {
             if (c.simulatedAsTrigger || c.shape is null) continue;
-            bool repair = started || (ahead && written && (travel - c.sweep).LengthSquared() > RepairTravel * RepairTravel);
-            c.sweep = travel;
+            ref var sweep = ref ColliderShapes.SweepOf(c.shape);
+            bool repair = started || (ahead && written && (travel - sweep).LengthSquared() > RepairTravel * RepairTravel);
+            sweep = travel;
             if (repair) b.World.DynamicTree.Update(c.shape);
         }
     }
