@@ -33,7 +33,7 @@ internal static class TreePadding
 
     /// <summary>
     /// The box the tree compares for a shape: for a body that looks ahead (see
-    /// <see cref="Rigidbody.UpdateSweeping"/>) it also holds where the step takes the shape, so
+    /// <see cref="Rigidbody.PlanSweeping"/>) it also holds where the step takes the shape, so
     /// that a pair that may meet within the step reaches the contact filter while still apart.
     /// Only that direction grows: a falling crowd's boxes reach down, not sideways.
     /// </summary>
