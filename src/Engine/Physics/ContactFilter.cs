@@ -60,6 +60,9 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
     /// <summary>Takes the settings' matrix for the tree filter; the caller rebuilds the tree's pairs.</summary>
     public void TakeMatrix(PhysicsSettings settings) => settings.CopyTreeMatrix(_treeMasks);
 
+    /// <summary>A shape of <paramref name="layer"/> is paired with no layer that one of <paramref name="within"/> is not (by the tree's matrix).</summary>
+    public bool PairsWithin(int layer, int within) => (_treeMasks[layer & 31] & ~_treeMasks[within & 31]) == 0;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;

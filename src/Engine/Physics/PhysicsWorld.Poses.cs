@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
         {
             c.layerVersion = o.LayerVersion;
             c.layer = o.Layer;
-            if (Settings.PairedAs(c.treeLayer) != Settings.PairedAs(c.layer)) Repair(c);
+            RepairForLayer(c);
             // Jitter keeps a pair's saved contacts across a filter change until they are cleared.
             c.SimulatedBody?.ClearContactCache();
         }

@@ -79,6 +79,7 @@ public sealed partial class PhysicsWorld
             ApplyMatrix();
             Reconcile();
             PushPoses();
+            RunDeferredRepairs();
             ApplyMasses();
             bool multiThread = _liveBodies.Count >= Settings.MultiThreadMinimumBodies && SharedWorkers.TryTake();
             long prepared, stepped, pulled;
@@ -145,6 +146,7 @@ public sealed partial class PhysicsWorld
         if (_matrixVersion == s.MatrixVersion) return;
         _matrixVersion = s.MatrixVersion;
         _filter.TakeMatrix(s);
+        SettleDeferredRepairs();
         _jitter.DynamicTree.Filter = _filter.TreeFilter;   // pairs the tree anew by the new matrix
         // Pairs that a new matrix separates would otherwise keep their saved contacts.
         foreach (var rb in _liveBodies) rb.body!.ClearContactCache();

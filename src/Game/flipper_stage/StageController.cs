@@ -33,7 +33,11 @@ public partial class StageController : Component
 
     public StageState _stageState => stageState;
 
-    /// <summary>While the stage is played, no garbage collection pauses a frame (when the world holds collections at all).</summary>
+    /// <summary>
+    /// From the build until the stage goes, no garbage collection pauses a frame (when the world
+    /// holds collections at all): also not the first frames of its result screen, so the
+    /// collection the stage has put off falls in the next scene load.
+    /// </summary>
     CollectionHold? _collectionHold;
 
     /// <summary>Balls released by multiplier hits so far (the clear-time launches are not counted).</summary>
@@ -56,14 +60,11 @@ public partial class StageController : Component
         _collectionHold ??= World.HoldCollections();
     }
 
-    /// <summary>Play is over (a result screen opens, or the stage goes): collections may run again.</summary>
-    void EndCollectionHold()
+    protected override void OnDestroy()
     {
         _collectionHold?.Dispose();
         _collectionHold = null;
     }
-
-    protected override void OnDestroy() => EndCollectionHold();
 
     public void SetBalloon(List<SceneObject> _balloonObjects) => balloonObjects = new List<SceneObject>(_balloonObjects);
 
@@ -149,6 +150,5 @@ public partial class StageController : Component
         if (Variables.screenState != ScreenState.Game) return;
         Variables.screenState = ScreenState.Failed;
         stageState = StageState.Failed;
-        EndCollectionHold();
     }
 }

@@ -47,10 +47,11 @@ public static class StageLayers
         physics.SetLayerCollision(ClearBall, ClearBall, false);
         physics.SetLayerCollision(ClearBall, ReleaseBall, false);
         physics.SetLayerCollision(ClearBall, Peg, false);
-        // A hit's balls move to the default layer 0.1 s after release, and every ball to the clear
-        // layer when the stage is cleared: the broad phase keeps them paired as balls throughout.
+        // A hit's balls move to the default layer 0.1 s after release: the broad phase keeps them
+        // paired as balls throughout, so that move re-pairs nothing. The clear layer is paired by
+        // its own row: clearing balls all converge on the centre line, where pairs among them
+        // (which can never touch) grew to tens of thousands.
         physics.PairLike(ReleaseBall, Default);
-        physics.PairLike(ClearBall, Default);
         physics.SetLayerCollision(ReleaseBall, Multiplier, false);
         physics.SetLayerCollision(ReleaseBall, ReleaseBall, false);
         // The flippers swing through the board's ends at their hinges; only balls may stop them.

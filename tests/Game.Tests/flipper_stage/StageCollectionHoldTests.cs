@@ -18,24 +18,21 @@ public class StageCollectionHoldTests
     [Theory]
     [InlineData("failed")]
     [InlineData("cleared")]
-    [InlineData("unloaded")]
-    public void APlayedStage_HoldsCollectionsOff_UntilPlayEnds(string end)
+    public void APlayedStage_HoldsCollectionsOff_ThroughItsResultScreen_UntilItGoes(string end)
     {
         var rig = new StageRig(balls: 4, collectionHoldBytes: 64L << 20);
         Variables.screenState = ScreenState.Game;
         Assert.True(Held);
-        switch (end)
+        if (end == "failed") rig.Stage.OpenFailedScreen();
+        else
         {
-            case "failed": rig.Stage.OpenFailedScreen(); break;
-            case "cleared":
-                rig.Stage.StageCheck();
-                rig.Run(9.5);
-                Assert.True(Held);
-                rig.Run(1);
-                Assert.Equal(ScreenState.Clear, Variables.screenState);
-                break;
-            case "unloaded": EngineObject.Destroy(rig.Stage.sceneObject); rig.Host.Frame(); break;
+            rig.Stage.StageCheck();
+            rig.Run(10.5);
         }
+        Assert.Equal(end == "failed" ? ScreenState.Failed : ScreenState.Clear, Variables.screenState);
+        Assert.True(Held);
+        EngineObject.Destroy(rig.Stage.sceneObject);
+        rig.Host.Frame();
         Assert.False(Held);
     }
 

@@ -1,0 +1,76 @@
+using Engine;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>
+/// A layer change that only narrows whom a shape is paired with waits its turn to be re-paired,
+/// a few dozen a step; one that widens it is re-paired at once. Either way the pairs collide by
+/// the layers they have now.
+/// </summary>
+public class LayerRepairTests
+{
+    const int Loner = 5;        // meets the floor, not itself
+    const int Apart = 6;        // meets nothing but the floor
+
+    static PhysicsScene Scene()
+    {
+        var scene = new PhysicsScene(new Vec3(0f, -9.81f, 0f));
+        scene.Settings.SetLayerCollision(Loner, Loner, false);
+        for (int layer = 0; layer < 32; layer++) scene.Settings.SetLayerCollision(Apart, layer, false);
+        scene.StaticBox(new Vec3(0f, -0.1f, 0f), new Vec3(80f, 0.2f, 4f), name: "Floor").sceneObject.Layer = 0;
+        return scene;
+    }
+
+    static List<Rigidbody> Row(PhysicsScene scene, int count) =>
+        Enumerable.Range(0, count).Select(i => scene.Ball(new Vec3(-30f + i * 0.2f, 0.1f, 0f))).ToList();
+
+    [Fact]
+    public void ACrowdThatNarrowsItsPairing_IsRePairedOverTheNextSteps()
+    {
+        var scene = Scene();
+        var row = Row(scene, 300);
+        scene.Frames(5);
+
+        foreach (var b in row) b.sceneObject.Layer = Loner;
+        scene.Frames(1);
+        Assert.Equal(300 - PhysicsWorld.DeferredRepairsPerStep, scene.World.Physics.DeferredRepairCount);
+        scene.Frames(4);
+        Assert.Equal(0, scene.World.Physics.DeferredRepairCount);
+        Assert.All(row, b => Assert.InRange(b.transform.Position.Y, 0.05f, 0.15f));
+    }
+
+    [Fact]
+    public void WhileTheirRePairWaits_BallsCollideByTheirNewLayers()
+    {
+        var scene = Scene();
+        var row = Row(scene, 300);
+        scene.Frames(5);
+
+        // The last two changed wait longest; one is put right into the other.
+        foreach (var b in row) b.sceneObject.Layer = Loner;
+        row[^1].transform.Position = row[^2].transform.Position;
+        scene.Frames(3);
+
+        Assert.True(scene.World.Physics.DeferredRepairCount > 0);
+        Assert.True(Vec3.Distance(row[^1].transform.Position, row[^2].transform.Position) < 0.02f);
+    }
+
+    [Fact]
+    public void ALayerChangeThatWidensThePairing_TakesEffectInTheNextStep_AheadOfWaitingOnes()
+    {
+        var scene = Scene();
+        var row = Row(scene, 300);
+        var a = scene.Ball(new Vec3(0f, 3f, 0f));
+        var b = scene.Ball(new Vec3(0.05f, 3f, 0f));
+        a.UseGravity = b.UseGravity = false;
+        b.sceneObject.Layer = Apart;
+        scene.Frames(3);
+        var log = b.sceneObject.AddComponent<ContactLog>();
+
+        foreach (var r in row) r.sceneObject.Layer = Loner;
+        b.sceneObject.Layer = 0;
+        scene.Frames(1);
+
+        Assert.Contains(log.Collisions, c => c.collider.AttachedRigidbody == a);
+    }
+}
