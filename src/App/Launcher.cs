@@ -32,6 +32,9 @@ public static class Launcher
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 DevelopmentBuild = options.Dev,
+                // A played stage allocates 20-40 MB (a 128-a-side picture about four times that):
+                // held off meanwhile, the garbage collector pauses no frame of play or of the clear.
+                CollectionHoldBytes = 128L << 20,
             };
             if (!Directory.Exists(worldOptions.AssetsRoot))
             {

@@ -1,6 +1,5 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Engine;
 
@@ -27,7 +26,6 @@ public abstract class Collider : Component
     internal Vec3 shapeScale, shapeOffset;
     internal Quat shapeTurn = Quat.Identity;   // the shape's place inside its body, as wrapped
     internal bool queued, shapeDirty, simulatedAsTrigger;
-    internal JVector sweep;             // how far the body looks ahead this step (zero when it does not): see TreePadding.Swept
 
     /// <summary>The Jitter body that holds this collider's shape now: its own static one or its owner's.</summary>
     internal RigidBody? SimulatedBody => staticBody ?? attachedTo?.body;

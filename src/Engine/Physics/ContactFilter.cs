@@ -100,7 +100,7 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
 
     /// <summary>
     /// Whether the pair is also answered while apart, for meeting within the step: when one of
-    /// them is a fast body (<see cref="Rigidbody.UpdateSweeping"/>) and between them they move
+    /// them is a fast body (<see cref="Rigidbody.PlanSweeping"/>) and between them they move
     /// more than half a ball per step. Slower, the first step in which they overlap leaves them
     /// shallow enough for the ordinary contact, and bounces stay as they were.
     /// </summary>

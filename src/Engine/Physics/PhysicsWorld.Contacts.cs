@@ -1,4 +1,5 @@
-using Jitter2.Collision.Shapes;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -27,25 +28,42 @@ public sealed partial class PhysicsWorld
 
     static Collider? ColliderOf(RigidBody body, ulong shapeId, ulong otherShapeId)
     {
-        switch (body.Tag)
+        // Rigidbody is sealed, so the common case (a ball) is one compare.
+        if (body.Tag is Rigidbody rb)
         {
-            case Collider c: return c;
-            case Rigidbody rb:
-                var list = rb.colliders;
-                if (list.Count == 1) return list[0];
-                foreach (var c in list) if (c.shape!.ShapeId == shapeId) return c;
-                foreach (var c in list) if (c.shape!.ShapeId == otherShapeId) return c;
-                return null;
-            default: return null;
+            var list = rb.colliders;
+            if (list.Count == 1) return list[0];
+            foreach (var c in list) if (c.shape!.ShapeId == shapeId) return c;
+            foreach (var c in list) if (c.shape!.ShapeId == otherShapeId) return c;
+            return null;
         }
+        return body.Tag as Collider;
     }
+
+    Action<Arbiter>? _onBegin, _onEnd;
 
     void WatchContacts(RigidBody b)
     {
-        // Jitter raises both events on both bodies of a pair; each pair is handled once, by its first body.
-        b.BeginCollide += a => { if (ReferenceEquals(a.Body1, b)) OnBegin(a); };
-        b.EndCollide += a => { if (ReferenceEquals(a.Body1, b)) OnEnd(a); };
+        // Jitter raises both events on both bodies of a pair, one right after the other; every
+        // body shares one handler, which takes each arbiter once (see Once).
+        b.BeginCollide += _onBegin ??= a => { if (Once(a, ref _lastBegun)) OnBegin(a); };
+        b.EndCollide += _onEnd ??= a => { if (Once(a, ref _lastEnded)) OnEnd(a); };
     }
+
+    // The arbiter last handled by each event in this step. Jitter recycles arbiters, but only
+    // between steps (it makes them in the narrow phase and frees them after their end), so
+    // within a step the same one seen again is the second body's call for the same pair.
+    Arbiter? _lastBegun, _lastEnded;
+
+    static bool Once(Arbiter a, ref Arbiter? last)
+    {
+        if (ReferenceEquals(a, last)) return false;
+        last = a;
+        return true;
+    }
+
+    /// <summary>Forgets the arbiters last handled, before a step in which Jitter may hand them out again.</summary>
+    void ForgetLastArbiters() => _lastBegun = _lastEnded = null;
 
     bool CollidersOf(Arbiter arbiter, out Collider a, out Collider b)
     {
@@ -55,39 +73,40 @@ public sealed partial class PhysicsWorld
         return a is not null && b is not null && !a.simulatedAsTrigger && !b.simulatedAsTrigger;
     }
 
-    Touch TouchOf(Collider a, Collider b)
+    /// <summary>The pair's touch, made or started anew when it has none for the colliders' current stays; valid until the table changes.</summary>
+    ref Touch TouchOf(Collider a, Collider b)
     {
-        long key = PairKey(a, b);
-        if (!_touches.TryGetValue(key, out var t)) _touches[key] = t = new Touch();
-        if (!t.Matches(a, b)) t.Reset(a, b);
-        return t;
+        ref var t = ref CollectionsMarshal.GetValueRefOrAddDefault(_touches, PairKey(a, b), out bool exists);
+        if (!exists || !t.Matches(a, b)) t.Reset(a, b);
+        return ref t;
     }
 
     void OnBegin(Arbiter arbiter)
     {
         if (!CollidersOf(arbiter, out var a, out var b)) return;
-        var touch = TouchOf(a, b);
+        ref var touch = ref TouchOf(a, b);
         touch.Arbiters++;
         touch.EndedAt = -1;
         if (touch.Entered) return;
         var record = new ContactRecord { A = a, B = b };
         float depth = Measure(arbiter, ref record, withVelocities: true);
-        if (depth >= -TouchDistance) Enter(touch, record);
+        if (depth >= -TouchDistance) Enter(ref touch, record);
         else _pending[arbiter] = record;
     }
 
     void OnEnd(Arbiter arbiter)
     {
-        _pending.Remove(arbiter);
+        if (_pending.Count > 0) _pending.Remove(arbiter);
         if (!CollidersOf(arbiter, out var a, out var b)) return;
         long key = PairKey(a, b);
-        if (!_touches.TryGetValue(key, out var t) || !t.Matches(a, b)) return;
+        ref var t = ref CollectionsMarshal.GetValueRefOrNullRef(_touches, key);
+        if (Unsafe.IsNullRef(ref t) || !t.Matches(a, b)) return;
         if (--t.Arbiters > 0) return;
         t.EndedAt = StepCount;
         _endedTouches.Add(key);
     }
 
-    void Enter(Touch touch, ContactRecord record)
+    void Enter(ref Touch touch, ContactRecord record)
     {
         touch.Entered = true;
         Add(record);
@@ -159,11 +178,11 @@ public sealed partial class PhysicsWorld
             // Jitter frees an arbiter whose body left the world without raising its end.
             if (arbiter.Handle.IsZero) { _confirmed.Add(arbiter); continue; }
             var record = waiting;
-            var touch = TouchOf(record.A, record.B);
+            ref var touch = ref TouchOf(record.A, record.B);
             if (!touch.Entered)
             {
                 if (Measure(arbiter, ref record, withVelocities: false) < -TouchDistance) continue;
-                Enter(touch, record);
+                Enter(ref touch, record);
             }
             _confirmed.Add(arbiter);
         }
@@ -178,7 +197,8 @@ public sealed partial class PhysicsWorld
         for (int i = _endedTouches.Count - 1; i >= 0; i--)
         {
             long key = _endedTouches[i];
-            if (_touches.TryGetValue(key, out var t))
+            ref var t = ref CollectionsMarshal.GetValueRefOrNullRef(_touches, key);
+            if (!Unsafe.IsNullRef(ref t))
             {
                 if (t.Arbiters > 0) { _endedTouches.RemoveAt(i); continue; }
                 if (t.EndedAt >= StepCount - TouchGraceSteps) continue;

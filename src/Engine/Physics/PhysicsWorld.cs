@@ -14,9 +14,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Owed time within this of a whole step counts as a whole step (float drift of frame times).</summary>
     const float StepTolerance = 1e-3f;
 
-    /// <summary>Bodies that may stop being swept in one step; each stop searches Jitter's list of swept bodies.</summary>
-    const int SweepSwitchOffsPerStep = 64;
-
     readonly GameTime _time;
     readonly JWorld _jitter;
     readonly ContactFilter _filter;
@@ -83,15 +80,15 @@ public sealed partial class PhysicsWorld
             Reconcile();
             PushPoses();
             ApplyMasses();
-            int switchOffs = SweepSwitchOffsPerStep;
-            foreach (var rb in _liveBodies) rb.UpdateSweeping(h, _thinnestSolid, _otherSolids, ref switchOffs);
-            ApplySettings();
-            _filter.StepSeconds = h;
-            long prepared = Stopwatch.GetTimestamp();
             bool multiThread = _liveBodies.Count >= Settings.MultiThreadMinimumBodies && SharedWorkers.TryTake();
-            long stepped, pulled;
+            long prepared, stepped, pulled;
             try
             {
+                UpdateSweeping(h, multiThread);
+                ApplySettings();
+                _filter.StepSeconds = h;
+                prepared = Stopwatch.GetTimestamp();
+                ForgetLastArbiters();
                 try { _jitter.Step(h, multiThread); }
                 finally { _filter.StepEnded(); }
                 stepped = Stopwatch.GetTimestamp();

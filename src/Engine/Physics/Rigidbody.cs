@@ -113,7 +113,7 @@ public sealed class Rigidbody : Component
             _detection = value;
             if (body is null || value != CollisionDetectionMode.Discrete) return;
             body.EnableCcd = false;
-            LookAhead(body, false, 0f);
+            LookAhead(body, false, 0f, null);
         }
     }
 
@@ -250,8 +250,14 @@ public sealed class Rigidbody : Component
     /// on every switch, so its sweep's switching off is also held to the step's budget
     /// (thousands of bodies stopping together would otherwise cost a long step).
     /// </para>
+    /// <para>
+    /// Deciding touches only this body and its shapes, so the world decides for many bodies at
+    /// once on its worker threads; what changes Jitter's shared state (the tree's pairs,
+    /// its list of swept bodies) is done after, in body order (<see cref="ApplySweeping"/>).
+    /// </para>
     /// </summary>
-    internal void UpdateSweeping(float h, float thinnestOther, bool othersNeedSweep, ref int switchOffs)
+    /// <returns>Whether the body's sweep must be switched by <see cref="ApplySweeping"/>.</returns>
+    internal bool PlanSweeping(float h, float thinnestOther, bool othersNeedSweep, List<RigidBodyShape> repairs)
     {
         var b = body!;
         bool fast = false, slow = true;
@@ -265,22 +271,32 @@ public sealed class Rigidbody : Component
         if (fast) _slowSteps = 0;
         else if (slow) _slowSteps++;
         bool ahead = fast || (lookAhead && !(slow && _slowSteps >= SweepOffSteps));
-        if (ahead || lookAhead) LookAhead(b, ahead, h);
-        bool sweep = ahead && (othersNeedSweep || !_allSpheres);
-        if (b.EnableCcd == sweep) return;
-        if (!sweep && switchOffs-- <= 0) return;
-        b.EnableCcd = sweep;
+        if (ahead || lookAhead) LookAhead(b, ahead, h, repairs);
+        _sweep = ahead && (othersNeedSweep || !_allSpheres);
+        return b.EnableCcd != _sweep;
     }
 
-    /// <summary>Whether the body looks ahead this step (see <see cref="UpdateSweeping"/>).</summary>
+    /// <summary>Switches the body's sweep as planned; a switch-off waits when the step's budget is spent.</summary>
+    internal void ApplySweeping(ref int switchOffs)
+    {
+        var b = body!;
+        if (b.EnableCcd == _sweep) return;
+        if (!_sweep && switchOffs-- <= 0) return;
+        b.EnableCcd = _sweep;
+    }
+
+    bool _sweep;
+
+    /// <summary>Whether the body looks ahead this step (see <see cref="PlanSweeping"/>).</summary>
     internal bool lookAhead;
 
     /// <summary>
     /// Sets how far the body's shapes reach ahead. The tree pairs shapes by their boxes at the end
     /// of a step, padded by the velocity then: a body that starts looking ahead, or whose velocity
-    /// a script changed by more than that padding holds, is paired anew by where it is going.
+    /// a script changed by more than that padding holds, is paired anew by where it is going
+    /// (its shapes go to <paramref name="repairs"/>, for the tree to update).
     /// </summary>
-    void LookAhead(RigidBody b, bool ahead, float h)
+    void LookAhead(RigidBody b, bool ahead, float h, List<RigidBodyShape>? repairs)
     {
         var travel = ahead ? b.Velocity * h : JVector.Zero;
         bool started = ahead && !lookAhead;
@@ -290,9 +306,10 @@ public sealed class Rigidbody : Component
         foreach (var c in colliders)
         {
             if (c.simulatedAsTrigger || c.shape is null) continue;
-            bool repair = started || (ahead && written && (travel - c.sweep).LengthSquared() > RepairTravel * RepairTravel);
-            c.sweep = travel;
-            if (repair) b.World.DynamicTree.Update(c.shape);
+            ref var sweep = ref ColliderShapes.SweepOf(c.shape);
+            bool repair = started || (ahead && written && (travel - sweep).LengthSquared() > RepairTravel * RepairTravel);
+            sweep = travel;
+            if (repair) repairs!.Add(c.shape);
         }
     }
 

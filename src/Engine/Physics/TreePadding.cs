@@ -33,13 +33,12 @@ internal static class TreePadding
 
     /// <summary>
     /// The box the tree compares for a shape: for a body that looks ahead (see
-    /// <see cref="Rigidbody.UpdateSweeping"/>) it also holds where the step takes the shape, so
+    /// <see cref="Rigidbody.PlanSweeping"/>) it also holds where the step takes the shape, so
     /// that a pair that may meet within the step reaches the contact filter while still apart.
     /// Only that direction grows: a falling crowd's boxes reach down, not sideways.
     /// </summary>
-    public static JBoundingBox Swept(in JBoundingBox box, Collider owner)
+    public static JBoundingBox Swept(in JBoundingBox box, in JVector s)
     {
-        var s = owner.sweep;
         if (s.X == 0f && s.Y == 0f && s.Z == 0f) return box;
         var margin = new JVector(LookAheadMargin);
         return new JBoundingBox(box.Min + JVector.Min(s, JVector.Zero) - margin, box.Max + JVector.Max(s, JVector.Zero) + margin);

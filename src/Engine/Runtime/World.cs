@@ -49,6 +49,15 @@ public sealed partial class World
     /// <summary>A development build shows developer tools (the --dev switch).</summary>
     public bool IsDevelopmentBuild { get; set; }
 
+    readonly long _collectionHoldBytes;
+
+    /// <summary>
+    /// Keeps the garbage collector off for a stretch of play (a played stage), up to the world's
+    /// <see cref="WorldOptions.CollectionHoldBytes"/>; null when the world holds nothing or another
+    /// hold is on. Dispose it when the stretch ends.
+    /// </summary>
+    public CollectionHold? HoldCollections() => CollectionHold.TryBegin(_collectionHoldBytes);
+
     /// <summary>Called once, right after the first scene's objects were created and before their Start.</summary>
     public List<Action<World>> AfterFirstSceneLoad { get; } = new();
 
@@ -58,6 +67,7 @@ public sealed partial class World
         Random = new RandomSource(options.Seed);
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         IsDevelopmentBuild = options.DevelopmentBuild;
+        _collectionHoldBytes = options.CollectionHoldBytes;
         Routines = new RoutineRunner(Time);
         Scenes = new SceneManager(UnloadScene, BuildScene);
         Scenes.FirstLoaded += RunStartUpHooks;

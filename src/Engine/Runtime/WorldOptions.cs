@@ -9,4 +9,9 @@ public sealed record WorldOptions
     public bool DevelopmentBuild { get; init; }
     /// <summary>The resource store's root; by default "assets" beside the binaries.</summary>
     public string AssetsRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    /// <summary>
+    /// What a stretch of play held by <see cref="World.HoldCollections"/> may allocate before the
+    /// garbage collector runs again; 0 (the default) holds nothing, as tests and throwaway worlds want.
+    /// </summary>
+    public long CollectionHoldBytes { get; init; }
 }

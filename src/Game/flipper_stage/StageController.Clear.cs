@@ -72,6 +72,7 @@ public partial class StageController
     void OpenClearScreen()
     {
         if (Variables.screenState == ScreenState.Game) Variables.screenState = ScreenState.Clear;
+        EndCollectionHold();
     }
 
     void After(float seconds, Action call) =>

@@ -33,6 +33,9 @@ public partial class StageController : Component
 
     public StageState _stageState => stageState;
 
+    /// <summary>While the stage is played, no garbage collection pauses a frame (when the world holds collections at all).</summary>
+    CollectionHold? _collectionHold;
+
     /// <summary>Balls released by multiplier hits so far (the clear-time launches are not counted).</summary>
     public int ReleasedCount { get; private set; }
 
@@ -50,7 +53,17 @@ public partial class StageController : Component
             nonActiveBallIndexes.Add(i);
         }
         stageState = StageState.Play;
+        _collectionHold ??= World.HoldCollections();
     }
+
+    /// <summary>Play is over (a result screen opens, or the stage goes): collections may run again.</summary>
+    void EndCollectionHold()
+    {
+        _collectionHold?.Dispose();
+        _collectionHold = null;
+    }
+
+    protected override void OnDestroy() => EndCollectionHold();
 
     public void SetBalloon(List<SceneObject> _balloonObjects) => balloonObjects = new List<SceneObject>(_balloonObjects);
 
@@ -136,5 +149,6 @@ public partial class StageController : Component
         if (Variables.screenState != ScreenState.Game) return;
         Variables.screenState = ScreenState.Failed;
         stageState = StageState.Failed;
+        EndCollectionHold();
     }
 }

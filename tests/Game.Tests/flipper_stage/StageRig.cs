@@ -18,9 +18,9 @@ sealed class StageRig
     public readonly SceneObject FirstBall;
     public readonly List<BallController> Balls = new();
 
-    public StageRig(int balls = 0, int seed = 1)
+    public StageRig(int balls = 0, int seed = 1, long collectionHoldBytes = 0)
     {
-        World = new World(new WorldOptions { Seed = seed, ScreenWidth = 750, ScreenHeight = 1334 });
+        World = new World(new WorldOptions { Seed = seed, ScreenWidth = 750, ScreenHeight = 1334, CollectionHoldBytes = collectionHoldBytes });
         Host = new HeadlessHost(World);
         var root = new SceneObject("Stage", World);
         Locator = root.AddComponent<ServiceLocator>();

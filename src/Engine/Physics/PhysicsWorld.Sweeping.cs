@@ -1,0 +1,69 @@
+using Jitter2.Collision.Shapes;
+using JWorld = Jitter2.World;
+
+namespace Engine;
+
+// Before each step every live body decides whether it looks ahead or is swept (see
+// Rigidbody.PlanSweeping). With many bodies the deciding is shared out among Jitter's worker
+// threads, in shares of consecutive bodies; what it changes in Jitter (the tree's pairs, the list
+// of swept bodies) is then done on this thread, share by share, so in the same order as one loop.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Bodies per share of a shared planning; with fewer than two shares the main thread plans alone.</summary>
+    const int SweepShare = 512;
+
+    /// <summary>Bodies that may stop being swept in one step; each stop searches Jitter's list of swept bodies.</summary>
+    const int SweepSwitchOffsPerStep = 64;
+
+    readonly List<SweepPlan> _sweepPlans = new();
+    Action<SweepShareRange>? _sweepShareAction;
+    float _sweepStep;
+
+    /// <summary>What one share of the planning leaves for the main thread: shapes to pair anew and bodies whose sweep switches.</summary>
+    sealed class SweepPlan
+    {
+        public readonly List<RigidBodyShape> Repairs = new();
+        public readonly List<Rigidbody> Switches = new();
+    }
+
+    readonly record struct SweepShareRange(int Index, int Start, int End);
+
+    void UpdateSweeping(float h, bool multiThread)
+    {
+        int count = _liveBodies.Count;
+        int shares = multiThread ? count / SweepShare : 1;
+        if (shares < 2) shares = 1;
+        while (_sweepPlans.Count < shares) _sweepPlans.Add(new SweepPlan());
+        _sweepStep = h;
+        if (shares == 1) PlanShare(new SweepShareRange(0, 0, count));
+        else
+        {
+            var pool = Jitter2.Parallelization.ThreadPool.Instance;
+            _sweepShareAction ??= PlanShare;
+            for (int i = 0; i < shares; i++)
+                pool.AddTask(_sweepShareAction, new SweepShareRange(i, i * count / shares, (i + 1) * count / shares));
+            pool.Execute();
+            if (_jitter.ThreadModel == JWorld.ThreadModelType.Regular) pool.PauseWorkers();
+        }
+        var tree = _jitter.DynamicTree;
+        int switchOffs = SweepSwitchOffsPerStep;
+        for (int i = 0; i < shares; i++)
+        {
+            var plan = _sweepPlans[i];
+            foreach (var shape in plan.Repairs) tree.Update(shape);
+            foreach (var rb in plan.Switches) rb.ApplySweeping(ref switchOffs);
+            plan.Repairs.Clear();
+            plan.Switches.Clear();
+        }
+    }
+
+    void PlanShare(SweepShareRange range)
+    {
+        var plan = _sweepPlans[range.Index];
+        for (int i = range.Start; i < range.End; i++)
+        {
+            var rb = _liveBodies[i];
+            if (rb.PlanSweeping(_sweepStep, _thinnestSolid, _otherSolids, plan.Repairs)) plan.Switches.Add(rb);
+        }
+    }
+}
