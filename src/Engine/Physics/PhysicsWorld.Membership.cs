@@ -139,6 +139,7 @@ public sealed partial class PhysicsWorld
         rb.body = null;
         rb.transform.carriesBody = false;
         _jitter.Remove(b);
+        Unwatch(rb.transform);
     }
 
     internal void Remove(Collider c) => Detach(c);
@@ -228,6 +229,18 @@ public sealed partial class PhysicsWorld
         c.shape = c.core = null;
         c.attachedTo = null;
         c.staticBody = null;
+        Unwatch(c.transform);
+    }
+
+    /// <summary>
+    /// A transform whose body and collider have both left the simulation stops queueing its
+    /// changes: a ball moved by a script once out of the physics costs the step nothing. Joining
+    /// again watches it again (<see cref="CreateBody"/>, <see cref="Watch"/>).
+    /// </summary>
+    static void Unwatch(Transform t)
+    {
+        if (t.mirrorsManyColliders || t.mirroredBody?.body is not null || (t.mirroredCollider?.IsSimulated ?? false)) return;
+        t.physicsWatched = false;
     }
 
     /// <summary>Removes item <paramref name="index"/> by moving the last one into its place.</summary>

@@ -29,12 +29,34 @@ public class BallController : Component
     /// </summary>
     public const float PictureRestSpeed = 0.005f;
 
+    /// <summary>Scale a ball shrinks to on its way into the picture: one spacing wide.</summary>
+    public const float PictureScale = 0.1f;
+
+    /// <summary>
+    /// Vertical speed below which a picture ball is taken to lie on the backing, when it stays
+    /// that slow for <see cref="LyingSteps"/> physics steps in a row: gravity changes a falling
+    /// or bouncing ball's vertical speed by a sixth every step, so only a ball held up stays slow.
+    /// </summary>
+    const float LyingSpeed = 0.05f;
+    const int LyingSteps = 3;
+
     public Rigidbody? _rigidbody;
     public MeshRenderer? meshRenderer;
     public Vec3 targetPosition;
     public float offset_x = 1f;
     public float offset_y = 4f;
     public BallState ballState = BallState.Default;
+
+    /// <summary>Whether this picture ball has met the backing since it was sent into the picture.</summary>
+    bool _metBacking;
+    int _lyingSteps;
+    long _lyingStep = -1;
+
+    /// <summary>
+    /// Whether this picture ball lies on the backing and glides to its pixel outside the physics
+    /// (see <see cref="Glide"/>).
+    /// </summary>
+    public bool Gliding { get; private set; }
 
     public void BallInit(Vec3 _targetPosition, Rgba _color)
     {
@@ -61,6 +83,7 @@ public class BallController : Component
 
     public void Clear()
     {
+        StopGliding();
         ballState = BallState.Clear;
         if (_rigidbody is not null) _rigidbody.IsKinematic = false;
         // Every ball is drawn to the centre line; colliding there they would heap into a column.
@@ -78,7 +101,86 @@ public class BallController : Component
             _rigidbody.SleepThreshold = PictureRestSpeed;
         }
         sceneObject.Layer = PictureLayer;
-        transform.TweenScale(new Vec3(0.1f), 1f).SetLink(sceneObject);
+        StopGliding();
+        transform.TweenScale(new Vec3(PictureScale), 1f).SetLink(sceneObject);
+    }
+
+    /// <summary>
+    /// A picture ball that has come to lie on the backing at its final size glides from then on.
+    /// The backing is a flat, frictionless plane and the only thing a picture ball meets, so from
+    /// here its contact did nothing but hold the ball up against gravity, and the physics only
+    /// carried it along the plane at the speed <see cref="Update"/> steers it with. The ball
+    /// leaves the physics (collider and body) and <see cref="PictureGlide"/> moves it the same
+    /// way, the stage's balls in the order they were made: 16,384 balls each in their own body,
+    /// visited in the order they happened to land, missed the cache at every step.
+    /// </summary>
+    void Glide()
+    {
+        Gliding = true;
+        _resting = false;
+        PlaceGlide(transform.Parent);
+        if (sceneObject.GetComponent<Collider>() is { } collider) collider.Enabled = false;
+        if (_rigidbody is not null) _rigidbody.Enabled = false;
+        Enabled = false;
+        if (ServiceLocator.i?._stageController is { } stage) PictureGlide.For(stage);
+        // This frame's move, which the physics would have made after this update.
+        GlideStep(World.Time.DeltaTime);
+        _glidSince = World.Time.FrameCount;
+    }
+
+    /// <summary>A ball sent on again (cleared or sent into the picture anew) rejoins the physics and falls again.</summary>
+    void StopGliding()
+    {
+        _metBacking = false;
+        _lyingSteps = 0;
+        if (!Gliding) return;
+        Gliding = false;
+        Enabled = true;
+        if (_rigidbody is not null) _rigidbody.Enabled = true;
+        if (sceneObject.GetComponent<Collider>() is { } collider) collider.Enabled = true;
+    }
+
+    /// <summary>
+    /// Distance from its pixel at which a gliding ball stops: where a ball steered by the physics
+    /// fell asleep, a second after it had become slower than <see cref="PictureRestSpeed"/>.
+    /// </summary>
+    public const float RestDistance = 0.002f;
+
+    bool _resting;
+    long _glidSince = -1;
+
+    // The glide in the parent's space, where moving the local position costs no matrix: the
+    // pixel at the ball's own height, how near counts as resting there, and the parent's
+    // version they were worked out for (a parent that moves has them worked out anew).
+    Vec3 _glideTarget;
+    float _glideRest2;
+    int _glideParentVersion = -1;
+
+    /// <summary>
+    /// Moves a gliding ball as the physics moved it: at its distance per second towards its
+    /// pixel along the backing, at its height; it rests once within <see cref="RestDistance"/>.
+    /// The parent's transform maps straight lines and their fractions to themselves, so the
+    /// move is the same worked out in its space.
+    /// </summary>
+    internal void GlideStep(float seconds)
+    {
+        if (_resting || _glidSince == World.Time.FrameCount) return;
+        var parent = transform.Parent;
+        if (parent is not null && parent.Version != _glideParentVersion) PlaceGlide(parent);
+        var p = transform.LocalPosition;
+        var d = _glideTarget - p;
+        if (d.LengthSquared() < _glideRest2) { _resting = true; return; }
+        transform.LocalPosition = p + d * seconds;
+    }
+
+    void PlaceGlide(Transform? parent)
+    {
+        var p = transform.Position;
+        var target = new Vec3(targetPosition.X, p.Y, targetPosition.Z);
+        _glideParentVersion = parent?.Version ?? -1;
+        _glideTarget = parent?.InverseTransformPoint(target) ?? target;
+        var rest = parent is null ? new Vec3(RestDistance, 0f, 0f) : parent.InverseTransformPoint(target + new Vec3(RestDistance, 0f, 0f)) - _glideTarget;
+        _glideRest2 = rest.LengthSquared();
     }
 
     protected override void Update()
@@ -89,6 +191,7 @@ public class BallController : Component
         switch (ballState)
         {
             case BallState.Picture:
+                if (Lying(v)) { Glide(); break; }
                 _rigidbody.Velocity = new Vec3(targetPosition.X - p.X, v.Y, targetPosition.Z - p.Z);
                 break;
             case BallState.Clear:
@@ -97,9 +200,23 @@ public class BallController : Component
         }
     }
 
+    /// <summary>Whether this picture ball, at its final size, has lain on the backing for <see cref="LyingSteps"/> steps.</summary>
+    bool Lying(Vec3 velocity)
+    {
+        if (!_metBacking || !(MathF.Abs(velocity.Y) < LyingSpeed) || transform.LocalScale.X > PictureScale)
+        {
+            _lyingSteps = 0;
+            return false;
+        }
+        long step = World.Physics.StepCount;
+        if (step != _lyingStep) { _lyingStep = step; _lyingSteps++; }
+        return _lyingSteps >= LyingSteps;
+    }
+
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.sceneObject;
+        if (ballState == BallState.Picture && other.Layer == StageLayers.PictureBack) _metBacking = true;
         if (other.CompareTag(StageTags.Slope) || other.CompareTag(StageTags.Gate))
         {
             var stage = ServiceLocator.i?._stageController;

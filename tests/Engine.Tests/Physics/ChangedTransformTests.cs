@@ -60,4 +60,32 @@ public class ChangedTransformTests
 
         Assert.True(ball.transform.Position.Y < -0.5f);
     }
+
+    [Fact]
+    public void ABodyOutOfTheSimulation_IsNotQueuedWhenMoved_AndRejoinsWhereItWasMoved()
+    {
+        var scene = new PhysicsScene(Down);
+        scene.StaticBox(new Vec3(0f, -0.1f, 0f), new Vec3(6f, 0.2f, 6f), name: "Floor");
+        var ball = scene.Ball(new Vec3(0f, 0.1f, 0f));
+        var collider = ball.sceneObject.GetComponent<Collider>()!;
+        scene.Seconds(0.5);
+
+        collider.Enabled = false;
+        ball.Enabled = false;
+        scene.Frames(1);
+        ball.transform.Position = new Vec3(2f, 0.5f, 1f);
+        Assert.False(ball.transform.physicsQueued);
+
+        collider.Enabled = true;
+        ball.Enabled = true;
+        scene.Seconds(1.0);
+        var p = ball.transform.Position;
+        Assert.Equal(2f, p.X, 0.02f);
+        Assert.Equal(1f, p.Z, 0.02f);
+        Assert.InRange(p.Y, 0.08f, 0.12f);
+
+        // Back in, it is watched again: a move now reaches the body.
+        ball.transform.Position = new Vec3(-1f, 0.1f, 0f);
+        Assert.True(ball.transform.physicsQueued);
+    }
 }
