@@ -1,6 +1,5 @@
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using JWorld = Jitter2.World;
 
 namespace Engine;
 
@@ -90,7 +89,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Awake bodies from which the write-back is shared out among Jitter's worker threads.</summary>
     const int ParallelPullMinimum = 1024;
 
-    /// <summary>Bodies per share of a shared write-back.</summary>
+    /// <summary>Most bodies in one share of a shared write-back.</summary>
     const int PullShare = 512;
 
     /// <summary>
@@ -107,14 +106,8 @@ public sealed partial class PhysicsWorld
         int count = _jitter.RigidBodies.ActiveCount;
         int shares = multiThread && count >= ParallelPullMinimum ? (count + PullShare - 1) / PullShare : 1;
         while (_pullLater.Count < shares) _pullLater.Add(new List<RigidBody>());
-        if (shares == 1) PullRange(new PullShareRange(0, 0, count, Shared: false));
-        else
-        {
-            var pool = Jitter2.Parallelization.ThreadPool.Instance;
-            for (int i = 0; i < shares; i++) pool.AddTask(_pullShare, new PullShareRange(i, i * PullShare, Math.Min(count, (i + 1) * PullShare), Shared: true));
-            pool.Execute();
-            if (_jitter.ThreadModel == JWorld.ThreadModelType.Regular) pool.PauseWorkers();
-        }
+        if (shares == 1) PullRange(new WorkShare(0, 0, count), shared: false);
+        else SharedWorkers.Run(_jitter, _pullShared ??= range => PullRange(range, shared: true), count, shares);
         _pullNested.Clear();
         for (int i = 0; i < shares; i++)
         {
@@ -132,15 +125,12 @@ public sealed partial class PhysicsWorld
         foreach (var (_, _, b) in _pullNested) Pull(b, (Rigidbody)b.Tag!);
     }
 
-    readonly record struct PullShareRange(int Index, int Start, int End, bool Shared);
-
     readonly List<List<RigidBody>> _pullLater = new();
     readonly List<(int Depth, int Order, RigidBody Body)> _pullNested = new();
-    Action<PullShareRange>? _pullShareAction;
-    Action<PullShareRange> _pullShare => _pullShareAction ??= PullRange;
+    Action<WorkShare>? _pullShared;
 
     /// <summary>Writes back one share of the awake bodies, leaving to the main thread those it may not write here.</summary>
-    void PullRange(PullShareRange range)
+    void PullRange(WorkShare range, bool shared)
     {
         var active = _jitter.RigidBodies.Active;
         var later = _pullLater[range.Index];
@@ -150,7 +140,7 @@ public sealed partial class PhysicsWorld
             // A kinematic body only ever moves with its transform: there is nothing to read back.
             if (b.Tag is not Rigidbody rb || b.MotionType == MotionType.Kinematic) continue;
             var t = rb.transform;
-            bool now = range.Shared ? WritableOffMainThread(t, b) : BodiesAbove(t) == 0;
+            bool now = shared ? WritableOffMainThread(t, b) : BodiesAbove(t) == 0;
             if (now) Pull(b, rb);
             else later.Add(b);
         }

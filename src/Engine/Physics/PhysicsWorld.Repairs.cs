@@ -20,17 +20,20 @@ public sealed partial class PhysicsWorld
     /// <summary>Re-pairs a collider whose layer changed: now, or later when it only narrows its pairing.</summary>
     void RepairForLayer(Collider c)
     {
-        if (Settings.PairedAs(c.treeLayer) == Settings.PairedAs(c.layer)) return;
+        if (PairedByItsLayer(c)) return;
         if (_filter.PairsWithin(c.layer, c.treeLayer)) _deferredRepairs.Enqueue(c);
         else Repair(c);
     }
+
+    /// <summary>The tree already pairs the collider as its layer wants.</summary>
+    bool PairedByItsLayer(Collider c) => Settings.PairedAs(c.treeLayer) == Settings.PairedAs(c.layer);
 
     /// <summary>Does this step's share of the waiting re-pairs (a collider that left, or was re-paired meanwhile, is passed over).</summary>
     void RunDeferredRepairs()
     {
         for (int n = 0; n < DeferredRepairsPerStep && _deferredRepairs.TryDequeue(out var c);)
         {
-            if (c.shape is null || Settings.PairedAs(c.treeLayer) == Settings.PairedAs(c.layer)) continue;
+            if (c.shape is null || PairedByItsLayer(c)) continue;
             Repair(c);
             n++;
         }

@@ -1,5 +1,4 @@
 using Jitter2.Collision.Shapes;
-using JWorld = Jitter2.World;
 
 namespace Engine;
 
@@ -16,7 +15,7 @@ public sealed partial class PhysicsWorld
     const int SweepSwitchOffsPerStep = 64;
 
     readonly List<SweepPlan> _sweepPlans = new();
-    Action<SweepShareRange>? _sweepShareAction;
+    Action<WorkShare>? _planShare;
     float _sweepStep;
 
     /// <summary>What one share of the planning leaves for the main thread: shapes to pair anew and bodies whose sweep switches.</summary>
@@ -26,8 +25,6 @@ public sealed partial class PhysicsWorld
         public readonly List<Rigidbody> Switches = new();
     }
 
-    readonly record struct SweepShareRange(int Index, int Start, int End);
-
     void UpdateSweeping(float h, bool multiThread)
     {
         int count = _liveBodies.Count;
@@ -35,16 +32,8 @@ public sealed partial class PhysicsWorld
         if (shares < 2) shares = 1;
         while (_sweepPlans.Count < shares) _sweepPlans.Add(new SweepPlan());
         _sweepStep = h;
-        if (shares == 1) PlanShare(new SweepShareRange(0, 0, count));
-        else
-        {
-            var pool = Jitter2.Parallelization.ThreadPool.Instance;
-            _sweepShareAction ??= PlanShare;
-            for (int i = 0; i < shares; i++)
-                pool.AddTask(_sweepShareAction, new SweepShareRange(i, i * count / shares, (i + 1) * count / shares));
-            pool.Execute();
-            if (_jitter.ThreadModel == JWorld.ThreadModelType.Regular) pool.PauseWorkers();
-        }
+        if (shares == 1) PlanShare(new WorkShare(0, 0, count));
+        else SharedWorkers.Run(_jitter, _planShare ??= PlanShare, count, shares);
         var tree = _jitter.DynamicTree;
         int switchOffs = SweepSwitchOffsPerStep;
         for (int i = 0; i < shares; i++)
@@ -57,7 +46,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void PlanShare(SweepShareRange range)
+    void PlanShare(WorkShare range)
     {
         var plan = _sweepPlans[range.Index];
         for (int i = range.Start; i < range.End; i++)

@@ -1,3 +1,5 @@
+using JWorld = Jitter2.World;
+
 namespace Engine;
 
 /// <summary>
@@ -15,4 +17,21 @@ internal static class SharedWorkers
     public static bool TryTake() => Gate.TryEnter();
 
     public static void Release() => Gate.Exit();
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on the workers for <paramref name="shares"/> shares of
+    /// <paramref name="count"/> items (consecutive, near equal in size) and waits for all of them.
+    /// The workers are paused again afterwards, as Jitter leaves them between its own steps. Only
+    /// a world that holds the workers may call it.
+    /// </summary>
+    public static void Run(JWorld jitter, Action<WorkShare> work, int count, int shares)
+    {
+        var pool = Jitter2.Parallelization.ThreadPool.Instance;
+        for (int i = 0; i < shares; i++) pool.AddTask(work, new WorkShare(i, i * count / shares, (i + 1) * count / shares));
+        pool.Execute();
+        if (jitter.ThreadModel == JWorld.ThreadModelType.Regular) pool.PauseWorkers();
+    }
 }
+
+/// <summary>Share <see cref="Index"/> of a piece of work shared out: items <see cref="Start"/> up to (not including) <see cref="End"/>.</summary>
+internal readonly record struct WorkShare(int Index, int Start, int End);

@@ -24,14 +24,20 @@ public class LayerRepairTests
     static List<Rigidbody> Row(PhysicsScene scene, int count) =>
         Enumerable.Range(0, count).Select(i => scene.Ball(new Vec3(-30f + i * 0.2f, 0.1f, 0f))).ToList();
 
+    /// <summary>A row of 300 balls come to rest, then all moved (in row order) to the layer that does not meet itself.</summary>
+    static List<Rigidbody> RowTurnedLoner(PhysicsScene scene)
+    {
+        var row = Row(scene, 300);
+        scene.Frames(5);
+        foreach (var b in row) b.sceneObject.Layer = Loner;
+        return row;
+    }
+
     [Fact]
     public void ACrowdThatNarrowsItsPairing_IsRePairedOverTheNextSteps()
     {
         var scene = Scene();
-        var row = Row(scene, 300);
-        scene.Frames(5);
-
-        foreach (var b in row) b.sceneObject.Layer = Loner;
+        var row = RowTurnedLoner(scene);
         scene.Frames(1);
         Assert.Equal(300 - PhysicsWorld.DeferredRepairsPerStep, scene.World.Physics.DeferredRepairCount);
         scene.Frames(4);
@@ -43,11 +49,8 @@ public class LayerRepairTests
     public void WhileTheirRePairWaits_BallsCollideByTheirNewLayers()
     {
         var scene = Scene();
-        var row = Row(scene, 300);
-        scene.Frames(5);
-
         // The last two changed wait longest; one is put right into the other.
-        foreach (var b in row) b.sceneObject.Layer = Loner;
+        var row = RowTurnedLoner(scene);
         row[^1].transform.Position = row[^2].transform.Position;
         scene.Frames(3);
 
