@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
     internal void NoteChanged(Transform t) => _changedTransforms.Add(t);
 
     /// <summary>Teleports the bodies and refits the colliders whose transforms changed since the last step.</summary>
-    void PushPoses()
+    void PushPoses(bool multiThread)
     {
         // Nothing below changes a transform, so the list holds still while it is walked.
         foreach (var t in _changedTransforms)
@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld
                 if (components[i] is Collider c) Freshen(c);
         }
         _changedTransforms.Clear();
+        RunQueuedResizes(multiThread);
     }
 
     /// <summary>Brings a simulated collider up to its transform: a static one's pose, and any collider's layer and scale.</summary>
@@ -104,7 +105,7 @@ public sealed partial class PhysicsWorld
     void PullPoses(bool multiThread)
     {
         int count = _jitter.RigidBodies.ActiveCount;
-        int shares = multiThread && count >= ParallelPullMinimum ? (count + PullShare - 1) / PullShare : 1;
+        int shares = SharedWorkers.Shares(multiThread, count, ParallelPullMinimum, PullShare);
         while (_pullLater.Count < shares) _pullLater.Add(new List<RigidBody>());
         if (shares == 1) PullRange(new WorkShare(0, 0, count), shared: false);
         else SharedWorkers.Run(_jitter, _pullShared ??= range => PullRange(range, shared: true), count, shares);

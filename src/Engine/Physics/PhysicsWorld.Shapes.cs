@@ -50,10 +50,17 @@ public sealed partial class PhysicsWorld
             Attach(c, owner);
             return;
         }
+        if (QueueResize(c, scale)) return;
+        ResizeNow(c, scale);
+    }
+
+    /// <summary>Resizes a collider to a new scale; a scale its shape cannot take leaves the collider out of the simulation.</summary>
+    void ResizeNow(Collider c, Vec3 scale)
+    {
         try { c.Resize(c.core!, scale); }
         catch (ArgumentException) { Detach(c); return; }
         c.shapeScale = scale;
-        shape.UpdateWorldBoundingBox();
+        c.shape!.UpdateWorldBoundingBox();
         if (c.attachedTo is not { } rb) return;
         MarkMassDirty(rb);
         // A resting body would sleep through its own growth.

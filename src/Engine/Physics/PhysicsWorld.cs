@@ -78,13 +78,13 @@ public sealed partial class PhysicsWorld
         {
             ApplyMatrix();
             Reconcile();
-            PushPoses();
-            RunDeferredRepairs();
-            ApplyMasses();
             bool multiThread = _liveBodies.Count >= Settings.MultiThreadMinimumBodies && SharedWorkers.TryTake();
             long prepared, stepped, pulled;
             try
             {
+                PushPoses(multiThread);
+                RunDeferredRepairs();
+                ApplyMasses();
                 UpdateSweeping(h, multiThread);
                 ApplySettings();
                 _filter.StepSeconds = h;

@@ -19,6 +19,14 @@ internal static class SharedWorkers
     public static void Release() => Gate.Exit();
 
     /// <summary>
+    /// Shares of at most <paramref name="share"/> items that <paramref name="count"/> items are cut
+    /// into when the workers are taken and there are at least <paramref name="minimum"/> of them;
+    /// otherwise one, for the main thread alone.
+    /// </summary>
+    public static int Shares(bool multiThread, int count, int minimum, int share) =>
+        multiThread && count >= minimum ? (count + share - 1) / share : 1;
+
+    /// <summary>
     /// Runs <paramref name="work"/> on the workers for <paramref name="shares"/> shares of
     /// <paramref name="count"/> items (consecutive, near equal in size) and waits for all of them.
     /// The workers are paused again afterwards, as Jitter leaves them between its own steps. Only
