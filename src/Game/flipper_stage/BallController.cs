@@ -70,15 +70,23 @@ public class BallController : Component
         if (meshRenderer is not null) meshRenderer.Color = _color;
     }
 
-    /// <summary>Throws a just-released ball off the piece; 0.1 s later (real time) it joins the default layer.</summary>
+    /// <summary>
+    /// Throws a just-released ball off the piece; 0.1 s later (real time) it joins the default
+    /// layer, once it has left the other fresh balls (see <see cref="ReleaseSpread"/>).
+    /// </summary>
     public void PlayActive()
     {
         float x = World.Random.Range(-offset_x, offset_x);
         float y = World.Random.Range(-offset_y, -1f);
         _rigidbody?.AddForce(new Vec3(x, y, 0f), ForceMode.Impulse);
-        if (ServiceLocator.i?._stageController is { } stage) ReleaseSpread.For(stage).Add(this);
+        var spread = ServiceLocator.i?._stageController is { } stage ? ReleaseSpread.For(stage) : null;
+        spread?.Add(this);
         // A clear within that 0.1 s has already moved the ball on to another layer; it stays there.
-        World.Tweens.DelayedCall(0.1f, () => { if (sceneObject.Layer == StageLayers.ReleaseBall) sceneObject.Layer = 0; }, TimeKind.Unscaled).SetLink(sceneObject);
+        World.Tweens.DelayedCall(0.1f, () =>
+        {
+            if (spread) spread!.Due(this);
+            else if (sceneObject.Layer == StageLayers.ReleaseBall) sceneObject.Layer = StageLayers.Default;
+        }, TimeKind.Unscaled).SetLink(sceneObject);
     }
 
     public void Clear()

@@ -4,18 +4,12 @@ namespace Game.Tests.FlipperStage;
 
 public class ReleaseSpreadTests
 {
-    /// <summary>Pairs of the given balls whose centres are closer than one ball's width.</summary>
-    static int Overlapping(List<BallController> balls)
-    {
-        int n = 0;
-        for (int a = 0; a < balls.Count; a++)
-            for (int b = a + 1; b < balls.Count; b++)
-                if (Vec3.Distance(balls[a].transform.Position, balls[b].transform.Position) < balls[a].transform.LossyScale.X) n++;
-        return n;
-    }
+    /// <summary>How many of <paramref name="others"/> the ball's centre is closer to than one ball's width.</summary>
+    static int Overlaps(BallController ball, IEnumerable<BallController> others) =>
+        others.Count(o => o != ball && Vec3.Distance(ball.transform.Position, o.transform.Position) < ball.transform.LossyScale.X);
 
     [Fact]
-    public void AHitsCrowd_HasSpreadApart_WhenItJoinsTheDefaultLayer_AtANaturalSpeed()
+    public void AHitsCrowd_JoinsTheDefaultLayerBallByBall_AsEachHasLeftTheOthers_AfterATenthOfASecond()
     {
         var world = new World(new WorldOptions { Seed = 1 });
         GameSetup.Install(world, new GameLaunch());
@@ -27,11 +21,32 @@ public class ReleaseSpreadTests
         var crowd = stage.ballControllers.Where(b => b.sceneObject.ActiveSelf).ToList();
         Assert.Equal(stage.multiplyCount, crowd.Count);
 
-        while (crowd[0].sceneObject.Layer == StageLayers.ReleaseBall) host.Frame();
+        var fresh = new HashSet<BallController>(crowd);
+        int frames = 0;
+        var joinedAt = new List<int>();
+        var joinedInside = new List<int>();
+        while (fresh.Count > 0 && frames < 60)
+        {
+            host.Frame();
+            frames++;
+            // Thrown off, not shot: slow enough that no step carries a ball through a slope.
+            if (frames == 6) Assert.All(crowd, b => Assert.True(b._rigidbody!.Velocity.Length() < 9f, $"{b._rigidbody.Velocity}"));
+            var joined = fresh.Where(b => b.sceneObject.Layer == StageLayers.Default).ToList();
+            foreach (var b in joined)
+            {
+                fresh.Remove(b);
+                joinedAt.Add(frames);
+                if (Overlaps(b, fresh) > 0) joinedInside.Add(frames);
+            }
+        }
 
-        int pairs = crowd.Count * (crowd.Count - 1) / 2;
-        Assert.True(Overlapping(crowd) < pairs / 4, $"{Overlapping(crowd)} of {pairs} pairs still overlap");
-        // Thrown off, not shot: slow enough that no step carries a ball through a slope.
-        Assert.All(crowd, b => Assert.True(b._rigidbody!.Velocity.Length() < 9f, $"{b._rigidbody.Velocity}"));
+        Assert.Empty(fresh);
+        // Not before its tenth of a second (six frames), never more than the longest wait after it,
+        // and over many frames rather than all at once.
+        int latest = 6 + (int)MathF.Round(ReleaseSpread.MostWait * 60f);
+        Assert.All(joinedAt, f => Assert.InRange(f, 6, latest));
+        Assert.True(joinedAt.GroupBy(f => f).Max(g => g.Count()) <= crowd.Count / 3, string.Join(",", joinedAt));
+        // Only a ball that waited its longest joins while still inside another fresh ball.
+        Assert.All(joinedInside, f => Assert.Equal(latest, f));
     }
 }
