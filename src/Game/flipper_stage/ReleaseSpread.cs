@@ -23,7 +23,7 @@ public class ReleaseSpread : Component
     public const float MaxAdded = 3f;
 
     /// <summary>The longest a ball that is due to join waits (real time) for the others to leave it.</summary>
-    public const float MostWait = 0.3f;
+    public const float MostWait = 0.5f;
 
     /// <summary>One fresh ball: the speed the spreading gave it, whether it overlapped another at the last look, and its wait to join.</summary>
     struct Fresh

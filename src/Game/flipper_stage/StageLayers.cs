@@ -47,11 +47,12 @@ public static class StageLayers
         physics.SetLayerCollision(ClearBall, ClearBall, false);
         physics.SetLayerCollision(ClearBall, ReleaseBall, false);
         physics.SetLayerCollision(ClearBall, Peg, false);
-        // A hit's balls move to the default layer 0.1 s after release: the broad phase keeps them
-        // paired as balls throughout, so that move re-pairs nothing. The clear layer is paired by
-        // its own row: clearing balls all converge on the centre line, where pairs among them
-        // (which can never touch) grew to tens of thousands.
-        physics.PairLike(ReleaseBall, Default);
+        // The release layer is paired by its own row, like the clear layer: a hit's balls start at
+        // one point, and paired with each other there they made a pair for every two of them (8,128
+        // for a hit), tested every step until they joined. They join the default layer one by one,
+        // once apart (see ReleaseSpread), so each join pairs one ball with the few near it. The
+        // clear layer's balls all converge on the centre line, where pairs among them (which can
+        // never touch) grew to tens of thousands.
         physics.SetLayerCollision(ReleaseBall, Multiplier, false);
         physics.SetLayerCollision(ReleaseBall, ReleaseBall, false);
         // The flippers swing through the board's ends at their hinges; only balls may stop them.
