@@ -10,9 +10,10 @@ namespace Game;
 /// spray. At the speeds a hit throws them, a tenth of a second spreads 128 balls over less than a
 /// ball's width each: joined then, every ball would sit inside a score of others, and the physics
 /// would blow the crowd apart in one step, with thousands of contacts at once. So a ball whose
-/// tenth of a second is up joins only when it overlaps no other fresh ball, or at the latest
-/// <see cref="MostWait"/> later. Only balls on the release layer are nudged or held; a crowd
-/// costs a few thousand distance tests a frame while it spreads.
+/// tenth of a second is up joins only when it overlaps no other fresh ball, or once it has waited
+/// <see cref="MostWait"/> more (a few such a frame). Only balls on the release layer are nudged or held, and each is
+/// tested only against the fresh balls filed next to it (<see cref="CrowdGrid"/>): several hits'
+/// crowds spreading at once made hundreds of thousands of tests a frame.
 /// </summary>
 public class ReleaseSpread : Component
 {
@@ -25,6 +26,13 @@ public class ReleaseSpread : Component
     /// <summary>The longest a ball that is due to join waits (real time) for the others to leave it.</summary>
     public const float MostWait = 0.5f;
 
+    /// <summary>
+    /// Balls that have waited their longest join at most this many a frame: a crowd that came to
+    /// rest heaped together on the release layer waits out its time all at once, and each ball
+    /// that joins is paired anew with everything near it.
+    /// </summary>
+    public const int MostOverdueJoinsPerFrame = 16;
+
     /// <summary>One fresh ball: the speed the spreading gave it, whether it overlapped another at the last look, and its wait to join.</summary>
     struct Fresh
     {
@@ -35,6 +43,8 @@ public class ReleaseSpread : Component
     }
 
     readonly List<Fresh> _fresh = new();
+    readonly CrowdGrid _grid = new();
+    Vec2[] _at = new Vec2[128];   // this frame's places of the fresh balls, in the board's plane
 
     /// <summary>The stage's spreader, made on the stage's root at the first release.</summary>
     public static ReleaseSpread For(Component stage) => stage.GetComponent<ReleaseSpread>() ?? stage.AddComponent<ReleaseSpread>();
@@ -74,20 +84,33 @@ public class ReleaseSpread : Component
             _fresh.RemoveAt(k);
         }
         int n = _fresh.Count;
+        if (_at.Length < n) Array.Resize(ref _at, Math.Max(n, 2 * _at.Length));
+        float widest = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var t = _fresh[i].Ball.transform;
+            var p = t.Position;
+            _at[i] = new Vec2(p.X, p.Y);
+            widest = MathF.Max(widest, t.LossyScale.X);
+        }
+        // Alone (or of no size), a ball overlaps nobody: only its wait goes on below.
+        bool crowd = n > 1 && widest > 0f && float.IsFinite(widest);
+        if (crowd) _grid.Build(_at.AsSpan(0, n), widest);
         float seconds = World.Time.UnscaledDeltaTime;
+        int overdueJoins = 0;
         for (int i = 0; i < n; i++)
         {
             var f = _fresh[i];
             var a = f.Ball;
-            var pa = a.transform.Position;
+            var pa = _at[i];
             float reach = a.transform.LossyScale.X;
-            var push = Vec3.Zero;
+            var push = Vec2.Zero;
             bool overlapping = false;
-            for (int j = 0; j < n; j++)
+            var near = crowd ? _grid.Near(i) : Array.Empty<int>();
+            for (int k = 0; k < near.Count; k++)
             {
-                if (i == j) continue;
-                var d = pa - _fresh[j].Ball.transform.Position;
-                d.Z = 0f;
+                int j = near[k];
+                var d = pa - _at[j];
                 float dist2 = d.LengthSquared();
                 if (dist2 >= reach * reach) continue;
                 overlapping = true;
@@ -97,11 +120,11 @@ public class ReleaseSpread : Component
                 push += away * (1f - dist / reach);
             }
             f.Overlapping = overlapping;
-            if (push != Vec3.Zero)
+            if (push != Vec2.Zero)
             {
                 float size = push.Length();
                 if (size > 1f) push /= size;
-                var added = f.Added + push * PushPerFrame;
+                var added = f.Added + new Vec3(push * PushPerFrame, 0f);
                 float total = added.Length();
                 if (total > MaxAdded) added *= MaxAdded / total;
                 a._rigidbody!.Velocity += added - f.Added;
@@ -112,15 +135,20 @@ public class ReleaseSpread : Component
                 f.Waited += seconds;
                 // Joined this frame, it takes the default layer before the next physics step; it
                 // leaves the list at the next look.
-                if (!overlapping || f.Waited >= MostWait) Join(a);
+                if (!overlapping) Join(a);
+                else if (f.Waited >= MostWait && overdueJoins < MostOverdueJoinsPerFrame)
+                {
+                    overdueJoins++;
+                    Join(a);
+                }
             }
             _fresh[i] = f;
         }
     }
 
-    static Vec3 Direction(int k)
+    static Vec2 Direction(int k)
     {
         float angle = k * 2.39996f; // the golden angle: any two differences point different ways
-        return new Vec3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+        return new Vec2(MathF.Cos(angle), MathF.Sin(angle));
     }
 }
