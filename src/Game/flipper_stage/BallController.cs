@@ -58,6 +58,9 @@ public class BallController : Component
     /// </summary>
     public bool Gliding { get; private set; }
 
+    /// <summary>This ball's place in its stage's list of picture balls (set when the stage takes the list); -1 before.</summary>
+    internal int stageIndex = -1;
+
     public void BallInit(Vec3 _targetPosition, Rgba _color)
     {
         targetPosition = _targetPosition;
@@ -130,7 +133,7 @@ public class BallController : Component
         if (sceneObject.GetComponent<Collider>() is { } collider) collider.Enabled = false;
         if (_rigidbody is not null) _rigidbody.Enabled = false;
         Enabled = false;
-        if (ServiceLocator.i?._stageController is { } stage) PictureGlide.For(stage);
+        if (ServiceLocator.i?._stageController is { } stage) PictureGlide.For(stage).Start(this);
         // This frame's move, which the physics would have made after this update.
         GlideStep(World.Time.DeltaTime);
         _glidSince = World.Time.FrameCount;
@@ -170,15 +173,18 @@ public class BallController : Component
     /// The parent's transform maps straight lines and their fractions to themselves, so the
     /// move is the same worked out in its space.
     /// </summary>
-    internal void GlideStep(float seconds)
+    /// <returns>Whether the ball still moves (false once it rests).</returns>
+    internal bool GlideStep(float seconds)
     {
-        if (_resting || _glidSince == World.Time.FrameCount) return;
+        if (_resting) return false;
+        if (_glidSince == World.Time.FrameCount) return true;
         var parent = transform.Parent;
         if (parent is not null && parent.Version != _glideParentVersion) PlaceGlide(parent);
         var p = transform.LocalPosition;
         var d = _glideTarget - p;
-        if (d.LengthSquared() < _glideRest2) { _resting = true; return; }
+        if (d.LengthSquared() < _glideRest2) { _resting = true; return false; }
         transform.LocalPosition = p + d * seconds;
+        return true;
     }
 
     void PlaceGlide(Transform? parent)
@@ -199,7 +205,7 @@ public class BallController : Component
         switch (ballState)
         {
             case BallState.Picture:
-                if (Lying(v)) { Glide(); break; }
+                if (stageIndex >= 0 && Lying(v)) { Glide(); break; }
                 _rigidbody.Velocity = new Vec3(targetPosition.X - p.X, v.Y, targetPosition.Z - p.Z);
                 break;
             case BallState.Clear:

@@ -1,14 +1,18 @@
+using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>
 /// Moves the stage's gliding picture balls (<see cref="BallController.Gliding"/>) each frame, in
-/// the order the stage made them, which is the order they lie in memory.
+/// the order the stage made them, which is the order they lie in memory. Only the balls still
+/// moving are visited: they are marked by their place in the stage's list, and a ball that comes
+/// to rest (or stops gliding) is unmarked. A finished picture of 16,384 balls costs nothing a frame.
 /// </summary>
 public class PictureGlide : Component
 {
     StageController? _stage;
+    ulong[] _moving = [];
 
     /// <summary>The stage's glide, made on the stage's root when its first ball lands in the picture.</summary>
     public static PictureGlide For(StageController stage)
@@ -18,12 +22,30 @@ public class PictureGlide : Component
         return glide;
     }
 
+    /// <summary>Moves <paramref name="ball"/> from now on, until it rests or stops gliding.</summary>
+    public void Start(BallController ball)
+    {
+        int i = ball.stageIndex;
+        if (i < 0) return;
+        int words = i / 64 + 1;
+        if (_moving.Length < words) Array.Resize(ref _moving, Math.Max(words, 2 * _moving.Length));
+        _moving[i / 64] |= 1UL << (i % 64);
+    }
+
     protected override void Update()
     {
         if (_stage is null) return;
         float seconds = World.Time.DeltaTime;
         var balls = _stage.BallControllers;
-        for (int i = 0; i < balls.Count; i++)
-            if (balls[i].Gliding) balls[i].GlideStep(seconds);
+        for (int w = 0; w < _moving.Length; w++)
+        {
+            for (ulong bits = _moving[w]; bits != 0; bits &= bits - 1)
+            {
+                int b = BitOperations.TrailingZeroCount(bits);
+                int i = w * 64 + b;
+                bool moving = i < balls.Count && balls[i] is { Gliding: true } ball && ball.GlideStep(seconds);
+                if (!moving) _moving[w] &= ~(1UL << b);
+            }
+        }
     }
 }

@@ -45,7 +45,11 @@ public partial class StageController : Component
 
     public List<BallController> BallControllers => ballControllers;
 
-    public void SetBallControllers(List<BallController> _ballControllers) => ballControllers = new List<BallController>(_ballControllers);
+    public void SetBallControllers(List<BallController> _ballControllers)
+    {
+        ballControllers = new List<BallController>(_ballControllers);
+        for (int i = 0; i < ballControllers.Count; i++) ballControllers[i].stageIndex = i;
+    }
 
     /// <summary>Registers every picture ball as hidden, in picture order, and starts play.</summary>
     public void StageInit(List<BallController> _ballControllers)
