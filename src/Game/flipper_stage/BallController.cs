@@ -205,7 +205,7 @@ public class BallController : Component
         switch (ballState)
         {
             case BallState.Picture:
-                if (stageIndex >= 0 && Lying(v)) { Glide(); break; }
+                if (stageIndex >= 0 && Lying(v) && ServiceLocator.i?._stageController is { } stage && PictureGlide.For(stage).MayStart()) { Glide(); break; }
                 _rigidbody.Velocity = new Vec3(targetPosition.X - p.X, v.Y, targetPosition.Z - p.Z);
                 break;
             case BallState.Clear:

@@ -13,6 +13,26 @@ public class PictureGlide : Component
 {
     StageController? _stage;
     ulong[] _moving = [];
+    long _startFrame = -1;
+    int _starts;
+
+    /// <summary>
+    /// Balls that may start gliding in one frame. Each leaves the physics, which takes its shape
+    /// out of the tree; a batch of the clear lands at once, and its balls would all leave in one
+    /// frame. One that must wait lies on the backing in the physics a frame or two longer, moving
+    /// just as it would glide.
+    /// </summary>
+    public const int StartsPerFrame = 48;
+
+    /// <summary>Whether another ball may start gliding this frame (see <see cref="StartsPerFrame"/>); counts it if so.</summary>
+    public bool MayStart()
+    {
+        long frame = World.Time.FrameCount;
+        if (frame != _startFrame) { _startFrame = frame; _starts = 0; }
+        if (_starts >= StartsPerFrame) return false;
+        _starts++;
+        return true;
+    }
 
     /// <summary>The stage's glide, made on the stage's root when its first ball lands in the picture.</summary>
     public static PictureGlide For(StageController stage)

@@ -15,21 +15,50 @@ public class PictureGlideTests
     /// <summary>A stage with one ball over a frictionless backing whose top is at <see cref="BackTop"/>.</summary>
     static (StageRig Rig, BallController Ball) Rig(Vec3 start, float bounciness = 0f)
     {
-        var rig = new StageRig(balls: 1);
+        var (rig, balls) = Rig([start], bounciness);
+        return (rig, balls[0]);
+    }
+
+    /// <summary>A stage with a ball at each of <paramref name="starts"/> over the backing, all sent into the picture.</summary>
+    static (StageRig Rig, List<BallController> Balls) Rig(Vec3[] starts, float bounciness = 0f)
+    {
+        var rig = new StageRig(balls: starts.Length);
         StageLayers.Install(rig.World);
         var back = new SceneObject("PictureBack", rig.World) { Layer = StageLayers.PictureBack };
         back.transform.Position = new Vec3(0f, BackTop - 0.5f, 0f);
         var box = back.AddComponent<BoxCollider>();
         box.Size = new Vec3(20f, 1f, 20f);
         box.Material = new PhysicMaterial { DynamicFriction = 0f, StaticFriction = 0f, Bounciness = 0f };
-        var ball = rig.Balls[0];
-        ball.sceneObject.AddComponent<SphereCollider>().Material = new PhysicMaterial { Bounciness = bounciness };
-        ball.transform.LocalScale = new Vec3(0.2f);
-        ball.transform.Position = start;
-        ball.targetPosition = new Vec3(2f, BackTop + 0.1f, -1f);
-        ball.Picture();
-        ball.sceneObject.SetActive(true);
-        return (rig, ball);
+        for (int i = 0; i < starts.Length; i++)
+        {
+            var ball = rig.Balls[i];
+            ball.sceneObject.AddComponent<SphereCollider>().Material = new PhysicMaterial { Bounciness = bounciness };
+            ball.transform.LocalScale = new Vec3(0.2f);
+            ball.transform.Position = starts[i];
+            ball.targetPosition = starts[i] + new Vec3(2f, 0f, -1f);
+            ball.Picture();
+            ball.sceneObject.SetActive(true);
+        }
+        return (rig, rig.Balls);
+    }
+
+    [Fact]
+    public void ABatchLyingDownTogether_StartsToGlideAFewAFrame_AndEveryBallGlidesInTheEnd()
+    {
+        var starts = Enumerable.Range(0, 150).Select(i => new Vec3(i % 15 * 0.5f - 4f, BackTop + 0.1f, i / 15 * 0.5f - 4f)).ToArray();
+        var (rig, balls) = Rig(starts);
+        var newPerFrame = new List<int>();
+        for (int frame = 0, before = 0; frame < 200 && before < balls.Count; frame++)
+        {
+            rig.Host.Frame();
+            int now = balls.Count(b => b.Gliding);
+            if (now > before) newPerFrame.Add(now - before);
+            before = now;
+        }
+
+        Assert.All(balls, b => Assert.True(b.Gliding));
+        Assert.All(newPerFrame, n => Assert.InRange(n, 1, PictureGlide.StartsPerFrame));
+        Assert.True(newPerFrame.Count >= (balls.Count + PictureGlide.StartsPerFrame - 1) / PictureGlide.StartsPerFrame);
     }
 
     [Fact]
