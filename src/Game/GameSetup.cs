@@ -34,23 +34,29 @@ public static class GameSetup
         return CodeWarmup.Start([typeof(GameSetup).Assembly], () => { PlayThrowawayStage(options); });
     }
 
-    /// <summary>Frames the throwaway stage runs: past the daily bonus check and the first flipper taps.</summary>
-    internal const int ThrowawayFrames = 45;
+    /// <summary>Frames the throwaway stage runs: past the daily bonus check, the first flipper taps and the hit's balls joining the field.</summary>
+    internal const int ThrowawayFrames = 80;
 
     /// <summary>The throwaway frame in which a multiplier piece is hit.</summary>
     const int ThrowawayHitFrame = 15;
 
+    /// <summary>Bodies from which the throwaway stage steps on the worker threads: fewer than one hit brings.</summary>
+    const int ThrowawayWorkersFrom = 64;
+
     /// <summary>
     /// Boots a world of its own, loads stage 1 while the splash shows and runs it for
-    /// <see cref="ThrowawayFrames"/> frames, tapping the flippers and hitting one multiplier piece. Its physics steps on this thread
-    /// alone (Jitter's worker threads belong to the running world), it writes no file (its
-    /// preferences live in memory) and its physics is freed afterwards. Returns the world, which
-    /// must not run again.
+    /// <see cref="ThrowawayFrames"/> frames, tapping the flippers and hitting one multiplier piece.
+    /// With the hit's balls in it, its physics steps on Jitter's worker threads, as a real stage
+    /// does from its second hit: the first such step otherwise starts the workers and compiles the
+    /// shared paths in the middle of play. The workers are the running world's whenever it wants
+    /// them (a world that finds them taken steps on its own thread; during the splash the running
+    /// world has no bodies to share out). It writes no file (its preferences live in memory) and
+    /// its physics is freed afterwards. Returns the world, which must not run again.
     /// </summary>
     internal static World PlayThrowawayStage(WorldOptions options)
     {
         var world = new World(options);
-        world.Physics.Settings.MultiThreadMinimumBodies = int.MaxValue;
+        world.Physics.Settings.MultiThreadMinimumBodies = ThrowawayWorkersFrom;
         Install(world, new GameLaunch());
         if (world.Scenes.SceneCountInBuildSettings < 2) return world;
         var host = new HeadlessHost(world) { RunGuiPass = true };
@@ -65,8 +71,8 @@ public static class GameSetup
             {
                 if (i % 15 == 5) world.Input.PushDown(tap);
                 if (i % 15 == 10) world.Input.PushUp(tap);
-                // One multiplier hit, early enough that its balls join, spread and meet as solids
-                // (0.1 s later) within the frames: the first real hit then compiles nothing.
+                // One multiplier hit, early enough that its balls spread, join the field one by one
+                // and meet as solids within the frames: the first real hit then compiles nothing.
                 if (i == ThrowawayHitFrame) world.FindObjectOfType<MultiplyBallController>()?.Hit();
                 host.Frame();
             }

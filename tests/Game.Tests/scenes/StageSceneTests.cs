@@ -102,8 +102,12 @@ public class StageSceneTests
         var stage = played!.FindObjectOfType<StageController>()!;
         Assert.Equal(StageController.StageState.Play, stage._stageState);
         Assert.Equal(1, played.Scenes.ActiveScene!.BuildIndex);
-        // It went through a multiplier hit, so the first real one finds that code compiled.
+        // It went through a multiplier hit and its balls joining the field, so the first real
+        // ones find that code compiled.
         Assert.Equal(stage.multiplyCount, stage.ReleasedCount);
+        var released = stage.ballControllers.Where(b => b.sceneObject.ActiveSelf).ToList();
+        Assert.Equal(stage.multiplyCount, released.Count);
+        Assert.All(released, b => Assert.NotEqual(StageLayers.ReleaseBall, b.sceneObject.Layer));
     }
 
     [Fact]
