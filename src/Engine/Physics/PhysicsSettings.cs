@@ -40,6 +40,14 @@ public sealed class PhysicsSettings
     /// </summary>
     public bool Repeatable { get; set; }
 
+    /// <summary>
+    /// Most bodies that join the simulation in one step; the rest wait in line for the next steps,
+    /// where they stand still (a velocity or push given meanwhile is kept for the join). A crowd
+    /// enabled at once, each body searched against the tree as it goes in, otherwise makes one
+    /// long step. No limit by default.
+    /// </summary>
+    public int MaxJoinsPerStep { get; set; } = int.MaxValue;
+
     /// <summary>Steps run on worker threads when at least this many bodies are in the simulation.</summary>
     public int MultiThreadMinimumBodies { get; set; } = 256;
 

@@ -50,30 +50,54 @@ public sealed partial class PhysicsWorld
 
     static bool Wanted(Component c) => !c.IsDestroyed && c.IsActiveAndEnabled;
 
-    /// <summary>Applies every join and change queued since the last step.</summary>
+    /// <summary>
+    /// Applies the joins and changes queued since the last step. At most
+    /// <see cref="PhysicsSettings.MaxJoinsPerStep"/> bodies join in one step; the others, and the
+    /// colliders that belong to them, wait in line for the next (a step that also makes joints
+    /// takes every body, so that no joint waits for one).
+    /// </summary>
     void Reconcile()
     {
+        int budget = _queuedJoints.Count > 0 ? int.MaxValue : Math.Max(1, Settings.MaxJoinsPerStep);
+        int made = 0, waiting = 0;
         for (int i = 0; i < _queuedBodies.Count; i++)
         {
             var rb = _queuedBodies[i];
+            if (rb.body is not null || !Wanted(rb)) { rb.queued = false; continue; }
+            if (made >= budget) { _queuedBodies[waiting++] = rb; continue; }
             rb.queued = false;
-            if (rb.body is null && Wanted(rb)) CreateBody(rb);
+            CreateBody(rb);
+            made++;
         }
-        _queuedBodies.Clear();
+        _queuedBodies.RemoveRange(waiting, _queuedBodies.Count - waiting);
 
         // Creating a body queues the colliders below it, so the count may grow while walking.
+        waiting = 0;
         for (int i = 0; i < _queuedColliders.Count; i++)
         {
             var c = _queuedColliders[i];
+            if (Wanted(c) && WaitsForItsBody(c)) { _queuedColliders[waiting++] = c; continue; }
             c.queued = false;
             if (!Wanted(c)) { Detach(c); continue; }
             var owner = FindOwner(c);
             bool placed = c.shape is not null && c.attachedTo == owner;
             if (!placed || c.shapeDirty) { Detach(c); Attach(c, owner); }
         }
-        _queuedColliders.Clear();
+        _queuedColliders.RemoveRange(waiting, _queuedColliders.Count - waiting);
 
         ReconcileJoints();
+    }
+
+    /// <summary>Whether the nearest body above the collider (or on its object) is one still waiting in line to join.</summary>
+    static bool WaitsForItsBody(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.Parent)
+        {
+            var rb = t.sceneObject.GetComponent<Rigidbody>();
+            if (rb is null || !Wanted(rb)) continue;
+            return rb.body is null && rb.queued;
+        }
+        return false;
     }
 
     /// <summary>Mass and inertia follow the shapes; recomputed once per step for bodies whose shapes changed.</summary>

@@ -79,6 +79,9 @@ public class StageCreator : Component
         // The clear launches its hidden balls in batches every 0.1 s; batches grow with the picture,
         // so that a larger one is just as soon all in flight.
         stage.oneShotCount = Math.Max(stage.oneShotCount, (int)MathF.Ceiling(stage.oneShotCount * ballControllers.Count / (float)DefaultBallCount));
+        // A batch (or a hit's balls) joins the physics over two steps, half a batch a step: each
+        // ball going in is searched against the tree, and a whole batch made one long step.
+        World.Physics.Settings.MaxJoinsPerStep = (stage.oneShotCount + 1) / 2;
         stage.StageInit(ballControllers);
     }
 
