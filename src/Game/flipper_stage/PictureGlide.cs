@@ -17,12 +17,16 @@ public class PictureGlide : Component
     int _starts;
 
     /// <summary>
-    /// Balls that may start gliding in one frame. Each leaves the physics, which takes its shape
-    /// out of the tree; a batch of the clear lands at once, and its balls would all leave in one
-    /// frame. One that must wait lies on the backing in the physics a frame or two longer, moving
-    /// just as it would glide.
+    /// Balls that may start gliding in one frame: a quarter of a clear batch, at least 48. Each
+    /// leaves the physics, which takes its shape out of the tree; a batch lands at once, and its
+    /// balls would all leave in one frame. One that must wait lies on the backing in the physics
+    /// a frame or two longer, moving just as it would glide; a batch has started gliding within
+    /// four frames, before the next (six frames later) lands.
     /// </summary>
-    public const int StartsPerFrame = 48;
+    public int StartsPerFrame => Math.Max(LeastStartsPerFrame, (_stage?.oneShotCount ?? 0) / 4);
+
+    /// <summary>The fewest balls that may start gliding in a frame.</summary>
+    public const int LeastStartsPerFrame = 48;
 
     /// <summary>Whether another ball may start gliding this frame (see <see cref="StartsPerFrame"/>); counts it if so.</summary>
     public bool MayStart()

@@ -57,8 +57,11 @@ public class PictureGlideTests
         }
 
         Assert.All(balls, b => Assert.True(b.Gliding));
-        Assert.All(newPerFrame, n => Assert.InRange(n, 1, PictureGlide.StartsPerFrame));
-        Assert.True(newPerFrame.Count >= (balls.Count + PictureGlide.StartsPerFrame - 1) / PictureGlide.StartsPerFrame);
+        // The rig's batch is the default 192: a quarter of it a frame.
+        int most = PictureGlide.For(rig.Stage).StartsPerFrame;
+        Assert.Equal(rig.Stage.oneShotCount / 4, most);
+        Assert.All(newPerFrame, n => Assert.InRange(n, 1, most));
+        Assert.True(newPerFrame.Count >= (balls.Count + most - 1) / most);
     }
 
     [Fact]
