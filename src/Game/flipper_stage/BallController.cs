@@ -20,7 +20,7 @@ public class BallController : Component
     /// <summary>Layer of balls flying to the picture: it meets only the picture's backing.</summary>
     public const int PictureLayer = 8;
 
-    /// <summary>Layer of balls rolling to the gate after the clear: it meets the board, not other balls.</summary>
+    /// <summary>Layer of balls rolling to the gate after the clear: it meets the board, not other balls nor the open flippers.</summary>
     public const int ClearLayer = 15;
 
     /// <summary>

@@ -47,6 +47,9 @@ public static class StageLayers
         physics.SetLayerCollision(ClearBall, ClearBall, false);
         physics.SetLayerCollision(ClearBall, ReleaseBall, false);
         physics.SetLayerCollision(ClearBall, Peg, false);
+        // Nor do they meet the flippers, which the clear opens: a ball caught between a slope and
+        // a raised flipper, steered against it, never reached the gate and left a hole in the picture.
+        physics.SetLayerCollision(ClearBall, Flipper, false);
         // The release layer is paired by its own row, like the clear layer: a hit's balls start at
         // one point, and paired with each other there they made a pair for every two of them (8,128
         // for a hit), tested every step until they joined. They join the default layer one by one,

@@ -156,6 +156,9 @@ public class StageSceneTests
         Assert.True(physics.LayersCollide(StageLayers.Default, StageLayers.Multiplier));
         Assert.False(physics.LayersCollide(StageLayers.Default, StageLayers.PictureBack));
         Assert.False(physics.LayersCollide(StageLayers.Flipper, StageLayers.Board));
+        // Clearing balls roll to the gate past the open flippers.
+        Assert.False(physics.LayersCollide(StageLayers.ClearBall, StageLayers.Flipper));
+        Assert.True(physics.LayersCollide(StageLayers.ClearBall, StageLayers.Board));
     }
 
     static (World World, HeadlessHost Host, FlipperController Flippers) StageTwo()
