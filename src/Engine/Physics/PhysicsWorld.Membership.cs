@@ -76,10 +76,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _queuedColliders.Count; i++)
         {
             var c = _queuedColliders[i];
-            if (Wanted(c) && WaitsForItsBody(c)) { _queuedColliders[waiting++] = c; continue; }
+            if (!Wanted(c)) { c.queued = false; Detach(c); continue; }
+            var owner = FindOwner(c, out bool waits);
+            if (waits) { _queuedColliders[waiting++] = c; continue; }
             c.queued = false;
-            if (!Wanted(c)) { Detach(c); continue; }
-            var owner = FindOwner(c);
             bool placed = c.shape is not null && c.attachedTo == owner;
             if (!placed || c.shapeDirty) { Detach(c); Attach(c, owner); }
         }
@@ -88,37 +88,38 @@ public sealed partial class PhysicsWorld
         ReconcileJoints();
     }
 
-    /// <summary>Whether the nearest body above the collider (or on its object) is one still waiting in line to join.</summary>
-    static bool WaitsForItsBody(Collider c)
-    {
-        for (var t = c.transform; t is not null; t = t.Parent)
-        {
-            var rb = t.sceneObject.GetComponent<Rigidbody>();
-            if (rb is null || !Wanted(rb)) continue;
-            return rb.body is null && rb.queued;
-        }
-        return false;
-    }
-
     /// <summary>Mass and inertia follow the shapes; recomputed once per step for bodies whose shapes changed.</summary>
     void ApplyMasses()
     {
         foreach (var rb in _massDirty)
         {
             rb.massDirty = false;
-            if (rb.body is null) continue;
-            rb.body.SetMassInertia(rb.Mass);
-            rb.MeasureColliders();
+            if (rb.body is not null) ApplyMass(rb);
         }
         _massDirty.Clear();
     }
 
-    static Rigidbody? FindOwner(Collider c)
+    /// <summary>Sets a simulated body's mass and inertia from its shapes, and what follows from their sizes.</summary>
+    static void ApplyMass(Rigidbody rb)
     {
+        rb.body!.SetMassInertia(rb.Mass);
+        rb.MeasureColliders();
+    }
+
+    /// <summary>
+    /// The simulated body nearest above the collider (or on its object), null for none; or,
+    /// when the nearest wanted body is still waiting in line to join, null with
+    /// <paramref name="waits"/> set: the collider waits with it.
+    /// </summary>
+    static Rigidbody? FindOwner(Collider c, out bool waits)
+    {
+        waits = false;
         for (var t = c.transform; t is not null; t = t.Parent)
         {
             var rb = t.sceneObject.GetComponent<Rigidbody>();
-            if (rb is not null && rb.body is not null) return rb;
+            if (rb is null) continue;
+            if (rb.body is not null) return rb;
+            if (rb.queued && Wanted(rb)) { waits = true; return null; }
         }
         return null;
     }

@@ -60,14 +60,10 @@ public sealed partial class PhysicsWorld
             if (c.shape is null || c.attachedTo?.body is null) continue;
             try
             {
-                c.Resize(c.core!, c.pendingScale);
-                c.shapeScale = c.pendingScale;
-                c.shape!.UpdateWorldBoundingBox();
+                Rescale(c, c.pendingScale);
                 var rb = c.attachedTo!;
-                var b = rb.body!;
-                b.SetMassInertia(rb.Mass);
-                rb.MeasureColliders();
-                b.SetActivationState(true);
+                ApplyMass(rb);
+                rb.body!.SetActivationState(true);
             }
             catch (Exception)
             {

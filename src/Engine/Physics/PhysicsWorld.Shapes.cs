@@ -57,14 +57,20 @@ public sealed partial class PhysicsWorld
     /// <summary>Resizes a collider to a new scale; a scale its shape cannot take leaves the collider out of the simulation.</summary>
     void ResizeNow(Collider c, Vec3 scale)
     {
-        try { c.Resize(c.core!, scale); }
+        try { Rescale(c, scale); }
         catch (ArgumentException) { Detach(c); return; }
-        c.shapeScale = scale;
-        c.shape!.UpdateWorldBoundingBox();
         if (c.attachedTo is not { } rb) return;
         MarkMassDirty(rb);
         // A resting body would sleep through its own growth.
         rb.body!.SetActivationState(true);
+    }
+
+    /// <summary>Gives a collider's shape its new scale and box; throws <see cref="ArgumentException"/> for a scale the shape cannot take.</summary>
+    static void Rescale(Collider c, Vec3 scale)
+    {
+        c.Resize(c.core!, scale);
+        c.shapeScale = scale;
+        c.shape!.UpdateWorldBoundingBox();
     }
 
     static bool SameTurn(Jitter2.LinearMath.JMatrix m, Quat q)
