@@ -125,7 +125,7 @@ public class BallController : Component
     /// way, the stage's balls in the order they were made: 16,384 balls each in their own body,
     /// visited in the order they happened to land, missed the cache at every step.
     /// </summary>
-    void Glide()
+    void Glide(PictureGlide glide)
     {
         Gliding = true;
         _resting = false;
@@ -133,7 +133,7 @@ public class BallController : Component
         if (sceneObject.GetComponent<Collider>() is { } collider) collider.Enabled = false;
         if (_rigidbody is not null) _rigidbody.Enabled = false;
         Enabled = false;
-        if (ServiceLocator.i?._stageController is { } stage) PictureGlide.For(stage).Start(this);
+        glide.Start(this);
         // This frame's move, which the physics would have made after this update.
         GlideStep(World.Time.DeltaTime);
         _glidSince = World.Time.FrameCount;
@@ -205,7 +205,7 @@ public class BallController : Component
         switch (ballState)
         {
             case BallState.Picture:
-                if (stageIndex >= 0 && Lying(v) && ServiceLocator.i?._stageController is { } stage && PictureGlide.For(stage).MayStart()) { Glide(); break; }
+                if (stageIndex >= 0 && Lying(v) && ServiceLocator.i?._stageController is { } stage && PictureGlide.For(stage) is var glide && glide.MayStart()) { Glide(glide); break; }
                 _rigidbody.Velocity = new Vec3(targetPosition.X - p.X, v.Y, targetPosition.Z - p.Z);
                 break;
             case BallState.Clear:

@@ -44,7 +44,8 @@ public class ReleaseSpread : Component
 
     readonly List<Fresh> _fresh = new();
     readonly CrowdGrid _grid = new();
-    Vec2[] _at = new Vec2[128];   // this frame's places of the fresh balls, in the board's plane
+    Vec2[] _at = new Vec2[128];      // this frame's places of the fresh balls, in the board's plane ...
+    float[] _reach = new float[128]; // ... and their widths
 
     /// <summary>The stage's spreader, made on the stage's root at the first release.</summary>
     public static ReleaseSpread For(Component stage) => stage.GetComponent<ReleaseSpread>() ?? stage.AddComponent<ReleaseSpread>();
@@ -84,14 +85,19 @@ public class ReleaseSpread : Component
             _fresh.RemoveAt(k);
         }
         int n = _fresh.Count;
-        if (_at.Length < n) Array.Resize(ref _at, Math.Max(n, 2 * _at.Length));
+        if (_at.Length < n)
+        {
+            Array.Resize(ref _at, Math.Max(n, 2 * _at.Length));
+            Array.Resize(ref _reach, _at.Length);
+        }
         float widest = 0f;
         for (int i = 0; i < n; i++)
         {
             var t = _fresh[i].Ball.transform;
             var p = t.Position;
             _at[i] = new Vec2(p.X, p.Y);
-            widest = MathF.Max(widest, t.LossyScale.X);
+            _reach[i] = t.LossyScale.X;
+            widest = MathF.Max(widest, _reach[i]);
         }
         // Alone (or of no size), a ball overlaps nobody: only its wait goes on below.
         bool crowd = n > 1 && widest > 0f && float.IsFinite(widest);
@@ -103,7 +109,7 @@ public class ReleaseSpread : Component
             var f = _fresh[i];
             var a = f.Ball;
             var pa = _at[i];
-            float reach = a.transform.LossyScale.X;
+            float reach = _reach[i];
             var push = Vec2.Zero;
             bool overlapping = false;
             var near = crowd ? _grid.Near(i) : Array.Empty<int>();
