@@ -36,8 +36,7 @@ public class SaveData
         }
         finishedPictures ??= new();
         if (finishedPictures.RemoveAll(f => f is null) > 0) problems.Add("an empty finished picture was left out");
-        foreach (var f in finishedPictures) f.picture ??= "";
-        foreach (var f in finishedPictures) f.finishedAtUtc ??= "";
+        foreach (var f in finishedPictures) (f.picture, f.finishedAtUtc) = (f.picture ?? "", f.finishedAtUtc ?? "");
         return problems.Count > 0 ? string.Join("; ", problems) : null;
     }
 
