@@ -23,6 +23,14 @@ public sealed class LevelProgressTests : IDisposable
         return host;
     }
 
+    /// <summary>Writes <paramref name="text"/> as the saved record of the data folder, as an earlier launch left it.</summary>
+    void Store(string text)
+    {
+        var prefs = new PreferenceStore(PrefsFile);
+        prefs.SetString(Strings.KEY_SAVE_DATA, text);
+        prefs.Save();
+    }
+
     /// <summary>The clear screen comes up on the stage on the board, as a cleared stage brings it.</summary>
     static void Clear(HeadlessHost host)
     {
@@ -59,9 +67,7 @@ public sealed class LevelProgressTests : IDisposable
     public void AStoreFromBeforeLevels_LoadsAsLevelOne_WithNothingFinished_AndKeepsEverythingElse()
     {
         const string old = """{"isOffSE":true,"isOffVibration":false,"coinCount":345,"receivedLoginBonusUserDateTime":{"year":2026,"month":3,"day":14,"hour":10,"minute":0,"second":0}}""";
-        var prefs = new PreferenceStore(PrefsFile);
-        prefs.SetString(Strings.KEY_SAVE_DATA, old);
-        prefs.Save();
+        Store(old);
         using var log = Log.BeginCapture();
 
         Launch();
@@ -77,9 +83,7 @@ public sealed class LevelProgressTests : IDisposable
     [InlineData("""{"coinCount":5,"reachedLevel":7,"finishedPictures":[null,{"level":6,"picture":null,"tries":1}]}""", 7, 1)]
     public void ADamagedProgress_IsPutRight_WithAWarning_AndTheRestKept(string stored, int level, int finished)
     {
-        var prefs = new PreferenceStore(PrefsFile);
-        prefs.SetString(Strings.KEY_SAVE_DATA, stored);
-        prefs.Save();
+        Store(stored);
         using var log = Log.BeginCapture();
 
         Launch();
