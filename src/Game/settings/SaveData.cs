@@ -21,6 +21,11 @@ public class SaveData
     public int reachedLevel;
     /// <summary>Every picture finished, in the order they were finished.</summary>
     public List<FinishedPicture> finishedPictures = new();
+    public float seVolume = 1f;
+    public float musicVolume = 0.6f;
+    public bool isOffMusic;
+    public bool isOffShake;
+    public bool reduceMotion;
 
     /// <summary>
     /// Puts right what a hand-edited or damaged store can leave in the progress keys (a negative
