@@ -7,7 +7,7 @@ using Game;
 // Each shot is its own run of the real game, in a process of its own, with a scripted step or two.
 // The stage shots let the autoplay bot play a stage (1 unless stage=N): "play" a few seconds in,
 // "hit" just after the first multiplier hit, "clearing" while the picture assembles, and
-// "played" half a second after the clear screen came up over the real picture.
+// "played" 0.3 s after the clear screen came up (the bot presses NEXT at 0.4 s) over the real picture.
 string outDir = Path.GetFullPath(args.Length > 0 ? args[0] : "shots");
 Directory.CreateDirectory(outDir);
 string size = args.Skip(1).FirstOrDefault(a => a.Contains('x') && a.Split('x').All(p => int.TryParse(p, out _))) ?? "540x960";
@@ -27,7 +27,7 @@ const int Minutes = 60 * 60;
     ("play", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceStage > 4.0),
     ("hit", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceHit > 0.25),
     ("clearing", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClear > 6.0),
-    ("played", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClearScreen > 0.5),
+    ("played", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClearScreen > 0.3),
 ];
 
 if (only is null)
@@ -88,7 +88,9 @@ sealed class Moment
         Tick(ref SinceStage, stage is not null && session.Stats.Stage > 0);
         Tick(ref SinceHit, session.Stats.Hits > 0);
         Tick(ref SinceClear, stage?._stageState == StageController.StageState.Clear);
-        Tick(ref SinceClearScreen, ClearCanvasManager.i is { } c && c.sceneObject.ActiveSelf);
+        // Only while it is up: the bot presses NEXT on it soon enough.
+        bool shown = ClearCanvasManager.i is { } c && c.sceneObject.ActiveSelf;
+        if (shown) SinceClearScreen = double.IsNegativeInfinity(SinceClearScreen) ? 0 : SinceClearScreen + step;
 
         static void Tick(ref double since, bool happened)
         {
