@@ -16,5 +16,5 @@ public sealed record BoardPlay(int Seed, bool Cleared, int Failures, double SimS
     public bool Passed(double minAssembled) => Cleared && Assembled >= minAssembled;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"seed {Seed}: {(Cleared ? "clear" : "not cleared")}, {Failures} failed tries ({Stalls} stuck), sim {SimSeconds:0.0} s, assembled {Assembled:0.0}");
+        $"seed {Seed}: {(Cleared ? "clear" : "not cleared")}, failed tries {Failures} ({Stalls} of a stuck field), sim {SimSeconds:0.0} s, assembled {Assembled:0.0}");
 }

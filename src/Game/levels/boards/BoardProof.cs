@@ -14,7 +14,7 @@ public sealed record BoardProof(IReadOnlyList<BoardPlay> Plays, bool Proven)
     /// <summary>One line of figures, for a layout file's leading comment and the log.</summary>
     public string Figures => string.Create(CultureInfo.InvariantCulture,
         $"{(Proven ? "proven" : "refused")} by the person-like bot on seeds {string.Join(" ", Plays.Select(p => p.Seed))}: " +
-        $"{Plays.Count(p => p.Cleared)}/{Plays.Count} cleared, {FirstTryClears} at the first try, {Failures} failed tries ({Stalls} stuck), " +
+        $"{Plays.Count(p => p.Cleared)}/{Plays.Count} cleared, {FirstTryClears} at the first try, failed tries {Failures} ({Stalls} of a stuck field), " +
         $"mean sim {MeanSimSeconds:0.0} s, least assembled {LeastAssembled:0.0} %");
 
     /// <summary>A layout file with these figures as the second line of its leading comment.</summary>

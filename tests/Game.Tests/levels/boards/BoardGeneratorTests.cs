@@ -32,7 +32,7 @@ public class BoardGeneratorTests
     }
 
     const int PinnedVersion = 1;
-    const string PinnedDigest = "AF2C180D80DE5095";
+    const string PinnedDigest = "3B03F766D0268D00";
 
     [Fact]
     public void EveryLevelAndCandidate_IsABoardOfItsOwn()
@@ -96,7 +96,7 @@ public class BoardGeneratorTests
         return circles;
     }
 
-    /// <summary>The curve over levels: never easier further on, the first five levels the easiest, and still short of the hardest at level 9999.</summary>
+    /// <summary>The curve over levels: never easier further on, the first five levels the easiest, and still short of its limit at level 9999.</summary>
     [Fact]
     public void Difficulty_NeverFallsWithTheLevel()
     {
