@@ -49,7 +49,10 @@ public sealed class RunSession
         _loadedThisFrame = true;
         // Simulated time counts from the run's first stage, so a restarted stage does not start the clock again.
         if (!_stageStarted) { _stageStart = _world.Time.TimeSinceStart; _stageStarted = true; }
-        if (_launch.Autoplay) new SceneObject("AutoplayBot", _world).AddComponent<AutoplayBot>().flipperLength = StageTuning.FlipperLength;
+        if (!_launch.Autoplay) return;
+        var bot = new SceneObject("AutoplayBot", _world);
+        if (_launch.PerfectBot) bot.AddComponent<PerfectAutoplayBot>().flipperLength = StageTuning.FlipperLength;
+        else bot.AddComponent<AutoplayBot>().flipperLength = StageTuning.FlipperLength;
     }
 
     /// <summary>
