@@ -39,7 +39,7 @@ public sealed class RunSession
     {
         if (entry.BuildIndex == 0 && _launch.Autoplay) ShellAutoplayBot.Create(_world);
         if (entry.BuildIndex < 1) return;
-        Stats.Stage = entry.BuildIndex;
+        Stats.Stage = StageTransManager.i.CurrentStageNum;
         Stats.Outcome = "none";
         Stats.Released = 0;
         Stats.Hits = 0;
@@ -63,6 +63,7 @@ public sealed class RunSession
         Stats.Screens = ScreenHistory.Shown;
         Stats.Coins = SaveData.i.coinCount;
         (Stats.Sounds, Stats.SoundKinds, Stats.Vibrations) = (SoundManager.i?.PlayCount ?? 0, SoundManager.i?.KindCount ?? 0, VibrateManager.PulseCount);
+        if (StageTransManager.i.OnBoard is { } board) (Stats.Level, Stats.Board, Stats.Picture) = (board.Level, board.Board, board.PictureFileName);
         if (_loadedThisFrame)
         {
             _loadedThisFrame = false;

@@ -31,6 +31,10 @@ public sealed class RunStats
     public int Sounds { get; set; }
     public int SoundKinds { get; set; }
     public int Vibrations { get; set; }
+    /// <summary>The level on the board at exit, its board's name (eight hex digits of the layout) and its picture's file name.</summary>
+    public int Level { get; set; }
+    public string Board { get; set; } = "none";
+    public string Picture { get; set; } = "none";
 
     /// <summary>Records one frame; only frames after the splash count towards the longest frame and the missed refreshes.</summary>
     public void AddFrame(double ms, bool afterSplash = true)
@@ -58,5 +62,6 @@ public sealed class RunStats
         $"sim_s={SimSeconds:0.00} released={Released} hits={Hits} assembled={AssembledPercent:0.0} " +
         $"build_ms={BuildMs:0.0} frame_ms_p50={FramePercentile(0.5):0.000} frame_ms_p99={FramePercentile(0.99):0.000} " +
         $"frame_ms_max={FrameMsMax:0.000} frames_over_16ms={FramesOver16Ms} " +
-        $"screens={string.Join(",", Screens)} coins={Coins} sounds={Sounds} sound_kinds={SoundKinds} vibrations={Vibrations}");
+        $"screens={string.Join(",", Screens)} coins={Coins} sounds={Sounds} sound_kinds={SoundKinds} vibrations={Vibrations} " +
+        $"level={Level} board={Board} picture={Picture}");
 }
