@@ -85,6 +85,7 @@ public static class CommandLine
                 Screenshot = shot,
                 Width = w,
                 Height = h,
+                SizeGiven = result.GetValue(size) is not null,
                 DataDir = result.GetValue(dataDir),
                 Summary = result.GetValue(summary),
                 Picture = result.GetValue(picture),
