@@ -26,13 +26,8 @@ public sealed class PictureStages
     readonly Dictionary<int, Entry> _byIndex = new();
     readonly Dictionary<string, int> _byPath = new();
 
-    /// <summary>
-    /// The largest grid side a picture may take. Finer grids are built and tested, but on today's
-    /// board a picture larger than 64 a side reaches in under the board, where the top view cannot
-    /// see its last rows, and its clear costs several times the frame budget. Raise it to
-    /// <see cref="PictureSampler.LargeSide"/> once both hold.
-    /// </summary>
-    public const int LargestSide = PictureSampler.DefaultSide;
+    /// <summary>The largest grid side a picture may take; <see cref="GridSides"/> chooses it from the picture's detail.</summary>
+    public const int LargestSide = PictureSampler.LargeSide;
 
     public static PictureStages Of(World world) => ByWorld.GetValue(world, _ => new PictureStages());
 
