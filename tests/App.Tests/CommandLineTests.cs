@@ -24,6 +24,7 @@ public class CommandLineTests
     [InlineData("--stage", "0")]
     [InlineData("--stage", "-3")]
     [InlineData("--stage", "abc")]
+    [InlineData("--stage", "10000")]
     [InlineData("--frames", "-1")]
     [InlineData("--size", "10x10")]
     [InlineData("--data-dir", "")]
