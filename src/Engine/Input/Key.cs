@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Keys game code may ask about.</summary>
+/// <summary>
+/// Keys game code may ask about. A gamepad's buttons are keys too (the host maps the d-pad and
+/// the left stick to the four directions), so menus and play read them the same way.
+/// </summary>
 public enum Key
 {
     None, Space, Enter, Escape, Backspace, Tab, Left, Right, Up, Down,

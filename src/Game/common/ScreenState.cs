@@ -8,4 +8,8 @@ public enum ScreenState
     Failed = 2,
     Login = 3,
     Splash = 4,
+    /// <summary>Play stands still under the pause screen.</summary>
+    Pause = 5,
+    /// <summary>The settings screen, over the pause screen or over play (which it holds too).</summary>
+    Settings = 6,
 }

@@ -97,7 +97,7 @@ public sealed class RunSession
     public void RunHeadless(HeadlessHost host, int frames)
     {
         var clock = new Stopwatch();
-        for (int i = 0; i < frames && !ShouldQuit; i++)
+        for (int i = 0; i < frames && !ShouldQuit && !_world.IsQuitRequested; i++)
         {
             clock.Restart();
             host.Frame();

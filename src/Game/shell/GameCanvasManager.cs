@@ -19,6 +19,8 @@ public class GameCanvasManager : BaseCanvasManager
 
     public Text? stageNumText;
     public Button? retryButton;
+    /// <summary>Opens the settings over play (which stands still meanwhile).</summary>
+    public Button? settingsButton;
     /// <summary>Under the level on a stage made from a picture: the picture's file name.</summary>
     public Text? pictureNameText;
 
@@ -36,6 +38,7 @@ public class GameCanvasManager : BaseCanvasManager
         }).AddTo(this);
         sceneObject.SetActive(true);
         retryButton?.OnClick.AddListener(OnClickRetryButton);
+        settingsButton?.OnClick.AddListener(OnClickSettingsButton);
         coinCountView?.OnStart();
     }
 
@@ -47,6 +50,13 @@ public class GameCanvasManager : BaseCanvasManager
     public void OnClickRetryButton()
     {
         if (Variables.screenState == ScreenState.Game) ReLoadScene();
+    }
+
+    public void OnClickSettingsButton()
+    {
+        if (!PauseCanvasManager.CanPauseFrom(Variables.screenState)) return;
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
+        SettingsCanvasManager.i?.Open();
     }
 
     public override void OnSceneLoaded() => sceneObject.SetActive(DebugSettingSO.i?.hideGameCanvas != true);

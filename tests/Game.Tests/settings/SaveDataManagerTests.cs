@@ -11,7 +11,8 @@ public class SaveDataManagerTests
 
     const string StoredKeysInOrder =
         "{\"isOffSE\":true,\"isOffVibration\":false,\"coinCount\":120," +
-        "\"receivedLoginBonusUserDateTime\":{\"year\":2026,\"month\":3,\"day\":14,\"hour\":10,\"minute\":0,\"second\":0}}";
+        "\"receivedLoginBonusUserDateTime\":{\"year\":2026,\"month\":3,\"day\":14,\"hour\":10,\"minute\":0,\"second\":0}," +
+        "\"seVolume\":1,\"musicVolume\":0.6,\"isOffMusic\":false,\"isOffShake\":false,\"reduceMotion\":false}";
 
     static SaveDataManager Manager(PreferenceStore prefs, bool withDefault = true)
     {
