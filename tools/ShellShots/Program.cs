@@ -21,7 +21,25 @@ int width = int.Parse(size.Split('x')[0]), height = int.Parse(size.Split('x')[1]
     ("failed", false, false, 290, (w, f) => { if (f == 200) w.FindObjectOfType<DebugCanvasManager>(includeInactive: true)?.OnClickFailButton(); }),
     ("debug", true, false, 230, (w, f) => { if (f == 200) w.FindObjectOfType<DebugCanvasManager>()?.OnClickDebugButton(); }),
     ("played", false, false, 60 * 120, (_, _) => { }),
+    // The keyboard's focus: the in-game bar after Tab, the pause and settings screens reached by keys.
+    ("game_focus", false, false, 300, (w, f) => Keys(w, f, (260, "Tab"))),
+    ("pause", false, false, 300, (w, f) => Keys(w, f, (260, "Escape"))),
+    ("settings", false, false, 330, (w, f) => Keys(w, f, (240, "Escape"), (255, "Down"), (270, "Return"), (290, "Down"))),
+    ("settings_size", false, false, 380, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "Up"), (320, "Return"))),
 ];
+
+// Presses each key at its frame and lets it go three frames later, through the display as a
+// player's keyboard would (xdotool): the window reads the real keyboard.
+static void Keys(World world, int frame, params (int At, string Key)[] presses)
+{
+    foreach (var (at, key) in presses)
+    {
+        string? action = frame == at ? "keydown" : frame == at + 3 ? "keyup" : null;
+        if (action is null) continue;
+        using var typing = System.Diagnostics.Process.Start("xdotool", [action, key]);
+        typing.WaitForExit();
+    }
+}
 
 if (only is null)
 {

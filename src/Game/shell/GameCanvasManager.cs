@@ -54,7 +54,7 @@ public class GameCanvasManager : BaseCanvasManager
 
     public void OnClickSettingsButton()
     {
-        if (!PauseCanvasManager.CanPauseFrom(Variables.screenState)) return;
+        if (!PlayScreen.IsPlay(Variables.screenState)) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
         SettingsCanvasManager.i?.Open();
     }

@@ -7,7 +7,7 @@ public class PauseOnBack : Component, ICancelHandler
 {
     public bool OnCancel()
     {
-        if (PauseCanvasManager.i is not { } pause || !PauseCanvasManager.CanPauseFrom(Variables.screenState)) return false;
+        if (PauseCanvasManager.i is not { } pause || !PlayScreen.IsPlay(Variables.screenState)) return false;
         pause.Pause();
         return true;
     }

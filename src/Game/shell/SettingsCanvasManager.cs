@@ -74,14 +74,16 @@ public class SettingsCanvasManager : BaseCanvasManager
     {
         if (IsThisScreen) return;
         _openedFrom = Variables.screenState;
-        Variables.screenState = ScreenState.Settings;
+        PlayScreen.Open(ScreenState.Settings);
     }
 
     public void OnClickBackButton()
     {
         if (!IsThisScreen) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
-        Variables.screenState = _openedFrom;
+        // Opened over play, it returns to play as it now stands (a clear that fell due shows now).
+        if (PlayScreen.IsPlay(_openedFrom)) PlayScreen.Resume();
+        else Variables.screenState = _openedFrom;
     }
 
     protected override void OnOpen()

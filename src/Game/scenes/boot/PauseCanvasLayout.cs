@@ -17,6 +17,7 @@ internal static class PauseCanvasLayout
         manager.settingsButton = Button("SettingsButton", root, Centre, new Vec2(0, -20), new Vec2(400, 120), Sprite(world, "ui/button_blue"), "SETTINGS");
         manager.quitButton = Button("QuitButton", root, Centre, new Vec2(0, -170), new Vec2(400, 120), Sprite(world, "ui/button_orange"), "QUIT");
         manager.GetComponent<Canvas>()!.DefaultFocus = manager.resumeButton;
+        manager.sceneObject.AddComponent<BackKeyButton>().button = manager.resumeButton;
         return manager;
     }
 }
