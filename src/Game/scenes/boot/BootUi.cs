@@ -16,7 +16,7 @@ internal static class BootUi
         manager.canvasesParentTf = canvases.transform;
         manager.isShowSplash = true;
         manager.initializeScreen = ScreenState.Game;
-        manager.isMultiScene = true;
+        manager.isMultiScene = false;
 
         var game = GameCanvasLayout.Build(world, canvases.transform);
         ClearCanvasLayout.Build(world, canvases.transform).uICameraController = ConfettiRig.Build(world);
