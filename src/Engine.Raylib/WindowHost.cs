@@ -99,7 +99,7 @@ public sealed partial class WindowHost : IDisposable
             while (!WindowShouldClose())
             {
                 StepFrame();
-                bool last = FramesDrawn >= _options.Frames || (_options.ShouldQuit?.Invoke(_world) ?? false);
+                bool last = FramesDrawn >= _options.Frames || _world.IsQuitRequested || (_options.ShouldQuit?.Invoke(_world) ?? false);
                 bool capture = last && _options.ScreenshotPath is not null;
                 DrawFrame(capture ? _options.ScreenshotPath : null);
                 captured |= capture;

@@ -107,7 +107,7 @@ public sealed class RunSession
     public void RunHeadless(HeadlessHost host, int frames, Func<bool>? stop = null)
     {
         var clock = new Stopwatch();
-        for (int i = 0; i < frames && !ShouldQuit && !(stop?.Invoke() ?? false); i++)
+        for (int i = 0; i < frames && !ShouldQuit && !_world.IsQuitRequested && !(stop?.Invoke() ?? false); i++)
         {
             clock.Restart();
             host.Frame();

@@ -19,8 +19,14 @@ public class ShellAutoplayBot : Component
 
     public int Presses { get; private set; }
 
+    static readonly WorldLocal<bool> _playing = new();
+
+    /// <summary>A bot plays this run: nothing pauses by itself (losing the window's focus, say).</summary>
+    public static bool IsPlaying => _playing.Value;
+
     public static ShellAutoplayBot Create(World world)
     {
+        _playing.Set(world, true);
         var o = new SceneObject("ShellAutoplayBot", world);
         EngineObject.DontDestroyOnLoad(o);
         return o.AddComponent<ShellAutoplayBot>();
