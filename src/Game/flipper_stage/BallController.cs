@@ -230,7 +230,11 @@ public class BallController : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.sceneObject;
-        if (ballState == BallState.Picture && other.Layer == StageLayers.PictureBack) _metBacking = true;
+        if (ballState == BallState.Picture && other.Layer == StageLayers.PictureBack && !_metBacking)
+        {
+            _metBacking = true;
+            ServiceLocator.i?._stageController?.PictureBallLanded();
+        }
         if (other.CompareTag(StageTags.Slope) || other.CompareTag(StageTags.Gate))
         {
             var stage = ServiceLocator.i?._stageController;
