@@ -100,6 +100,7 @@ public static class Launcher
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 OnFrameEnd = session.EndFrame,
+                OnDrawEnd = options.Summary ? session.Stats.AddDraw : null,
                 ShouldQuit = _ => session.ShouldQuit,
                 OnExit = w => w.Prefs.Save(),
             });
