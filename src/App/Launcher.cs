@@ -130,6 +130,7 @@ public static class Launcher
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 OnFrameEnd = ms => session()?.EndFrame(ms),
+                OnDrawEnd = options.Summary ? ms => session()?.Stats.AddDraw(ms) : null,
                 ShouldQuit = _ => (session()?.ShouldQuit ?? false) || signals.Requested,
                 OnExit = w => w.Prefs.Save(),
             });

@@ -132,10 +132,16 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Draws the world as it is now, without stepping it, and saves the frame to <paramref name="capturePath"/> if given.</summary>
     internal void DrawFrame(string? capturePath)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         BeginDrawing();
         ClearBackground(Color.Black);
         _scene.Draw(_world, GetScreenWidth(), GetScreenHeight());
         DrawOverlays();
+        if (_options.OnDrawEnd is { } drawn)
+        {
+            GpuFinish.Wait();
+            drawn(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
         if (capturePath is not null) FrameCapture.Save(capturePath);
         EndDrawing();
     }
