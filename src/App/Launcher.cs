@@ -7,6 +7,9 @@ namespace App;
 /// <summary>Builds the world for the options given and runs it on the chosen host.</summary>
 public static class Launcher
 {
+    /// <summary>How long quitting waits for the last save (another copy may hold the store's lock).</summary>
+    static readonly TimeSpan LastSaveBound = TimeSpan.FromSeconds(2);
+
     /// <summary>Exit codes: 0 played, 1 the game could not run (no window, no assets), 2 a bad option.</summary>
     public static int Run(LaunchOptions options)
     {
@@ -71,7 +74,7 @@ public static class Launcher
             {
                 var host = new HeadlessHost(world) { RunGuiPass = true };
                 session.RunHeadless(host, options.Frames ?? (options.QuitOnClear ? RunSession.QuitOnClearFrameCap : 60));
-                world.Prefs.Save();
+                world.Prefs.Close(LastSaveBound);
             }
             else if (!RunWindow(world, options, session)) return 1;
             if (options.Summary) Console.WriteLine(session.Stats.SummaryLine());
@@ -101,7 +104,7 @@ public static class Launcher
                 ScreenshotPath = options.Screenshot,
                 OnFrameEnd = session.EndFrame,
                 ShouldQuit = _ => session.ShouldQuit,
-                OnExit = w => w.Prefs.Save(),
+                OnExit = w => w.Prefs.Close(LastSaveBound),
             });
         }
         catch (WindowUnavailableException e)
