@@ -60,8 +60,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
             catch (NotRegularFileException e)
             {
                 // Skipped as a file another copy holds: the next name is as good a log.
-                problem = $"'{TextEscape.Of(e.FilePath)}' {e.Message}";
-                Log.Warning($"The log file {problem}; it is left alone");
+                problem = $"'{TextEscape.Of(e.FilePath)}' is not used: {e.Message}";
+                Log.Warning($"The log file {problem}; it is left alone and the next name is tried");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

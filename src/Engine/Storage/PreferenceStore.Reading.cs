@@ -45,7 +45,8 @@ public sealed partial class PreferenceStore
         string name = TextEscape.Of(moved), why = TextEscape.Of(problem);
         try
         {
-            File.Move(moved, aside);
+            if (Directory.Exists(moved)) Directory.Move(moved, aside);
+            else File.Move(moved, aside);
             Log.Warning($"Preferences in '{name}' could not be read ({why}); moved them aside to '{TextEscape.Of(aside)}' and {keptText}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -118,6 +118,15 @@ public sealed partial class PreferenceStore
         while (true)
         {
             try { return RegularFile.OpenLock(path); }
+            catch (NotRegularFileException e)
+            {
+                // No copy of the game can lock a FIFO or a folder, so none is using it: it goes
+                // aside, as a damaged store does, and a lock file is made in its place.
+                string aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}-{Environment.ProcessId}";
+                if (Directory.Exists(path)) Directory.Move(path, aside);
+                else File.Move(path, aside);
+                Log.Warning($"The lock file '{TextEscape.Of(path)}' could not be used ({e.Message}); moved it aside to '{TextEscape.Of(aside)}'");
+            }
             catch (IOException e) when (FileLocks.IsHeldByAnother(e))
             {
                 if (clock.Elapsed >= LockWait) return null;

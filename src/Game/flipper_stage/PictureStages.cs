@@ -36,21 +36,24 @@ public sealed class PictureStages
 
     public static PictureStages Of(World world) => ByWorld.GetValue(world, _ => new PictureStages());
 
-    /// <summary>The picture files in <paramref name="folder"/> by name (hidden files left out); none when it does not exist.</summary>
+    /// <summary>
+    /// The picture files in <paramref name="folder"/> by name (hidden files left out); none when it
+    /// does not exist. Names are kept as the bytes they are, so one that is not UTF-8 still opens.
+    /// </summary>
     public static IReadOnlyList<string> InFolder(string? folder)
     {
         if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return [];
         try
         {
-            return Directory.EnumerateFiles(folder)
-                .Where(f => ImageFile.HasImageExtension(f) && !Path.GetFileName(f).StartsWith('.'))
+            return RegularFile.Entries(folder)
+                .Where(f => ImageFile.HasImageExtension(f) && !Path.GetFileName(f).StartsWith('.') && !Directory.Exists(f))
                 .OrderBy(f => Path.GetFileName(f), StringComparer.OrdinalIgnoreCase)
                 .ThenBy(f => Path.GetFileName(f), StringComparer.Ordinal)
                 .ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"the pictures in '{folder}' cannot be listed: {e.Message}");
+            Log.Warning($"the pictures in '{TextEscape.Of(folder)}' cannot be listed: {TextEscape.Of(e.Message)}");
             return [];
         }
     }
@@ -79,8 +82,9 @@ public sealed class PictureStages
     public int? LayoutNumberAt(int buildIndex) =>
         _byIndex.TryGetValue(buildIndex, out var e) && e.LayoutNumber > 0 ? e.LayoutNumber : null;
 
+    /// <summary>The picture's file name as shown: control characters escaped, stray bytes as U+FFFD.</summary>
     public string? FileNameAt(int buildIndex) =>
-        _byIndex.TryGetValue(buildIndex, out var e) ? Path.GetFileName(e.Path) : null;
+        _byIndex.TryGetValue(buildIndex, out var e) ? TextEscape.Of(Path.GetFileName(e.Path)) : null;
 
     void Build(World world, Entry entry)
     {
