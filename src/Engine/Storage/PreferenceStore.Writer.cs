@@ -42,6 +42,11 @@ public sealed partial class PreferenceStore
     Thread? _writer;
     bool _stopping;
     int _failures;
+    long _failingSince;
+    bool _reported;
+
+    /// <summary>How long saves may wait on another copy's lock before that is worth a word in the log.</summary>
+    static readonly TimeSpan QuietWait = TimeSpan.FromSeconds(5);
     readonly ManualResetEventSlim _wake = new(false);
 
     /// <summary>
@@ -90,7 +95,6 @@ public sealed partial class PreferenceStore
         lock (_gate)
         {
             long wanted = _handedOver;
-            _failures = 0;
             _wake.Set();
             while (_done < wanted)
             {
@@ -178,7 +182,7 @@ public sealed partial class PreferenceStore
                 _wake.Reset();
             }
             if (work.IsEmpty) { _wake.Wait(); continue; }
-            if (TryWrite(work, out var written, out string? failure))
+            if (TryWrite(work, out var written, out string? failure, out bool heldByAnother))
             {
                 Published(work, written!, upTo);
                 continue;
@@ -191,7 +195,14 @@ public sealed partial class PreferenceStore
                 _pending = work;
                 Fold(later, into: work);
                 pause = Retry(++_failures);
-                if (_failures == 1) Log.Error($"Preferences could not be saved to '{TextEscape.Of(FilePath)}' ({failure}); the changes are kept and saving is tried again");
+                if (_failures == 1) _failingSince = System.Diagnostics.Stopwatch.GetTimestamp();
+                // Another copy's save is soon over: only a lock held for long, or a real failure, is told.
+                bool worthTelling = !heldByAnother || System.Diagnostics.Stopwatch.GetElapsedTime(_failingSince) >= QuietWait;
+                if (worthTelling && !_reported)
+                {
+                    _reported = true;
+                    Log.Error($"Preferences could not be saved to '{TextEscape.Of(FilePath)}' ({failure}); the changes are kept and saving is tried again");
+                }
             }
             _wake.Wait(pause);
         }
@@ -234,8 +245,9 @@ public sealed partial class PreferenceStore
                 foreach (var (key, value) in written)
                     if (_changedAt.GetValueOrDefault(key) <= work.UpTo) _values[key] = value;
             }
-            if (_failures > 0) Log.Info($"Preferences saved to '{TextEscape.Of(FilePath)}' after {_failures} failed attempt{(_failures == 1 ? "" : "s")}");
+            if (_reported) Log.Info($"Preferences saved to '{TextEscape.Of(FilePath)}' after {_failures} failed attempt{(_failures == 1 ? "" : "s")}");
             _failures = 0;
+            _reported = false;
             _done = Math.Max(_done, upTo);
             Monitor.PulseAll(_gate);
         }

@@ -28,10 +28,11 @@ public sealed partial class PreferenceStore
     bool _writesBlocked;
 
     /// <summary>Writes <paramref name="work"/> now; false, with the reason, when it could not be written (it is then tried again).</summary>
-    bool TryWrite(Pending work, out Dictionary<string, string>? written, out string? failure)
+    bool TryWrite(Pending work, out Dictionary<string, string>? written, out string? failure, out bool heldByAnother)
     {
         written = null;
         failure = null;
+        heldByAnother = false;
         string target = FollowLinks(FilePath!);
         if (_writesBlocked)
         {
@@ -46,6 +47,7 @@ public sealed partial class PreferenceStore
             using var gate = TakeLock(target + ".lock");
             if (gate is null)
             {
+                heldByAnother = true;
                 failure = "another copy of the game holds its lock";
                 return false;
             }
