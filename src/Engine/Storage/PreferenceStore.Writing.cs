@@ -27,6 +27,9 @@ public sealed partial class PreferenceStore
     // Set when a damaged file could not be moved aside: writing over it would lose it for good.
     bool _writesBlocked;
 
+    /// <summary>How many saves had to read the file again (another copy had written it); tests watch it.</summary>
+    internal int Rereads { get; private set; }
+
     /// <summary>Writes <paramref name="work"/> now; false, with the reason, when it could not be written (it is then tried again).</summary>
     bool TryWrite(Pending work, out Dictionary<string, string>? written, out string? failure, out bool heldByAnother)
     {
@@ -88,6 +91,7 @@ public sealed partial class PreferenceStore
         if (unchanged) onDisk = known;
         else
         {
+            Rereads++;
             onDisk = ReadFile(target, out string? problem) ?? new Dictionary<string, string>(StringComparer.Ordinal);
             if (problem is not null)
             {
