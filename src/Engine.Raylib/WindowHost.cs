@@ -78,7 +78,7 @@ public sealed partial class WindowHost : IDisposable
         if (_options.PlacementStore is not { } store || _options.SizeGiven) return;
         if (IsWindowMinimized()) RestoreWindow();
         _window.Placement.Write(store);
-        store.Save();
+        store.Close(TimeSpan.FromSeconds(1));
     }
 
     static unsafe void SetIcon(Texture2D icon)
