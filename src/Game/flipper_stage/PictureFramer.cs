@@ -14,6 +14,8 @@ public class PictureFramer : Component
     /// <summary>The middle of the picture on its backing, and its width (x) and height (along z) in world units.</summary>
     public Vec3 pictureCentre;
     public Vec2 pictureSize = new(6.4f);
+    /// <summary>Objects whose meshes stop drawing once the view has arrived (the board: from above it is only a dark band by the picture).</summary>
+    public SceneObject[] hiddenOnArrival = [];
 
     static readonly WorldLocal<PictureFramer?> _shown = new();
 
@@ -42,8 +44,16 @@ public class PictureFramer : Component
             // Against the blend's ease in and out: the camera climbs over the roof before it drops behind the board.
             float t = Easing.Evaluate(Ease.InCubic, Math.Clamp(_flown / _flightSeconds, 0f, 1f));
             transform.Position = Vec3.Lerp(_from, place, t);
+            if (_flown >= _flightSeconds) HideBoard();
         }
         else transform.Position = place;
+    }
+
+    void HideBoard()
+    {
+        foreach (var o in hiddenOnArrival)
+            if (o is { IsDestroyed: false })
+                foreach (var r in o.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Enabled = false;
     }
 
     /// <summary>The picture's place on a <paramref name="width"/> × <paramref name="height"/> screen.</summary>

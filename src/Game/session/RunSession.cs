@@ -14,7 +14,7 @@ public sealed class RunSession
     readonly GameLaunch _launch;
     List<MultiplyBallController>? _pieces;
     double _stageStart;
-    bool _loadedThisFrame, _startFramePending, _over, _stageStarted, _firstBuildTimed;
+    bool _gridPending, _loadedThisFrame, _startFramePending, _over, _stageStarted, _firstBuildTimed;
     int? _soundsAtClear;
 
     /// <summary>Frames a --quit-on-clear run without --frames may take: five minutes of 1/60 s frames.</summary>
@@ -48,10 +48,14 @@ public sealed class RunSession
         _soundsAtClear = null;
         _over = false;
         _pieces = null;
+        _gridPending = true;
         _loadedThisFrame = true;
         // Simulated time counts from the run's first stage, so a restarted stage does not start the clock again.
         if (!_stageStarted) { _stageStart = _world.Time.TimeSinceStart; _stageStarted = true; }
-        if (_launch.Autoplay) new SceneObject("AutoplayBot", _world).AddComponent<AutoplayBot>().flipperLength = StageTuning.FlipperLength;
+        if (!_launch.Autoplay) return;
+        var bot = new SceneObject("AutoplayBot", _world);
+        if (_launch.PerfectBot) bot.AddComponent<PerfectAutoplayBot>().flipperLength = StageTuning.FlipperLength;
+        else bot.AddComponent<AutoplayBot>().flipperLength = StageTuning.FlipperLength;
     }
 
     /// <summary>
@@ -82,6 +86,11 @@ public sealed class RunSession
         if (stage is null) return;
         Stats.SimSeconds = _world.Time.TimeSinceStart - _stageStart;
         Stats.Released = stage.ReleasedCount;
+        if (_gridPending && _world.FindObjectOfType<StageCreator>() is { ballObjects.Count: > 0 } creator)
+        {
+            Stats.Grid = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{creator.width:0}x{creator.height:0}");
+            _gridPending = false;
+        }
         _pieces ??= stage._stageState == StageController.StageState.Default ? null : _world.FindObjectsOfType<MultiplyBallController>(includeInactive: true);
         if (_pieces is not null) Stats.Hits = _pieces.Count(p => p.isMultipled);
 
@@ -101,11 +110,11 @@ public sealed class RunSession
         }
     }
 
-    /// <summary>Runs a headless host until the frame limit, or until the stage is decided when asked to quit then.</summary>
-    public void RunHeadless(HeadlessHost host, int frames)
+    /// <summary>Runs a headless host until the frame limit, until the stage is decided when asked to quit then, or until <paramref name="stop"/> says so after a frame.</summary>
+    public void RunHeadless(HeadlessHost host, int frames, Func<bool>? stop = null)
     {
         var clock = new Stopwatch();
-        for (int i = 0; i < frames && !ShouldQuit; i++)
+        for (int i = 0; i < frames && !ShouldQuit && !_world.IsQuitRequested && !(stop?.Invoke() ?? false); i++)
         {
             clock.Restart();
             host.Frame();

@@ -21,10 +21,15 @@ public class SaveData
     public int reachedLevel;
     /// <summary>Every picture finished, in the order they were finished.</summary>
     public List<FinishedPicture> finishedPictures = new();
+
+    /// <summary>Loudness of the sound effects, 0 to 1 (read through <see cref="Volumes"/>).</summary>
     public float seVolume = 1f;
+    /// <summary>Loudness of the music, 0 to 1.</summary>
     public float musicVolume = 0.6f;
     public bool isOffMusic;
+    /// <summary>The screen does not shake with a vibration pulse.</summary>
     public bool isOffShake;
+    /// <summary>Calmer screens: no shake, less confetti, gentler camera moves.</summary>
     public bool reduceMotion;
 
     /// <summary>

@@ -51,7 +51,7 @@ public partial class SoundManager
         float step = DuckSlew * Time.UnscaledDeltaTime;
         // Down fast (an effect must not wait for it), up slowly.
         _duck = target < _duck ? Math.Max(target, _duck - 4 * step) : Math.Min(target, _duck + step);
-        World.Audio.MusicVolume = Math.Clamp(save.musicVolume, 0f, 1f) * _duck;
+        World.Audio.MusicVolume = Volumes.MusicLevel * _duck;
     }
 
     float TargetDuck(double now)

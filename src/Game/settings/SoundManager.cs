@@ -50,7 +50,8 @@ public partial class SoundManager : Component
     /// <returns>Whether it started: false when effects are off, it is unknown, or its spacing or voices held it back.</returns>
     public bool PlayOneShot(int resourceIndex, float pitch)
     {
-        if (SaveData.i.isOffSE) return false;
+        float loudness = Volumes.Effects;
+        if (SaveData.i.isOffSE || loudness <= 0f) return false;
         var resources = SoundResourceSO.i?.resources;
         if (resources is null || resourceIndex < 0 || resourceIndex >= resources.Length) return false;
         var resource = resources[resourceIndex];
@@ -60,8 +61,7 @@ public partial class SoundManager : Component
         if (!_limiter.Allows(resourceIndex, resource, now)) return false;
         float jitter = Math.Max(0f, resource.pitchJitter);
         pitch *= jitter > 0 ? 1f + _pitch.Range(-jitter, jitter) : 1f;
-        float volume = resource.volume * Math.Clamp(SaveData.i.seVolume, 0f, 1f);
-        if (!audioSource.PlayOneShot(clip, volume, pitch)) return false;
+        if (!audioSource.PlayOneShot(clip, resource.volume * loudness, pitch)) return false;
         _limiter.Started(resourceIndex, now, clip.Length / pitch);
         PlayCount++;
         _kindsPlayed.Add(resourceIndex);
