@@ -115,19 +115,20 @@ static class ClearFrameCheck
         int left = edges.Min(e => e.Left), right = edges.Max(e => e.Right);
 
         int covered = 0, area = 0;
+        (int X, int Y)? firstCovered = null;
         for (int y = top; y <= bottom; y++)
             for (int x = left; x <= right; x++)
             {
                 area++;
                 int i = (y * screen.Width + x) * 4;
                 int d = Math.Max(Math.Abs(screen.Rgba32[i] - bare.Rgba32[i]), Math.Max(Math.Abs(screen.Rgba32[i + 1] - bare.Rgba32[i + 1]), Math.Abs(screen.Rgba32[i + 2] - bare.Rgba32[i + 2])));
-                if (d > ColourTolerance) covered++;
+                if (d > ColourTolerance) { covered++; firstCovered ??= (x, y); }
             }
         bool inside = left > 0 && right < mask.Width - 1 && top > 0 && bottom < mask.Height - 1;
         bool ok = leftSpread <= EdgeTolerance && rightSpread <= EdgeTolerance && covered == 0 && inside;
         Console.WriteLine($"framecheck stage={stage} {width}x{height}: {(ok ? "ok" : "FAIL")} picture x {left}-{right} y {top}-{bottom} " +
             $"rows {string.Join(" ", probe.Zip(edges, (y, e) => $"y{y}:{e.Left}-{e.Right}"))} left_spread={leftSpread} right_spread={rightSpread} " +
-            $"covered_px={covered}/{area} whole_on_screen={inside}");
+            $"covered_px={covered}/{area}{(firstCovered is { } f ? $" first_covered={f.X},{f.Y}" : "")} whole_on_screen={inside}");
         return ok;
     }
 }

@@ -27,7 +27,9 @@ public class UICameraController : Component
         var framer = PictureFramer.Shown;
         if (!flying || framer is null || framer.IsDestroyed) { cam.Hole = null; return; }
         var frame = framer.Frame(World.Screen.Width, World.Screen.Height);
-        cam.Hole = (frame.PictureMin, frame.PictureMax);
+        // The picture and its frame: the outermost balls' rims reach a pixel or so past the picture's place.
+        var frameWidth = frame.PictureSize * (1f / ClearFraming.FrameRoom - 1f) / 2f;
+        cam.Hole = (frame.PictureMin - frameWidth, frame.PictureMax + frameWidth);
     }
 
     public void PlayConfetti()

@@ -85,7 +85,8 @@ public static partial class StageScene
 
         var picture = PictureBackPosition + new Vec3(0f, 0f, PictureCentreZ(pictureSize));
         var rig = new SceneObject("Cameras", world).AddComponent<CameraController>();
-        rig.vc1 = VirtualCam(world, "vc1", new Vec3(0f, 5.35f, 10.6f), Quat.Identity, active: true);
+        // In a window wider than the portrait base the play view keeps its angle, so the board fills the window's height.
+        rig.vc1 = VirtualCam(world, "vc1", new Vec3(0f, 5.35f, 10.6f), Quat.Identity, active: true, framedByWidth: false);
         // Both clear views look straight down on the picture with −z as screen-up: the play view
         // pitched forward, so the blend neither rolls nor turns, and the picture's top row (the
         // grid's −z edge) reads at the top. Straight down, the flat picture is drawn as a true
