@@ -24,6 +24,16 @@ public static class SoundEffects
         yield return ("drain", "drain", Drain());
         yield return ("camera_flight", "camera flight", CameraFlight());
         yield return ("picture_chord", "picture complete", PictureChord());
+        yield return ("picture_settle", "picture ball in place", PictureSettle());
+    }
+
+    /// <summary>A ball settling into its pixel: a high, glassy sparkle of two bells a fifth apart.</summary>
+    static float[] PictureSettle()
+    {
+        var b = Buffer(0.45f);
+        Tone(b, 0f, 1568f, 1568f, 0f, 0.002f, 11f, 0.5f, (1f, 1f), (2.76f, 0.15f));
+        Tone(b, 0.03f, 2349.3f, 2349.3f, 0f, 0.002f, 13f, 0.3f, (1f, 1f));
+        return b;
     }
 
     /// <summary>

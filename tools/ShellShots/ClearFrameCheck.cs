@@ -31,7 +31,7 @@ static class ClearFrameCheck
         world.Scenes.LoadNow(0);
 
         string Shot(string kind) => Path.Combine(outDir, $"framecheck{stage}_{kind}_{width}x{height}.png");
-        int shown = 0, first = -1;
+        int shown = 0, first = -1, frame = 0;
         var colours = new Dictionary<BallController, Rgba>();
         using var host = new WindowHost(world, new WindowOptions
         {
@@ -41,36 +41,26 @@ static class ClearFrameCheck
             Height = height,
             OnFrameStart = n =>
             {
-                if (first < 0) return;
+                frame = n;
+                // Game time stops for the three shots: a ball still creeping by a hair would differ between them.
+                if (n == first) world.Time.TimeScale = 0f;
                 if (n == first + 1) Strip(world, colours);
                 if (n == first + 2) foreach (var (ball, colour) in colours) ball.SetColor(colour);
             },
             OnFrameEnd = ms =>
             {
                 session.EndFrame(ms);
-                if (ClearCanvasManager.i is { } c && c.sceneObject.ActiveSelf && ++shown == 18 && first < 0)
-                {
-                    // Nobody presses NEXT while the shots are taken.
-                    if (world.FindObjectOfType<ShellAutoplayBot>() is { } bot) bot.Enabled = false;
-                }
+                if (first >= 0 || !(ClearCanvasManager.i is { } c && c.sceneObject.ActiveSelf) || ++shown < 18) return;
+                // Nobody presses NEXT while the shots are taken.
+                if (world.FindObjectOfType<ShellAutoplayBot>() is { } bot) bot.Enabled = false;
+                first = frame + 1;
             },
-            CaptureFrame = n =>
-            {
-                if (first < 0 && shown >= 18) first = n;
-                return first < 0 ? null : n == first ? Shot("screen") : n == first + 1 ? Shot("mask") : n == first + 2 ? Shot("bare") : null;
-            },
-            ShouldQuit = _ => first >= 0 && session.Stats.Outcome == "clear" && world.Time.FrameCount > 0 && shown > 0 && FramesAfter(first, world) >= 2,
+            CaptureFrame = n => first < 0 ? null : n == first ? Shot("screen") : n == first + 1 ? Shot("mask") : n == first + 2 ? Shot("bare") : null,
+            ShouldQuit = _ => first >= 0 && frame >= first + 2,
         });
         host.Run();
         if (first < 0) { Console.WriteLine($"framecheck stage={stage} {width}x{height}: FAIL the clear screen never came up"); return false; }
         return Judge(stage, width, height, Shot("screen"), Shot("mask"), Shot("bare"));
-    }
-
-    static int _framesAtFirst = -1;
-    static long FramesAfter(int first, World world)
-    {
-        if (_framesAtFirst < 0) _framesAtFirst = (int)world.Time.FrameCount;
-        return world.Time.FrameCount - _framesAtFirst;
     }
 
     /// <summary>Hides every canvas and the confetti, and paints the picture's balls magenta, remembering their colours.</summary>

@@ -4,6 +4,8 @@ using Game;
 
 // Screenshots of the shell's screens under a (virtual) display, at fixed 1/60 s frames:
 //   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run --project tools/ShellShots -- OUTDIR [WxH] [SHOT] [stage=N]
+// Two checks besides: "framecheck" (the clear screen frames the picture; stage=all for every board)
+// and "mixdown" (a stage's sound, mixed at the game's clock, headless).
 // Each shot is its own run of the real game, in a process of its own, with a scripted step or two.
 // The stage shots let the autoplay bot play a stage (1 unless stage=N): "play" a few seconds in,
 // "hit" just after the first multiplier hit, "clearing" while the picture assembles, and
@@ -50,6 +52,7 @@ static void Keys(World world, int frame, params (int At, string Key)[] presses)
 }
 
 // The clear-screen check of every built-in board (stage=all) or one: see ClearFrameCheck.
+if (only == "mixdown") Environment.Exit(StageMixdown.Run(outDir, stageNumber) ? 0 : 1);
 if (only == "framecheck")
 {
     if (args.Any(a => a == "stage=all"))

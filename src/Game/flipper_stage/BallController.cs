@@ -133,6 +133,7 @@ public class BallController : Component
         Gliding = true;
         _flying = true;
         _metBacking = false;
+        _placed = false;
         _glide = glide;
         _resting = false;
         var collider = sceneObject.GetComponent<Collider>();
@@ -190,7 +191,13 @@ public class BallController : Component
         if (parent is not null && parent.Version != _glideParentVersion) PlaceGlide(parent);
         var p = transform.LocalPosition;
         var d = _glideTarget - p;
-        if (d.LengthSquared() < _glideRest2) { _resting = true; return false; }
+        float d2 = d.LengthSquared();
+        if (!_placed && d2 < _placedDistance2)
+        {
+            _placed = true;
+            ServiceLocator.i?._stageController?.PictureBallPlaced();
+        }
+        if (d2 < _glideRest2) { _resting = true; return false; }
         transform.LocalPosition = p + d * seconds;
         return true;
     }
@@ -240,7 +247,15 @@ public class BallController : Component
         _glideTarget = parent?.InverseTransformPoint(target) ?? target;
         var rest = parent is null ? new Vec3(RestDistance, 0f, 0f) : parent.InverseTransformPoint(target + new Vec3(RestDistance, 0f, 0f)) - _glideTarget;
         _glideRest2 = rest.LengthSquared();
+        var placed = parent is null ? new Vec3(PlacedDistance, 0f, 0f) : parent.InverseTransformPoint(target + new Vec3(PlacedDistance, 0f, 0f)) - _glideTarget;
+        _placedDistance2 = placed.LengthSquared();
     }
+
+    /// <summary>Within this of its pixel a picture ball is in its place, as the player sees it (and the assembled share counts it): half the picture's spacing.</summary>
+    public const float PlacedDistance = StageTemplates.BallTemplateScale * 0.5f;
+
+    float _placedDistance2;
+    bool _placed;
 
     protected override void Update()
     {

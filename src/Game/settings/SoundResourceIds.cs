@@ -20,4 +20,6 @@ public static class SoundResourceIds
     public const int CameraFlight = 13;
     /// <summary>The picture whole, just before the clear screen.</summary>
     public const int PictureChord = 14;
+    /// <summary>A ball coming into its place in the picture; played higher as the picture fills.</summary>
+    public const int PictureSettle = 15;
 }

@@ -85,8 +85,13 @@ public class FeedbackRunTests(FeedbackRunTests.SwitchesOn on) : IClassFixture<Fe
         var patter = on.Played.Where(p => p.Clip.Name == "picture_land").ToList();
         Assert.InRange(patter.Count, 20, int.MaxValue);
         Assert.True(patter[^1].Pitch > 1.5f * patter[0].Pitch, $"{patter[0].Pitch} to {patter[^1].Pitch}");
-        var clearFrames = on.Played.Skip(clip).Take(jingle - clip).Select(p => p.Frame).ToList();
-        Assert.All(clearFrames.Zip(clearFrames.Skip(1)), f => Assert.InRange((f.Second - f.First) / 60.0, 0, 2.0));
+        var settle = on.Played.Where(p => p.Clip.Name == "picture_settle").ToList();
+        Assert.InRange(settle.Count, 20, int.MaxValue);
+        Assert.True(settle[^1].Pitch > 2f * settle[0].Pitch, $"{settle[0].Pitch} to {settle[^1].Pitch}");
+        // From the first hit to the clear screen, no two effects start more than 2 s apart.
+        int firstHit = on.Played.FindIndex(p => p.Clip.Name is "multiply_hit" or "balloon_pop");
+        var frames = on.Played.Skip(firstHit).Take(jingle - firstHit).Select(p => p.Frame).ToList();
+        Assert.All(frames.Zip(frames.Skip(1)), f => Assert.InRange((f.Second - f.First) / 60.0, 0, 2.0));
     }
 
     [Fact]
