@@ -26,7 +26,8 @@ internal sealed class FontSet : IDisposable
         else if (File.Exists(path))
         {
             // Latin-1 covers what the screens print; glyphs beyond it fall back to '?'.
-            var codepoints = Enumerable.Range(32, 224).ToArray();
+            // Latin-1, and the ellipsis that shortens text too long for its box.
+            var codepoints = Enumerable.Range(32, 224).Append(0x2026).ToArray();
             var font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (IsFontValid(font))
             {

@@ -11,15 +11,21 @@ internal sealed partial class SceneDrawer
     /// <summary>
     /// A lit backdrop in screen space, under everything the camera draws: the gradient from
     /// <paramref name="top"/> to <paramref name="bottom"/>, a soft pool of light at the upper middle
-    /// (where the eye starts) and the edges darkened. It costs a handful of quads a frame.
+    /// (where the eye starts); <see cref="DrawVignette"/> darkens the edges over what the camera drew. It costs a handful of quads a frame.
     /// </summary>
     static void DrawBackdrop(Rgba top, Rgba bottom, int width, int height)
     {
         DrawRectangleGradientV(0, 0, width, height, RaylibConvert.ToRaylib(top), RaylibConvert.ToRaylib(bottom));
         var light = RaylibConvert.ToRaylib(new Rgba(Lift(top.r), Lift(top.g), Lift(top.b), 0.35f));
         DrawCircleGradient(width / 2, (int)(height * 0.3f), MathF.Max(width, height) * 0.55f, light, light with { A = 0 });
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The edges of the camera's finished picture darkened, over everything it drew and under the screens.</summary>
+    static void DrawVignette(int width, int height)
+    {
         int reach = (int)(Math.Min(width, height) * VignetteReach);
-        var dark = new Color(0, 0, 0, 120);
+        var dark = new Color(0, 0, 0, 110);
         var clear = new Color(0, 0, 0, 0);
         DrawRectangleGradientH(0, 0, reach, height, dark, clear);
         DrawRectangleGradientH(width - reach, 0, reach, height, clear, dark);

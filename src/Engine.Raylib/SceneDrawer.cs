@@ -38,6 +38,7 @@ internal sealed partial class SceneDrawer : IDisposable
             if (camera.Hole is { } hole) DrawAround(world, camera, view * projection, hole, width, height);
             else DrawContent(world, camera, view * projection);
             EndCamera();
+            if (camera.Vignette) DrawVignette(width, height);
         }
     }
 

@@ -26,10 +26,16 @@ public class TextLayoutTests
         Assert.Equal(new[] { 0f, 11.5f, 23f }, lines.Select(l => l.Offset.Y));
     }
 
-    [Fact]
-    public void AWordWiderThanTheBox_StaysWholeOnItsLine()
+    // Box 50 wide (five characters), text size 10: a 30-high box holds two lines, a 10-high one one line.
+    [Theory]
+    [InlineData("extraordinary ok", 100f, new[] { "extr\u2026", "ok" })]          // a word wider than the box is cut on its line
+    [InlineData("one two three four five", 30f, new[] { "one", "two\u2026" })]    // lines past the box's height go, the last kept says so
+    [InlineData("a long picture name", 10f, new[] { "a\u2026" })]
+    [InlineData("ab cd", 10f, new[] { "ab cd" })]                                  // what fits is left alone
+    public void TextTooLongForItsBox_IsShortenedWithAnEllipsis(string text, float height, string[] expected)
     {
-        var lines = TextLayout.Arrange("extraordinary ok", 10f, 50f, 100f, TextAnchor.UpperLeft, Measure);
-        Assert.Equal(new[] { "extraordinary", "ok" }, lines.Select(l => l.Text));
+        var lines = TextLayout.Arrange(text, 10f, 50f, height, TextAnchor.UpperLeft, Measure);
+        Assert.Equal(expected, lines.Select(l => l.Text));
+        Assert.All(lines, l => Assert.InRange(Measure(l.Text), 0f, 50f));
     }
 }

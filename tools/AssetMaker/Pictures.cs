@@ -25,6 +25,7 @@ public static class Pictures
         yield return ("panel", Panel());
         yield return ("icon_map", Map());
         yield return ("icon_lock", Lock());
+        yield return ("icon_close", Close());
     }
 
     /// <summary>A heart of coloured balls assembling from a scatter, under the title in dots.</summary>
@@ -85,6 +86,16 @@ public static class Pictures
         p.Circle(64, 68, 60, new Colour(0, 0, 0, 0.25f));
         p.Circle(64, 62, 60, White);
         p.Ring(64, 62, 55, 4, face);
+        return p;
+    }
+
+    /// <summary>The wheel's close button, round like every other icon button: a rose-red cross.</summary>
+    static Picture Close()
+    {
+        var c = Colour.Hex(0xEF476F);
+        var p = RoundIcon(c);
+        p.Polygon([new(42, 36), new(50, 28), new(86, 80), new(78, 88)], c);
+        p.Polygon([new(78, 28), new(86, 36), new(50, 88), new(42, 80)], c);
         return p;
     }
 

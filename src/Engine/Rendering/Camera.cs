@@ -32,6 +32,8 @@ public sealed class Camera : Component
     /// upper middle and a vignette at the edges. Null clears to the flat colour.
     /// </summary>
     public Rgba? BackdropBottom { get; set; }
+    /// <summary>Darkens the edges of what the camera drew (under the screens), for depth.</summary>
+    public bool Vignette { get; set; }
     /// <summary>A screen rectangle (pixels from the top left) this camera draws nothing into, so what lies there stays uncovered; null draws everywhere.</summary>
     public (Vec2 Min, Vec2 Max)? Hole { get; set; }
 

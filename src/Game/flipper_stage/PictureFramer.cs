@@ -51,6 +51,8 @@ public class PictureFramer : Component
 
     void HideBoard()
     {
+        // The finished picture is shown as its file looks: no darkened edges over it.
+        if (World.Cameras.Main is { } main) main.Vignette = false;
         foreach (var o in hiddenOnArrival)
             if (o is { IsDestroyed: false })
                 foreach (var r in o.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Enabled = false;

@@ -22,6 +22,9 @@ internal static class LoginCanvasLayout
         shade.rectTransform.SizeDelta = new Vec2(0, -TopBarDepth);
         shade.rectTransform.AnchoredPosition = new Vec2(0, -TopBarDepth / 2);
 
+        // The title stands on a solid plate over the level caption, so no other text shows through it.
+        var plate = Picture("TitlePlate", root, Top, new Vec2(0, -212), new Vec2(640, 116), Sprite(world, "ui/panel"), Rgba.FromHex("#1B2247"));
+        plate.RaycastTarget = false;
         Label("Title", root, Top, new Vec2(0, -220), new Vec2(520, 88), "DAILY BONUS", 72, Rgba.FromHex("#FFD166"));
         var wheel = Picture("Wheel", root, Centre, WheelAt, new Vec2(1000, 1000), Sprite(world, "ui/wheel"));
         wheel.transform.LocalScale = new Vec3(0.6f, 0.6f, 1f);
@@ -47,7 +50,7 @@ internal static class LoginCanvasLayout
         manager.claimButton = Button("ClaimButton", root, Bottom, new Vec2(0, 322), new Vec2(360, 110), Sprite(world, "ui/button_green"), "CLAIM");
         manager.rewardVideoButton = Button("RewardVideoButton", root, Bottom, new Vec2(0, 188), new Vec2(360, 110), Sprite(world, "ui/button_purple"), "x3 REWARD", 40);
         // Beside the title rather than at the window's corner, so it stays by the wheel in a wide window.
-        manager.closeButton = Button("CloseButton", root, Top, new Vec2(305, -220), new Vec2(90, 90), Sprite(world, "ui/panel"), "X", 48, Rgba.FromHex("#8D99AE"));
+        manager.closeButton = Button("CloseButton", root, Top, new Vec2(305, -220), new Vec2(90, 90), Sprite(world, "ui/icon_close"));
         manager.sceneObject.AddComponent<BackKeyButton>().button = manager.closeButton;
         manager.GetComponent<Canvas>()!.DefaultFocus = manager.claimButton;
 

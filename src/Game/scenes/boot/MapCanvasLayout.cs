@@ -52,7 +52,7 @@ internal static class MapCanvasLayout
         header.rectTransform.AnchoredPosition = Vec2.Zero;
         Label("Title", root, Top, new Vec2(0, -85), new Vec2(420, 90), "LEVELS", 72, Rgba.FromHex("#FFD166"));
         manager.countText = Label("CountText", root, Top, new Vec2(0, -168), new Vec2(520, 50), "", 32, Rgba.FromHex("#C9D1F2"));
-        manager.closeButton = Button("CloseButton", root, TopRight, new Vec2(-80, -90), new Vec2(100, 100), Sprite(world, "ui/panel"), "X", 52, Rgba.FromHex("#8D99AE"));
+        manager.closeButton = Button("CloseButton", root, TopRight, new Vec2(-80, -90), new Vec2(100, 100), Sprite(world, "ui/icon_close"));
 
         var footer = Cover("BottomBand", root, Backdrop);
         footer.rectTransform.AnchorMax = new Vec2(1, 0);

@@ -29,6 +29,24 @@ public static class Parts
         return r;
     }
 
+    /// <summary>The colour of a piece's shadow on the board's back: a deeper shade of the back itself.</summary>
+    public static readonly Rgba ShadowColor = Rgba.FromHex("#0A0E1F");
+
+    /// <summary>Where a shadow falls from its piece: down and right, as from a light at the upper left, on the board's back.</summary>
+    public static readonly Vec3 ShadowOffset = new(0.09f, -0.12f, -0.43f);
+
+    /// <summary>
+    /// A soft-edged drop shadow of a piece on the board's back: the piece's outline in the shadow
+    /// colour, with a wider, fainter rim around it so its edge is not hard.
+    /// </summary>
+    public static void Shadow(SceneObject owner, PrimitiveMesh mesh, Vec3 scale, Quat? rotation = null)
+    {
+        var rim = Rgba.Lerp(ShadowColor, Rgba.FromHex("#141A33"), 0.5f);
+        var wide = new Vec3(scale.X + 0.08f, scale.Y + (mesh == PrimitiveMesh.Cube ? 0.08f : 0f), scale.Z + (mesh == PrimitiveMesh.Cube ? 0f : 0.08f));
+        Look(owner, mesh, wide, rim, ShadowOffset - new Vec3(0f, 0f, 0.005f), rotation).sceneObject.Name = owner.Name + "ShadowRim";
+        Look(owner, mesh, scale, ShadowColor, ShadowOffset, rotation).sceneObject.Name = owner.Name + "Shadow";
+    }
+
     /// <summary>A static box in the board's plane, deep enough in z that balls held at z = 0 always meet it.</summary>
     public static SceneObject Wall(string name, Transform parent, Vec2 from, Vec2 to, float thickness, Rgba color, string tag = "Untagged")
     {

@@ -14,6 +14,9 @@ public static class PieceKinds
     static readonly Rgba MultiplierCore = Rgba.FromHex("#E0662A");
     static readonly Rgba PegColor = Rgba.FromHex("#8FA3E0");
     static readonly Rgba[] BoxColors = [Rgba.FromHex("#C98B4E"), Rgba.FromHex("#B5703A"), Rgba.FromHex("#D9A066")];
+    static readonly Rgba BoxFrame = Rgba.FromHex("#7A4B27");
+    /// <summary>The rings' glow: warm shades between the ring's gold and the board behind it, brighter nearer the ring.</summary>
+    static readonly Rgba GlowInner = Rgba.FromHex("#7A5A22"), GlowOuter = Rgba.FromHex("#3A3020");
 
     public static readonly PieceKind Multipliers = new("multipliers", 2, "x, y", true, "Multipliers", Multiplier)
     {
@@ -45,6 +48,12 @@ public static class PieceKinds
         o.AddComponent<SphereCollider>().Radius = MultiplierRadius;
         o.AddComponent<MultiplyBallController>().effectPiece = at.World.Resources.Load<Template>(StageTemplates.HitEffectPath);
         var face = Euler.ToQuat(90f, 0f, 0f);
+        Parts.Shadow(o, PrimitiveMesh.Cylinder, new Vec3(2.1f * MultiplierRadius, 0.02f, 2.1f * MultiplierRadius), face);
+        // A soft glow behind the ring that breathes, so a ring still to hit catches the eye.
+        var glow = Parts.Look(o, PrimitiveMesh.Cylinder, new Vec3(3f * MultiplierRadius, 0.02f, 3f * MultiplierRadius), GlowOuter, new Vec3(0f, 0f, -0.3f), face);
+        var halo = Parts.Look(o, PrimitiveMesh.Cylinder, new Vec3(2.5f * MultiplierRadius, 0.02f, 2.5f * MultiplierRadius), GlowInner, new Vec3(0f, 0f, -0.25f), face);
+        glow.sceneObject.AddComponent<Pulse>().phase = at.Index * 0.7f;
+        halo.sceneObject.AddComponent<Pulse>().phase = at.Index * 0.7f + 0.4f;
         Parts.Look(o, PrimitiveMesh.Cylinder, new Vec3(2 * MultiplierRadius, 0.08f, 2 * MultiplierRadius), MultiplierColor, default, face);
         Parts.Look(o, PrimitiveMesh.Cylinder, new Vec3(MultiplierRadius, 0.1f, MultiplierRadius), MultiplierCore, new Vec3(0f, 0f, 0.02f), face);
         return o;
@@ -58,7 +67,12 @@ public static class PieceKinds
         var size = new Vec3(b[2], b[3], 1f);
         o.AddComponent<BoxCollider>().Size = size;
         o.AddComponent<BoxController>().effectPiece = at.World.Resources.Load<Template>(StageTemplates.BreakEffectPath);
-        Parts.Look(o, PrimitiveMesh.Cube, size with { Z = 0.4f }, BoxColors[at.Index % BoxColors.Length]);
+        // A crate: a dark frame, a lighter face inset in front of it, and a plank across.
+        Parts.Shadow(o, PrimitiveMesh.Cube, size with { Z = 0.02f });
+        Parts.Look(o, PrimitiveMesh.Cube, size with { Z = 0.4f }, BoxFrame);
+        float inset = MathF.Min(0.07f, 0.2f * MathF.Min(size.X, size.Y));
+        Parts.Look(o, PrimitiveMesh.Cube, new Vec3(size.X - 2 * inset, size.Y - 2 * inset, 0.02f), BoxColors[at.Index % BoxColors.Length], new Vec3(0f, 0f, 0.2f));
+        if (size.Y > 0.3f) Parts.Look(o, PrimitiveMesh.Cube, new Vec3(size.X - 2 * inset, inset * 0.8f, 0.03f), BoxFrame, new Vec3(0f, 0f, 0.21f));
         return o;
     }
 
@@ -68,6 +82,7 @@ public static class PieceKinds
         var o = Parts.Node("Peg" + at.Index, at.Parent, new Vec3(at.Position, 0f));
         o.Layer = StageLayers.Peg;
         o.AddComponent<SphereCollider>().Radius = radius;
+        Parts.Shadow(o, PrimitiveMesh.Cylinder, new Vec3(2.1f * radius, 0.02f, 2.1f * radius), Euler.ToQuat(90f, 0f, 0f));
         Parts.Look(o, PrimitiveMesh.Sphere, new Vec3(2 * radius), PegColor);
         return o;
     }

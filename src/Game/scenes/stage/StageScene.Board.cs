@@ -73,7 +73,12 @@ public static partial class StageScene
         box.Center = new Vec3(FlipperLength / 2f, 0f, 0f);
         // Thicker than it looks, so a fast swing cannot pass through a ball between two steps.
         box.Size = new Vec3(FlipperLength, 0.3f, 1f);
+        Parts.Shadow(o, PrimitiveMesh.Cube, new Vec3(FlipperLength, 0.2f, 0.02f));
+        o.transform.Find(o.Name + "ShadowRim")!.LocalPosition += box.Center;
+        o.transform.Find(o.Name + "Shadow")!.LocalPosition += box.Center;
         Parts.Look(o, PrimitiveMesh.Cube, new Vec3(FlipperLength, 0.2f, 0.4f), FlipperColor, box.Center);
+        // A rubber edge along the striking face, in the game's accent colour.
+        Parts.Look(o, PrimitiveMesh.Cube, new Vec3(FlipperLength * 0.92f, 0.07f, 0.02f), Rgba.FromHex("#FF5C8A"), box.Center + new Vec3(0f, 0.03f, 0.205f));
         var hinge = o.AddComponent<HingeJoint>();
         hinge.Anchor = Vec3.Zero;
         hinge.Axis = new Vec3(0f, 0f, -side);

@@ -80,6 +80,7 @@ public static partial class StageScene
         camera.FarClip = 200f;
         camera.ClearColor = Rgba.FromHex("#1C2A5C");
         camera.BackdropBottom = Rgba.FromHex("#060914");
+        camera.Vignette = true;
         camera.CullingMask = ~(1 << StageLayers.Confetti);
         main.AddComponent<CameraBrain>();
 
