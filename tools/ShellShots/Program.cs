@@ -32,7 +32,7 @@ const int Minutes = 60 * 60;
     ("game_focus", false, false, 300, (w, f) => Keys(w, f, (260, "Tab")), null),
     ("pause", false, false, 300, (w, f) => Keys(w, f, (260, "Escape")), null),
     ("settings", false, false, 330, (w, f) => Keys(w, f, (240, "Escape"), (255, "Down"), (270, "Return"), (290, "Down")), null),
-    ("settings_size", false, false, 380, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "Up"), (320, "Return")), null),
+    ("settings_size", false, false, 380, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "shift+Tab"), (320, "Return")), null),
 ];
 
 // Presses each key at its frame and lets it go three frames later, through the display as a

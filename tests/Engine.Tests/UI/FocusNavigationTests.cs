@@ -218,4 +218,21 @@ public class FocusNavigationTests
         Assert.Equal(0.25f, slider.Value, 2);
         Assert.Same(slider, grid.Ui.World.Ui.Focused);
     }
+
+    [Fact]
+    public void DropdownList_OnAScaledCanvas_ShowsItsItemsAtTheCaptionsSize()
+    {
+        var ui = new UiScene(960, 540);
+        var scaler = ui.Canvas.sceneObject.AddComponent<CanvasScaler>();
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        var dropdown = ui.Image("sizes", 0, 0, 300, 60).AddComponent<Dropdown>();
+        var caption = ui.Rect("caption", 0, 0, 280, 60, dropdown.RectTransform()).sceneObject.AddComponent<Text>();
+        caption.FontSize = 30;
+        dropdown.CaptionText = caption;
+        dropdown.AddOptions(["small", "large"]);
+        ui.Host.Frame();
+        dropdown.Show();
+        var item = dropdown.ListObject!.GetComponentsInChildren<Text>().First();
+        Assert.Equal(UiLayout.GetFontPixelSize(caption), UiLayout.GetFontPixelSize(item), 3);
+    }
 }

@@ -137,7 +137,7 @@ public class PlayerSettingsTests
         var window = app.World.Window;
         var sizes = window.SizeChoices;
         Assert.Equal(sizes.Select(s => $"{s.Width} x {s.Height}"), settings.windowSizeDd!.Options);
-        Assert.Equal((540, 960), sizes[settings.windowSizeDd.Value]);
+        Assert.Equal("540 x 960", settings.windowSizeDd.Options[settings.windowSizeDd.Value]);
 
         settings.windowSizeDd.Value = 0;
         Assert.Equal(sizes[0], window.WindowSize);
@@ -149,5 +149,17 @@ public class PlayerSettingsTests
         settings.fullscreenToggle.IsOn = false;
         Assert.False(window.IsFullscreen);
         Assert.Equal(sizes[0], (app.World.Screen.Width, app.World.Screen.Height));
+    }
+
+    [Fact]
+    public void AWindowOfAnotherShape_IsListedAsItIs()
+    {
+        var app = new ShellLaunch(width: 960, height: 540).Start();
+        app.Host.RunSeconds(0.5);
+        app.Canvas<GameCanvasManager>().OnClickSettingsButton();
+        app.Host.Frame();
+        var box = app.Canvas<SettingsCanvasManager>().windowSizeDd!;
+        Assert.Equal("960 x 540", box.Options[box.Value]);
+        Assert.Equal(app.World.Window.SizeChoices.Count + 1, box.Options.Count);
     }
 }
