@@ -105,12 +105,12 @@ public sealed partial class PreferenceStore
             if (value is null) { merged.Remove(key); continue; }
             string? @base = work.From.GetValueOrDefault(key);
             string? theirs = work.Cleared ? null : onDisk.GetValueOrDefault(key);
-            merged[key] = theirs != @base && work.Merges.TryGetValue(key, out var merge) ? merge(@base, theirs, value) : value;
+            merged[key] = theirs != @base && work.Merges.TryGetValue(key, out var merge) ? Joined(merge, key, @base, theirs, value) : value;
         }
         foreach (var update in work.Updates)
         {
             string? now = merged.GetValueOrDefault(update.Key);
-            string? next = update.Change(now);
+            string? next = Decided(update, now);
             update.Granted = next is not null;
             if (next is not null) merged[update.Key] = next;
         }
@@ -185,5 +185,30 @@ public sealed partial class PreferenceStore
     {
         try { File.Delete(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a stale temporary file is harmless */ }
+    }
+
+    /// <summary>
+    /// The game's join of <paramref name="key"/>; one that throws keeps this copy's value, so a
+    /// fault in a join never takes the writer thread (and the game) down with it.
+    /// </summary>
+    static string Joined(Func<string?, string?, string, string> merge, string key, string? @base, string? theirs, string value)
+    {
+        try { return merge(@base, theirs, value); }
+        catch (Exception e)
+        {
+            Log.Error($"Preferences: '{TextEscape.Of(key)}' could not be joined with another copy's ({TextEscape.Of(e.Message)}); this copy's value is kept");
+            return value;
+        }
+    }
+
+    /// <summary>An update's decision; one that throws is refused.</summary>
+    static string? Decided(KeyUpdate update, string? now)
+    {
+        try { return update.Change(now); }
+        catch (Exception e)
+        {
+            Log.Error($"Preferences: the update of '{TextEscape.Of(update.Key)}' failed ({TextEscape.Of(e.Message)}); it is not made");
+            return null;
+        }
     }
 }
