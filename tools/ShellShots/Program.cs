@@ -28,6 +28,7 @@ const int Minutes = 60 * 60;
     ("hit", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceHit > 0.25),
     ("clearing", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClear > 6.0),
     ("played", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClearScreen > 0.5),
+    ("map", false, false, 240, (w, f) => { if (f == 200) w.FindObjectOfType<GameCanvasManager>()?.OnClickMapButton(); }, null),
     // The keyboard's focus: the in-game bar after Tab, the pause and settings screens reached by keys.
     ("game_focus", false, false, 300, (w, f) => Keys(w, f, (260, "Tab")), null),
     ("pause", false, false, 300, (w, f) => Keys(w, f, (260, "Escape")), null),
@@ -68,6 +69,7 @@ foreach (var shot in shots.Where(s => s.Name == only))
         Prefs = new PreferenceStore(Path.Combine(data, "prefs.json")),
     };
     // A bonus collected just now keeps the wheel away, except on the wheel's own shot.
+    if (shot.Name == "map") StoreProgress(world.Prefs, finished: 11);
     if (!shot.BonusDue) LocalClock.Now = () => new DateTime(2000, 1, 1, 12, 0, 0);
     else LocalClock.Now = () => DateTime.Now;
     bool played = shot.Quit is not null;
@@ -114,4 +116,15 @@ sealed class Moment
             else since += step;
         }
     }
+}
+
+// A store as a player leaves it after finishing the first levels: the next one reached, each picture kept.
+static void StoreProgress(PreferenceStore prefs, int finished)
+{
+    string[] pictures = ["stage1", "stage2", "stage3", "stage4", "stage5", "apple", "cat", "sailboat", "tree", "car", "owl", "butterfly"];
+    var save = new SaveData { reachedLevel = finished + 1 };
+    for (int level = 1; level <= finished; level++)
+        save.finishedPictures.Add(new FinishedPicture { level = level, picture = "pictures/" + pictures[level - 1], finishedAtUtc = "2026-12-31T20:00:00Z", tries = 1 + level % 3 });
+    prefs.SetString(Strings.KEY_SAVE_DATA, JsonObject.ToJson(save));
+    prefs.Save();
 }

@@ -21,6 +21,7 @@ internal static class BootUi
         var game = GameCanvasLayout.Build(world, canvases.transform);
         ClearCanvasLayout.Build(world, canvases.transform).uICameraController = ConfettiRig.Build(world);
         FailedCanvasLayout.Build(world, canvases.transform);
+        MapCanvasLayout.Build(world, canvases.transform);
         LoginCanvasLayout.Build(world, canvases.transform, game.CoinTarget);
         SplashCanvasLayout.Build(world, canvases.transform);
         PauseCanvasLayout.Build(world, canvases.transform);
