@@ -235,4 +235,20 @@ public class FocusNavigationTests
         var item = dropdown.ListObject!.GetComponentsInChildren<Text>().First();
         Assert.Equal(UiLayout.GetFontPixelSize(caption), UiLayout.GetFontPixelSize(item), 3);
     }
+
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, "b")]
+    public void ACanvasCatchingThePointerEverywhere_KeepsTheFocusFromTheOnesBelow(bool catches, string? focused)
+    {
+        var grid = new Grid();
+        var splash = grid.Ui.NewCanvas("Splash", 30);
+        var cover = grid.Ui.Image("Backdrop", 0, 0, 10, 10, splash.RectTransform());
+        cover.rectTransform.Stretch();
+        cover.RaycastTarget = catches;
+        grid.Tap(Key.Tab);
+        grid.Tap(Key.Enter);
+        Assert.Equal(focused, grid.Focused);
+        Assert.Equal(catches ? 0 : 1, grid.Buttons.Values.Sum(b => b.Clicks.Count));
+    }
 }

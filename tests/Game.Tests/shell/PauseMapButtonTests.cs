@@ -4,15 +4,6 @@ namespace Game.Tests;
 
 public class PauseMapButtonTests
 {
-    sealed class LevelMap : BaseCanvasManager
-    {
-        public override void OnStart() => SetScreenAction(ScreenState.Map);
-        public override void OnUpdate() { }
-        protected override void OnOpen() { }
-        protected override void OnClose() { }
-        public override void OnSceneLoaded() { }
-    }
-
     static void Tap(ShellLaunch app, Key key)
     {
         app.World.Input.SetKey(key, true);
@@ -28,7 +19,11 @@ public class PauseMapButtonTests
     {
         var app = new ShellLaunch().Start();
         app.Host.RunSeconds(1);
-        if (withMap) new SceneObject("MapCanvas", app.World).AddComponent<LevelMap>().OnStart();
+        if (!withMap)
+        {
+            EngineObject.Destroy(app.Canvas<MapCanvasManager>().sceneObject);
+            app.Host.Frame();
+        }
         Tap(app, Key.Escape);
         var pause = app.Canvas<PauseCanvasManager>();
         Assert.Equal(withMap, pause.mapButton!.sceneObject.ActiveSelf);
@@ -38,5 +33,11 @@ public class PauseMapButtonTests
         Assert.Equal(withMap ? ScreenState.Map : ScreenState.Pause, Variables.screenState);
         Assert.Equal(!withMap, app.World.IsQuitRequested);
         Assert.True(app.World.IsGamePaused);
+        if (!withMap) return;
+        // The map's own back key returns to play, which runs again.
+        Tap(app, Key.Escape);
+        Assert.Equal(ScreenState.Game, Variables.screenState);
+        app.Host.Frame();
+        Assert.False(app.World.IsGamePaused);
     }
 }
