@@ -1,7 +1,7 @@
 using Engine;
 using StbImageWriteSharp;
 
-namespace Game.Tests.Scenes;
+namespace Game.Tests.Levels;
 
 public sealed class PictureStageTests : IDisposable
 {
