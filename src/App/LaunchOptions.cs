@@ -6,6 +6,8 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>With <see cref="Autoplay"/>: the bot that reads the physics instead of the one that plays like a person.</summary>
+    public bool PerfectBot { get; init; }
     public int? Stage { get; init; }
     public int? Seed { get; init; }
     public int? Frames { get; init; }

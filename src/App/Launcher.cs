@@ -58,19 +58,13 @@ public static class Launcher
                 Log.Error($"The assets folder '{worldOptions.AssetsRoot}' is missing; the game cannot run without it");
                 return 1;
             }
-            var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
-            launch = launch with { PicturesFolder = PictureOption.PicturesFolder(dataDir), Picture = picture };
+            var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, PerfectBot = options.PerfectBot, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
+            launch = launch with { PicturesFolder = PictureOption.PicturesFolder(dataDir), Picture = picture, ProveInBackground = !options.Headless };
             GameSetup.Install(world, launch);
-            int stages = world.Scenes.SceneCountInBuildSettings - 1;
-            if (stages < 1)
+            if (LevelCatalog.Of(world).BuiltInCount < 1)
             {
-                Log.Error($"There are no stage files in '{Path.Combine(world.Resources.Root, GameSetup.StagesFolder)}'; the game cannot run without one");
+                Log.Error($"There are no stage files in '{Path.Combine(world.Resources.Root, LevelCatalog.StagesFolder)}'; the game cannot run without one");
                 return 1;
-            }
-            if (options.Stage > stages)
-            {
-                Console.Error.WriteLine($"--stage {options.Stage}: this build has stages 1 to {stages} (see --help)");
-                return CommandLine.UsageError;
             }
             var warmup = GameSetup.StartWarmup(world);
             // A window's splash shows for seconds of real time while the warm-up runs beside it; a

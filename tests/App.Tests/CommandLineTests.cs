@@ -24,6 +24,7 @@ public class CommandLineTests
     [InlineData("--stage", "0")]
     [InlineData("--stage", "-3")]
     [InlineData("--stage", "abc")]
+    [InlineData("--stage", "10000")]
     [InlineData("--frames", "-1")]
     [InlineData("--size", "10x10")]
     [InlineData("--data-dir", "")]
@@ -31,6 +32,7 @@ public class CommandLineTests
     [InlineData("--screenshot", "")]
     [InlineData("--no-such-option")]
     [InlineData("stray")]
+    [InlineData("--autoplay=sloppy")]
     public void ABadOption_ExitsWithAUsageError_AndRunsNothing(params string[] args)
     {
         var (code, ran) = Run(["--headless", .. args]);
@@ -89,5 +91,17 @@ public class CommandLineTests
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "Directory.Build.props"))) return d.FullName;
         throw new DirectoryNotFoundException("no Directory.Build.props above the tests");
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, false)]
+    [InlineData(new[] { "--autoplay" }, true, false)]
+    [InlineData(new[] { "--autoplay=perfect" }, true, true)]
+    [InlineData(new[] { "--autoplay", "perfect" }, true, true)]
+    public void Autoplay_ChoosesThePersonLikeBot_UnlessPerfectIsAsked(string[] args, bool autoplay, bool perfect)
+    {
+        var (code, ran) = Run(["--headless", "--data-dir", Path.GetTempPath(), .. args]);
+        Assert.Equal(0, code);
+        Assert.Equal((autoplay, perfect), (ran!.Autoplay, ran.PerfectBot));
     }
 }

@@ -8,12 +8,12 @@ public class LauncherTests
     static int Launch(LaunchOptions options, out string console) => CapturedLaunch.Run(options, out console);
 
     [Fact]
-    public void AStageBeyondTheLastOne_IsAUsageError_NamingTheStages()
+    public void ALevelPastTheBuiltInOnes_Launches()
     {
         string dir = Directory.CreateTempSubdirectory("flipper-launch-").FullName;
         int code = Launch(new LaunchOptions { Headless = true, Frames = 1, Stage = 99, DataDir = dir }, out string console);
-        Assert.Equal(CommandLine.UsageError, code);
-        Assert.Contains("stages 1 to", console);
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("--stage", console);
     }
 
     [Fact]

@@ -8,4 +8,6 @@ public enum ScreenState
     Failed = 2,
     Login = 3,
     Splash = 4,
+    /// <summary>The level map, over the game screen; play waits under it.</summary>
+    Map = 5,
 }

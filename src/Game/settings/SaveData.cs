@@ -17,6 +17,28 @@ public class SaveData
     public bool isOffVibration;
     public int coinCount;
     public UserDateTime? receivedLoginBonusUserDateTime;
+    /// <summary>The highest level the player has reached (the one after the last cleared); 0 in a store from before levels were kept, which is level 1.</summary>
+    public int reachedLevel;
+    /// <summary>Every picture finished, in the order they were finished.</summary>
+    public List<FinishedPicture> finishedPictures = new();
+
+    /// <summary>
+    /// Puts right what a hand-edited or damaged store can leave in the progress keys (a negative
+    /// level, a null list or entry); says what it changed, or null when nothing needed it.
+    /// </summary>
+    public string? RepairProgress()
+    {
+        var problems = new List<string>();
+        if (reachedLevel < 0)
+        {
+            reachedLevel = 0;
+            problems.Add("the level reached was negative, so it is level 1");
+        }
+        finishedPictures ??= new();
+        if (finishedPictures.RemoveAll(f => f is null) > 0) problems.Add("an empty finished picture was left out");
+        foreach (var f in finishedPictures) (f.picture, f.finishedAtUtc) = (f.picture ?? "", f.finishedAtUtc ?? "");
+        return problems.Count > 0 ? string.Join("; ", problems) : null;
+    }
 
     /// <summary>Adds coins, never past the int range and never below none: an award on a full purse keeps it full.</summary>
     public void AddCoins(long coins) => coinCount = (int)Math.Clamp(coinCount + coins, 0, int.MaxValue);

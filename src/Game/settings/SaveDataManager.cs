@@ -62,6 +62,7 @@ public class SaveDataManager : Component
             record.coinCount = 0;
             problems.Add("the coin count was negative, so it is 0");
         }
+        if (record.RepairProgress() is { } progress) problems.Add(progress);
         if (problems.Count > 0) KeepUnreadable(stored, string.Join("; ", problems));
         _defaults = defaults;
         _synced = stored;

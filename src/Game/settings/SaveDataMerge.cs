@@ -15,11 +15,20 @@ internal static class SaveDataMerge
         int earned = mine.coinCount;
         mine.coinCount = theirs.coinCount;
         mine.AddCoins((long)earned - @base.coinCount);
+        mine.reachedLevel = Math.Max(mine.reachedLevel, theirs.reachedLevel);
+        mine.finishedPictures = UnionOfFinished(mine.finishedPictures, theirs.finishedPictures);
         if (!SaveDataCheck.HasValidAwardDate(theirs)) return;
         bool awardedHere = SaveDataCheck.HasValidAwardDate(mine) && SaveDataCheck.HasValidAwardDate(@base)
             && Ticks(mine) != Ticks(@base);
         if (!awardedHere || Ticks(theirs) > Ticks(mine)) mine.receivedLoginBonusUserDateTime = theirs.receivedLoginBonusUserDateTime;
     }
+
+    /// <summary>Every finish of either copy once (the same level, picture and time is one finish), in the order they were made.</summary>
+    static List<FinishedPicture> UnionOfFinished(List<FinishedPicture> mine, List<FinishedPicture> theirs) =>
+        mine.Concat(theirs)
+            .DistinctBy(f => (f.level, f.picture, f.finishedAtUtc))
+            .OrderBy(f => f.finishedAtUtc, StringComparer.Ordinal)
+            .ToList();
 
     static long Ticks(SaveData record) => record.receivedLoginBonusUserDateTime!.ToDateTime().Ticks;
 }

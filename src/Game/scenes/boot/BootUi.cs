@@ -15,11 +15,12 @@ internal static class BootUi
         manager.canvasesParentTf = canvases.transform;
         manager.isShowSplash = true;
         manager.initializeScreen = ScreenState.Game;
-        manager.isMultiScene = true;
+        manager.isMultiScene = false;
 
         var game = GameCanvasLayout.Build(world, canvases.transform);
         ClearCanvasLayout.Build(world, canvases.transform).uICameraController = ConfettiRig.Build(world);
         FailedCanvasLayout.Build(world, canvases.transform);
+        MapCanvasLayout.Build(world, canvases.transform);
         LoginCanvasLayout.Build(world, canvases.transform, game.CoinTarget);
         SplashCanvasLayout.Build(world, canvases.transform);
         DebugCanvasLayout.Build(world, canvases.transform);
