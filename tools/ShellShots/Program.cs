@@ -33,7 +33,7 @@ const int Minutes = 60 * 60;
     ("game_focus", false, false, 300, (w, f) => Keys(w, f, (260, "Tab")), null),
     ("pause", false, false, 300, (w, f) => Keys(w, f, (260, "Escape")), null),
     ("settings", false, false, 330, (w, f) => Keys(w, f, (240, "Escape"), (255, "Down"), (270, "Return"), (290, "Down")), null),
-    ("settings_size", false, false, 380, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "Up"), (320, "Return")), null),
+    ("settings_size", false, false, 380, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "shift+Tab"), (320, "Return")), null),
 ];
 
 // Presses each key at its frame and lets it go three frames later, through the display as a
@@ -95,6 +95,18 @@ foreach (var shot in shots.Where(s => s.Name == only))
     Console.WriteLine($"{shot.Name}: {file} after {frame} frames");
 }
 
+
+// A store as a player leaves it after finishing the first levels: the next one reached, each picture kept.
+static void StoreProgress(PreferenceStore prefs, int finished)
+{
+    string[] pictures = ["stage1", "stage2", "stage3", "stage4", "stage5", "apple", "cat", "sailboat", "tree", "car", "owl", "butterfly"];
+    var save = new SaveData { reachedLevel = finished + 1 };
+    for (int level = 1; level <= finished; level++)
+        save.finishedPictures.Add(new FinishedPicture { level = level, picture = "pictures/" + pictures[level - 1], finishedAtUtc = "2026-12-31T20:00:00Z", tries = 1 + level % 3 });
+    prefs.SetString(Strings.KEY_SAVE_DATA, JsonObject.ToJson(save));
+    prefs.Save();
+}
+
 /// <summary>Seconds since each moment of a played stage (infinitely far off until it happens), counted in 1/60 s frames.</summary>
 sealed class Moment
 {
@@ -116,15 +128,4 @@ sealed class Moment
             else since += step;
         }
     }
-}
-
-// A store as a player leaves it after finishing the first levels: the next one reached, each picture kept.
-static void StoreProgress(PreferenceStore prefs, int finished)
-{
-    string[] pictures = ["stage1", "stage2", "stage3", "stage4", "stage5", "apple", "cat", "sailboat", "tree", "car", "owl", "butterfly"];
-    var save = new SaveData { reachedLevel = finished + 1 };
-    for (int level = 1; level <= finished; level++)
-        save.finishedPictures.Add(new FinishedPicture { level = level, picture = "pictures/" + pictures[level - 1], finishedAtUtc = "2026-12-31T20:00:00Z", tries = 1 + level % 3 });
-    prefs.SetString(Strings.KEY_SAVE_DATA, JsonObject.ToJson(save));
-    prefs.Save();
 }

@@ -60,7 +60,7 @@ public class GameCanvasManager : BaseCanvasManager
     {
         if (Variables.screenState != ScreenState.Game) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
-        Variables.screenState = ScreenState.Map;
+        PlayScreen.Open(ScreenState.Map);
     }
 
     public void OnClickSettingsButton()

@@ -94,7 +94,8 @@ public class MapCanvasManager : BaseCanvasManager
     {
         if (!IsThisScreen) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
-        Variables.screenState = ScreenState.Game;
+        // Back to play as it now stands: a clear that fell due as the map opened shows now.
+        PlayScreen.Resume();
     }
 
     /// <summary>Plays level <paramref name="level"/> from its tile: the level on the board goes back to it, another open one loads; a locked one does nothing.</summary>
@@ -104,7 +105,7 @@ public class MapCanvasManager : BaseCanvasManager
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
         if (level == LevelOnBoard)
         {
-            Variables.screenState = ScreenState.Game;
+            PlayScreen.Resume();
             return;
         }
         ResumePlay();

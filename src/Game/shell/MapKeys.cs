@@ -12,6 +12,8 @@ public sealed class MapKeys : Component
     protected override void Update()
     {
         if (Variables.screenState != ScreenState.Map || GetComponent<MapCanvasManager>() is not { } map) return;
+        // These keys are the map's own: the UI's focus stays off its tiles (built as it scrolls) and its close button.
+        foreach (var control in sceneObject.GetComponentsInChildren<Selectable>()) control.Navigable = false;
         var input = World.Input;
         if (input.GetKeyDown(Key.Escape)) map.OnClickCloseButton();
         else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) map.PressSelected();
