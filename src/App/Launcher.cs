@@ -32,9 +32,10 @@ public static class Launcher
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 DevelopmentBuild = options.Dev,
-                // A played stage allocates 20-40 MB (a 128-a-side picture about four times that):
-                // held off meanwhile, the garbage collector pauses no frame of play or of the clear.
-                CollectionHoldBytes = 128L << 20,
+                // No collection hold: a stage now allocates about 8 KiB a frame (a 128-a-side picture
+                // about 20), so a stage run fits the collector's young generation and a collection
+                // in play is rare and short, while each hold left the process with hundreds of
+                // megabytes it never gave back (60,000 frames of play peaked at 300-800 MB, 140 without).
             };
             if (!Directory.Exists(worldOptions.AssetsRoot))
             {

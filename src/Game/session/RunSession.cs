@@ -14,6 +14,7 @@ public sealed class RunSession
     readonly GameLaunch _launch;
     List<MultiplyBallController>? _pieces;
     double _stageStart;
+    long _allocatedAtStart = -1;
     bool _gridPending, _loadedThisFrame, _startFramePending, _over, _stageStarted, _firstBuildTimed;
 
     /// <summary>Frames a --quit-on-clear run without --frames may take: five minutes of 1/60 s frames.</summary>
@@ -60,6 +61,9 @@ public sealed class RunSession
     /// </summary>
     public void EndFrame(double stepMs)
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_allocatedAtStart < 0) _allocatedAtStart = allocated;
+        Stats.AllocatedBytes = allocated - _allocatedAtStart;
         Stats.AddFrame(stepMs, afterSplash: _stageStarted);
         Stats.Screens = ScreenHistory.Shown;
         Stats.Coins = SaveData.i.coinCount;

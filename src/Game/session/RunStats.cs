@@ -47,6 +47,12 @@ public sealed class RunStats
 
     readonly List<double> _drawMs = new();
 
+    /// <summary>Bytes the frames allocated on the thread that runs them, from the run's first frame on.</summary>
+    public long AllocatedBytes { get; set; }
+
+    /// <summary>Allocation per frame, in KiB.</summary>
+    public double AllocKbPerFrame => _frameMs.Count == 0 ? 0 : AllocatedBytes / 1024.0 / _frameMs.Count;
+
     /// <summary>Records how long a window took to draw a frame, until its renderer had finished it.</summary>
     public void AddDraw(double ms) => _drawMs.Add(ms);
 
@@ -70,7 +76,7 @@ public sealed class RunStats
         $"sim_s={SimSeconds:0.00} released={Released} hits={Hits} assembled={AssembledPercent:0.0} " +
         $"build_ms={BuildMs:0.0} frame_ms_p50={FramePercentile(0.5):0.000} frame_ms_p99={FramePercentile(0.99):0.000} " +
         $"frame_ms_max={FrameMsMax:0.000} frames_over_16ms={FramesOver16Ms} " +
-        $"screens={string.Join(",", Screens)} coins={Coins} sounds={Sounds} sound_kinds={SoundKinds} vibrations={Vibrations} grid={Grid}") + DrawFields();
+        $"screens={string.Join(",", Screens)} coins={Coins} sounds={Sounds} sound_kinds={SoundKinds} vibrations={Vibrations} grid={Grid} alloc_kb_per_frame={AllocKbPerFrame:0.00}") + DrawFields();
 
     /// <summary>The drawing times, in a window only: a headless run draws nothing.</summary>
     string DrawFields() => _drawMs.Count == 0 ? "" :
