@@ -59,14 +59,17 @@ public static class Launcher
             }
             var warmup = GameSetup.StartWarmup(world);
             // A window's splash shows for seconds of real time while the warm-up runs beside it; a
-            // headless run has no real time, so its splash waits for the warm-up to finish.
-            if (options.Headless)
+            // headless run has no real time, so it starts at once and waits for the warm-up only
+            // when its first stage is about to load: no stage builds or plays on code still compiling.
+            var session = new RunSession(world, launch);
+            if (options.Headless) world.Scenes.SceneLoading += entry =>
             {
+                if (entry.BuildIndex < 1 || !warmup.IsAlive) return;
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 warmup.Join();
-                Log.Info($"code warm-up took {clock.Elapsed.TotalMilliseconds:0} ms");
-            }
-            var session = new RunSession(world, launch);
+                session.NotTimedMs += clock.Elapsed.TotalMilliseconds;
+                Log.Info($"the first stage waited {clock.Elapsed.TotalMilliseconds:0} ms for the code warm-up");
+            };
             world.Scenes.LoadNow(0);
             if (options.Headless)
             {

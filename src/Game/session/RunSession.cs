@@ -22,6 +22,12 @@ public sealed class RunSession
 
     public RunStats Stats { get; } = new();
 
+    /// <summary>
+    /// Time the current frame spent waiting for something no played frame waits for (a headless
+    /// run waiting for the code warm-up, which a window's splash covers); left out of its time.
+    /// </summary>
+    public double NotTimedMs { get; set; }
+
     public RunSession(World world, GameLaunch launch)
     {
         _world = world;
@@ -61,8 +67,14 @@ public sealed class RunSession
     /// </summary>
     public void EndFrame(double stepMs)
     {
+        stepMs = Math.Max(0, stepMs - NotTimedMs);
+        NotTimedMs = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (_allocatedAtStart < 0) _allocatedAtStart = allocated;
+        if (_allocatedAtStart < 0)
+        {
+            _allocatedAtStart = allocated;
+            Log.Info($"first frame {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after launch");
+        }
         Stats.AllocatedBytes = allocated - _allocatedAtStart;
         Stats.AddFrame(stepMs, afterSplash: _stageStarted);
         Stats.Screens = ScreenHistory.Shown;

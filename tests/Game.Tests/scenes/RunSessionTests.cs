@@ -78,6 +78,16 @@ public class RunSessionTests
     }
 
     [Fact]
+    public void TimeAFrameWaitedOutsideThePlay_IsLeftOutOfItsTime()
+    {
+        var (_, session, _) = Run(new GameLaunch { Seed = 1 }, stage: 1);
+        session.NotTimedMs = 900;
+        session.EndFrame(905);
+        session.EndFrame(20);
+        Assert.Equal(20.0, session.Stats.FrameMsMax);
+    }
+
+    [Fact]
     public void Allocation_IsTheRunsBytesOverItsFrames_InKiB()
     {
         var stats = new RunStats { AllocatedBytes = 3 * 1024 * 10 };
