@@ -49,6 +49,8 @@ public class BallController : Component
     public bool Flying => Gliding && _flying;
 
     bool _flying;
+    /// <summary>Whether this ball has reached the backing since it was sent into the picture (each landing is heard once).</summary>
+    bool _metBacking;
     float _fallSpeed, _radiusPerScale = 0.5f, _bounciness;
     PictureGlide? _glide;
 
@@ -128,6 +130,7 @@ public class BallController : Component
         _fallSpeed = _rigidbody?.Velocity.Y ?? 0f;
         Gliding = true;
         _flying = true;
+        _metBacking = false;
         _glide = glide;
         _resting = false;
         var collider = sceneObject.GetComponent<Collider>();
@@ -207,6 +210,11 @@ public class BallController : Component
         if (glide.Covers(next) && next.Y - radius <= glide.BackTop && p.Y >= glide.BackTop)
         {
             next.Y = glide.BackTop + radius;
+            if (!_metBacking)
+            {
+                _metBacking = true;
+                ServiceLocator.i?._stageController?.PictureBallLanded();
+            }
             float up = -_fallSpeed * _bounciness;
             lying = up <= PictureGlide.BounceSpeed;
             _fallSpeed = lying ? 0f : up;

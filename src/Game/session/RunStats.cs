@@ -33,6 +33,14 @@ public sealed class RunStats
     public int Sounds { get; set; }
     public int SoundKinds { get; set; }
     public int Vibrations { get; set; }
+    /// <summary>Sound effects that played from the start of the clear until the clear screen came up.</summary>
+    public int ClearSounds { get; set; }
+    /// <summary>Seconds of music heard (headless: that would have been).</summary>
+    public double MusicSeconds { get; set; }
+    /// <summary>The level on the board at exit, its board's name (eight hex digits of the layout) and its picture's file name.</summary>
+    public int Level { get; set; }
+    public string Board { get; set; } = "none";
+    public string Picture { get; set; } = "none";
 
     /// <summary>Records one frame; only frames after the splash count towards the longest frame and the missed refreshes.</summary>
     public void AddFrame(double ms, bool afterSplash = true)
@@ -76,7 +84,9 @@ public sealed class RunStats
         $"sim_s={SimSeconds:0.00} released={Released} hits={Hits} assembled={AssembledPercent:0.0} " +
         $"build_ms={BuildMs:0.0} frame_ms_p50={FramePercentile(0.5):0.000} frame_ms_p99={FramePercentile(0.99):0.000} " +
         $"frame_ms_max={FrameMsMax:0.000} frames_over_16ms={FramesOver16Ms} " +
-        $"screens={string.Join(",", Screens)} coins={Coins} sounds={Sounds} sound_kinds={SoundKinds} vibrations={Vibrations} grid={Grid} alloc_kb_per_frame={AllocKbPerFrame:0.00}") + DrawFields();
+        $"screens={string.Join(",", Screens)} coins={Coins} sounds={Sounds} sound_kinds={SoundKinds} vibrations={Vibrations} " +
+        $"level={Level} board={Board} picture={Picture} grid={Grid} " +
+        $"clear_sounds={ClearSounds} music_s={MusicSeconds:0.0} alloc_kb_per_frame={AllocKbPerFrame:0.00}") + DrawFields();
 
     /// <summary>The drawing times, in a window only: a headless run draws nothing.</summary>
     string DrawFields() => _drawMs.Count == 0 ? "" :

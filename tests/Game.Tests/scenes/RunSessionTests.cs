@@ -10,7 +10,7 @@ public class RunSessionTests
         var world = new World(new WorldOptions { Seed = launch.Seed });
         GameSetup.Install(world, launch);
         var session = new RunSession(world, launch);
-        world.Scenes.LoadNow(stage);
+        LevelScene.LoadNow(world, stage);
         return (world, session, new HeadlessHost(world));
     }
 
@@ -61,7 +61,7 @@ public class RunSessionTests
         Assert.Equal(2 * stage.multiplyCount, session.Stats.Released);
 
         session.Stats.AssembledPercent = 97;
-        world.Scenes.LoadNow(2);
+        LevelScene.LoadNow(world, 2);
         session.EndFrame(0);
         Assert.Equal((0, 0, 0.0), (session.Stats.Released, session.Stats.Hits, session.Stats.AssembledPercent));
     }
