@@ -234,16 +234,18 @@ public sealed partial class PreferenceStore
     }
 
     /// <summary>What a save wrote becomes the values read here, but for those changed again since it was handed over.</summary>
-    void Published(Pending work, Dictionary<string, string> written, long upTo)
+    void Published(Pending work, Dictionary<string, string?> written, long upTo)
     {
         lock (_gate)
         {
             if (_clearedAt <= work.UpTo)
             {
-                foreach (string key in _values.Keys.Where(k => !written.ContainsKey(k)).ToList())
-                    if (_changedAt.GetValueOrDefault(key) <= work.UpTo) _values.Remove(key);
                 foreach (var (key, value) in written)
-                    if (_changedAt.GetValueOrDefault(key) <= work.UpTo) _values[key] = value;
+                {
+                    if (_changedAt.GetValueOrDefault(key) > work.UpTo) continue;
+                    if (value is null) _values.Remove(key);
+                    else _values[key] = value;
+                }
             }
             if (_reported) Log.Info($"Preferences saved to '{TextEscape.Of(FilePath)}' after {_failures} failed attempt{(_failures == 1 ? "" : "s")}");
             _failures = 0;
