@@ -182,7 +182,7 @@ public sealed partial class PreferenceStore
                 _wake.Reset();
             }
             if (work.IsEmpty) { _wake.Wait(); continue; }
-            if (TryWrite(work, out var written, out string? failure, out bool heldByAnother))
+            if (TryWriteGuarded(work, out var written, out string? failure, out bool heldByAnother))
             {
                 Published(work, written!, upTo);
                 continue;
@@ -205,6 +205,17 @@ public sealed partial class PreferenceStore
                 }
             }
             _wake.Wait(pause);
+        }
+    }
+
+    // Nothing may end the writer thread: an unforeseen fault is one more failed save, tried again.
+    bool TryWriteGuarded(Pending work, out Dictionary<string, string?>? written, out string? failure, out bool heldByAnother)
+    {
+        try { return TryWrite(work, out written, out failure, out heldByAnother); }
+        catch (Exception e)
+        {
+            (written, failure, heldByAnother) = (null, TextEscape.Of($"{e.GetType().Name}: {e.Message}"), false);
+            return false;
         }
     }
 

@@ -105,12 +105,16 @@ public sealed partial class PreferenceStore
             if (value is null) { merged.Remove(key); continue; }
             string? @base = work.From.GetValueOrDefault(key);
             string? theirs = work.Cleared ? null : onDisk.GetValueOrDefault(key);
-            merged[key] = theirs != @base && work.Merges.TryGetValue(key, out var merge) ? merge(@base, theirs, value) : value;
+            string joined = value;
+            // A merge that fails keeps this copy's value rather than stopping the writer for good.
+            if (theirs != @base && work.Merges.TryGetValue(key, out var merge))
+                Guard.Run($"Joining the preference '{TextEscape.Of(key)}' with another copy's", () => joined = merge(@base, theirs, value));
+            merged[key] = joined;
         }
         foreach (var update in work.Updates)
         {
-            string? now = merged.GetValueOrDefault(update.Key);
-            string? next = update.Change(now);
+            string? now = merged.GetValueOrDefault(update.Key), next = null;
+            Guard.Run($"Updating the preference '{TextEscape.Of(update.Key)}'", () => next = update.Change(now));
             update.Granted = next is not null;
             if (next is not null) merged[update.Key] = next;
         }

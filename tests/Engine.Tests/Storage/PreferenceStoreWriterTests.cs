@@ -173,4 +173,25 @@ public class PreferenceStoreWriterTests
         Assert.True(mine.Flush(TimeSpan.FromSeconds(20)));
         Assert.Equal("180", new PreferenceStore(file).GetString("coins"));
     }
+    [Fact]
+    public void AMergeThatThrows_KeepsThisCopysValue_AndTheWriterGoesOn()
+    {
+        using var dir = new TempFolder();
+        string file = dir.Write("prefs.json", """{"k":"0"}""");
+        var mine = new PreferenceStore(file);
+        var other = new PreferenceStore(file);
+        mine.SetMerge("k", (_, _, _) => throw new InvalidOperationException("bad join"));
+        other.SetString("k", "theirs");
+        other.SaveNow();
+        using var cap = Log.BeginCapture();
+
+        mine.SetString("k", "mine");
+        mine.SaveNow();
+        mine.SetString("after", "yes");
+        mine.SaveNow();
+
+        var after = new PreferenceStore(file);
+        Assert.Equal(("mine", "yes"), (after.GetString("k"), after.GetString("after")));
+        Assert.Contains("bad join", Assert.Single(cap.Messages(LogLevel.Error)));
+    }
 }
