@@ -7,6 +7,9 @@ public sealed partial class PreferenceStore
     /// <summary>The pause after a failed save, doubled after each further failure up to the longest.</summary>
     internal static readonly TimeSpan FirstRetry = TimeSpan.FromMilliseconds(100), LongestRetry = TimeSpan.FromSeconds(5);
 
+    /// <summary>How long the writer thread waits for more to write before it ends.</summary>
+    static readonly TimeSpan IdleEnd = TimeSpan.FromSeconds(2);
+
     /// <summary>A change decided under the lock against the file's value (see <see cref="Update"/>).</summary>
     sealed class KeyUpdate(string key, Func<string?, string?> change)
     {
@@ -181,7 +184,20 @@ public sealed partial class PreferenceStore
                 _pending = new Pending();
                 _wake.Reset();
             }
-            if (work.IsEmpty) { _wake.Wait(); continue; }
+            if (work.IsEmpty)
+            {
+                if (_wake.Wait(IdleEnd)) continue;
+                // Nothing to write for a while: the thread ends, and the next save starts another.
+                lock (_gate)
+                {
+                    if (_pending.IsEmpty && !_wake.IsSet)
+                    {
+                        _writer = null;
+                        return;
+                    }
+                }
+                continue;
+            }
             if (TryWriteGuarded(work, out var written, out string? failure, out bool heldByAnother))
             {
                 Published(work, written!, upTo);
