@@ -20,7 +20,8 @@ public static class StageFrameHarness
         var world = new World(new WorldOptions { Seed = 7 });
         GameSetup.Install(world, new GameLaunch());
         var host = new HeadlessHost(world);
-        var (stage, buildMs) = BuildPlayedAndCleared(host, stageNumber, out int released);
+        StageTransManager.i.CurrentStageNum = stageNumber;
+        var (stage, buildMs) = BuildPlayedAndCleared(host, LevelScene.BuildIndex, out int released);
         var clock = new Stopwatch();
 
         var stepMs = new double[frames];
@@ -66,7 +67,7 @@ public static class StageFrameHarness
         return (stage, buildMs);
     }
 
-    static void Hit(SceneObject piece, StageController stage)
+    public static void Hit(SceneObject piece, StageController stage)
     {
         piece.SetActive(false);
         stage.HitMultiply(piece.transform.Position);

@@ -5,21 +5,23 @@ namespace Game;
 /// <summary>The game's composition root: puts the build list and the game's hooks into a world.</summary>
 public static class GameSetup
 {
-    /// <summary>The folder of the stage layout files; each one is a stage scene, in name order.</summary>
-    public const string StagesFolder = "stages";
-    public const string LayoutExtension = ".json";
-
+    /// <summary>
+    /// Installs the layers, the templates and the build list: the boot scene, then the stage
+    /// scene, which builds whatever level the run is on. With a level or a picture named at
+    /// launch, the run starts there; otherwise at the level the player has reached.
+    /// </summary>
     public static void Install(World world, GameLaunch launch)
     {
         StageLayers.Install(world);
         StageTemplates.Register(world);
         world.Scenes.Add(BootScene.Path, BootScene.Build);
-        foreach (var path in StagePaths(world))
-            world.Scenes.Add(path, w => StageScene.Build(w, path));
-        var pictures = PictureStages.Of(world);
-        foreach (var file in PictureStages.InFolder(launch.PicturesFolder)) pictures.Add(world, file);
-        int? start = launch.Picture is { } picture ? pictures.Add(world, picture.FilePath, picture) : launch.Stage;
-        if (start is int stage) LoadStageAfterBoot(world, stage);
+        world.Scenes.Add(LevelScene.Path, LevelScene.Build);
+        var catalog = LevelCatalog.Of(world);
+        catalog.ProveInBackground = launch.ProveInBackground;
+        catalog.Pictures.UseFolder(launch.PicturesFolder);
+        world.AfterFirstSceneLoad.Add(_ => StageTransManager.i.NameBuiltInLevels(catalog.BuiltInPaths.Select(Path.GetFileName).OfType<string>().ToList()));
+        if (launch.Picture is { } picture) StartAfterBoot(world, stm => stm.CurrentPicture = picture);
+        else if (launch.Stage is int stage) StartAfterBoot(world, stm => stm.CurrentStageNum = stage);
     }
 
     /// <summary>
@@ -82,56 +84,23 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// The stage scenes' paths, one per layout file with its extension (the debug panel's captions
-    /// show the file name), sorted so that stage 1 comes first (stage10 after stage9).
+    /// Starts the run on what <paramref name="choose"/> chooses once the boot scene is up. With
+    /// the app's screens in the boot scene, the UI manager loads the first stage itself (after its
+    /// splash): it is told the choice before it starts, so no other stage is built first. A boot
+    /// scene without them loads it straight away.
     /// </summary>
-    public static IReadOnlyList<string> StagePaths(World world)
+    static void StartAfterBoot(World world, Action<StageTransManager> choose)
     {
-        var paths = world.Resources.LoadAll<TextAsset>(StagesFolder)
-            .Select(t => StagesFolder + "/" + t.Name + LayoutExtension)
-            .OrderBy(p => p.Length).ThenBy(p => p, StringComparer.Ordinal)
-            .ToList();
-        // Stage n is the file "stage<n>": with one missing (or unreadable) the later ones would
-        // each move up a number, so they are left out and the gap is named.
-        var numbers = paths.Select(StageNumber).Where(n => n > 0).ToHashSet();
-        int missing = Enumerable.Range(1, numbers.Count == 0 ? 0 : numbers.Max()).FirstOrDefault(n => !numbers.Contains(n));
-        if (missing == 0) return paths;
-        Log.Error($"The stage file '{Path.Combine(world.Resources.Root, StagesFolder, $"stage{missing}{LayoutExtension}")}' is missing or unreadable; the stages after it are left out so that none takes its number");
-        return paths.Where(p => StageNumber(p) is var n && (n == 0 || n < missing)).ToList();
-    }
-
-    static int StageNumber(string path)
-    {
-        string name = Path.GetFileNameWithoutExtension(path);
-        return name.StartsWith("stage", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), System.Globalization.NumberStyles.None, null, out int n) ? n : 0;
-    }
-
-    /// <summary>
-    /// Starts the run at stage <paramref name="stage"/>. With the app's screens in the boot scene,
-    /// the UI manager loads the first stage itself (after its splash): it is told which one before
-    /// it starts, so no other stage is built first. A boot scene without them loads the stage
-    /// straight away.
-    /// </summary>
-    static void LoadStageAfterBoot(World world, int stage)
-    {
-        if (stage < 1 || stage >= world.Scenes.SceneCountInBuildSettings)
-        {
-            Log.Error($"there is no stage {stage}; stages are 1 to {world.Scenes.SceneCountInBuildSettings - 1}");
-            return;
-        }
         void OnLoaded(SceneEntry entry)
         {
-            if (entry.BuildIndex == 0)
+            world.Scenes.SceneLoaded -= OnLoaded;
+            if (entry.BuildIndex != 0) return;
+            if (world.FindObjectOfType<UIManager>() is { } manager) manager.startWith = choose;
+            else
             {
-                if (world.FindObjectOfType<UIManager>() is { } manager) { manager.startStageNum = stage; return; }
-                world.Scenes.LoadScene(stage);
-            }
-            else if (entry.BuildIndex != stage)
-            {
-                StageTransManager.i.CurrentStageNum = stage;
+                choose(StageTransManager.i);
                 StageTransManager.i.ReLoadStage();
             }
-            world.Scenes.SceneLoaded -= OnLoaded;
         }
         world.Scenes.SceneLoaded += OnLoaded;
     }

@@ -5,16 +5,20 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// A player's own picture made ready to play: its ball grid, sampled once, and the built-in board
-/// it plays on, chosen from the file's content so that the same file always gets the same board
-/// (renaming or moving it changes nothing).
+/// A player's own picture made ready to play: its ball grid, sampled once, and a hash of the file's
+/// content, from which its board is made: the same file always gets the same board (renaming or
+/// moving it changes nothing).
 /// </summary>
 public sealed class PictureStage
 {
     /// <summary>The colour of the board's picture backing; cells the picture leaves empty show it.</summary>
     public static readonly Rgba Background = Rgba.FromHex("#1E2440");
 
-    readonly ulong _contentHash;
+    /// <summary>The largest grid side a picture may take; <see cref="GridSides"/> chooses it from the picture's detail.</summary>
+    public const int LargestSide = PictureSampler.LargeSide;
+
+    /// <summary>The first eight bytes of the file's SHA-256 (<see cref="ContentHash"/>).</summary>
+    public ulong Hash { get; }
 
     public string FilePath { get; }
     public string FileName => Path.GetFileName(FilePath);
@@ -24,7 +28,7 @@ public sealed class PictureStage
     PictureStage(string path, ulong contentHash, Texture2D grid)
     {
         FilePath = path;
-        _contentHash = contentHash;
+        Hash = contentHash;
         Grid = grid;
     }
 
@@ -34,15 +38,12 @@ public sealed class PictureStage
     /// for a large, detailed picture.
     /// </summary>
     /// <exception cref="ImageFileException">The file cannot be read or is not a usable picture.</exception>
-    public static PictureStage Load(string path, int largestSide = PictureStages.LargestSide)
+    public static PictureStage Load(string path, int largestSide = LargestSide)
     {
         var bytes = ImageFile.Read(path);
         var picture = ImageFile.Decode(path, bytes);
         return new PictureStage(path, ContentHash(bytes), PictureSampler.Fit(picture, Background, largestSide));
     }
-
-    /// <summary>Which of <paramref name="layoutCount"/> boards (numbered from 1) this picture plays on.</summary>
-    public int LayoutNumber(int layoutCount) => layoutCount < 1 ? 1 : (int)(_contentHash % (ulong)layoutCount) + 1;
 
     /// <summary>The first eight bytes of the content's SHA-256: every file gets its own, the same on every machine.</summary>
     public static ulong ContentHash(ReadOnlySpan<byte> content) => BinaryPrimitives.ReadUInt64LittleEndian(SHA256.HashData(content));

@@ -84,6 +84,7 @@ public class SaveDataManager : Component
             record.coinCount = 0;
             problems.Add("the coin count was negative, so it is 0");
         }
+        if (record.RepairProgress() is { } progress) problems.Add(progress);
         if (problems.Count > 0) KeepUnreadable(stored, string.Join("; ", problems));
         _defaults = defaults;
         World.Prefs.SetMerge(Strings.KEY_SAVE_DATA, JoinWithOtherCopies);

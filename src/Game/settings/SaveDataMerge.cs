@@ -12,8 +12,15 @@ internal static class SaveDataMerge
     [
         Setting(r => r.isOffSE, (r, v) => r.isOffSE = v),
         Setting(r => r.isOffVibration, (r, v) => r.isOffVibration = v),
+        Setting(r => r.seVolume, (r, v) => r.seVolume = v),
+        Setting(r => r.musicVolume, (r, v) => r.musicVolume = v),
+        Setting(r => r.isOffMusic, (r, v) => r.isOffMusic = v),
+        Setting(r => r.isOffShake, (r, v) => r.isOffShake = v),
+        Setting(r => r.reduceMotion, (r, v) => r.reduceMotion = v),
         Coins,
         AwardDate,
+        (mine, _, theirs) => mine.reachedLevel = Math.Max(mine.reachedLevel, theirs.reachedLevel),
+        (mine, _, theirs) => mine.finishedPictures = UnionOfFinished(mine.finishedPictures, theirs.finishedPictures),
     ];
 
     /// <summary>Changes <paramref name="mine"/> into the joined record; <paramref name="base"/> is what this copy last read or wrote, <paramref name="theirs"/> what the store holds now.</summary>
@@ -48,4 +55,11 @@ internal static class SaveDataMerge
 
     static DateTime? Instant(SaveData record) =>
         SaveDataCheck.HasValidAwardDate(record) ? record.receivedLoginBonusUserDateTime!.InstantUtc(TimeZoneInfo.Local) : null;
+
+    /// <summary>Every finish of either copy once (the same level, picture and time is one finish), in the order they were made.</summary>
+    static List<FinishedPicture> UnionOfFinished(List<FinishedPicture> mine, List<FinishedPicture> theirs) =>
+        mine.Concat(theirs)
+            .DistinctBy(f => (f.level, f.picture, f.finishedAtUtc))
+            .OrderBy(f => f.finishedAtUtc, StringComparer.Ordinal)
+            .ToList();
 }

@@ -64,8 +64,7 @@ public class DebugCanvasManager : BaseCanvasManager
 
     void TransStage()
     {
-        StageTransManager.i.CurrentStageNum = (stageNumDd?.Value ?? 0) + 1;
-        StageTransManager.i.ReLoadStage();
+        StageTransManager.i.PlayStage((stageNumDd?.Value ?? 0) + 1);
     }
 
     void Close() => debugPanel?.sceneObject.SetActive(false);

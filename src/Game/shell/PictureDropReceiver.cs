@@ -10,8 +10,8 @@ namespace Game;
 /// </summary>
 public class PictureDropReceiver : Component
 {
-    /// <summary>The build index of a read picture's stage that waits for the splash or the wheel to close.</summary>
-    int? _pending;
+    /// <summary>A read picture whose stage waits for the splash or the wheel to close.</summary>
+    PictureStage? _pending;
     string? _readingPath;
     Task<PictureStage>? _reading;
 
@@ -27,7 +27,7 @@ public class PictureDropReceiver : Component
         if (_pending is not null && !MustWait)
         {
             Note?.Hide();
-            StageTransManager.i.PlayStage(_pending.Value);
+            StageTransManager.i.PlayPicture(_pending);
             _pending = null;
         }
     }
@@ -62,6 +62,6 @@ public class PictureDropReceiver : Component
         }
         if (MustWait) Note?.Show($"{Path.GetFileName(path)} starts when this screen closes");
         else Note?.Hide();
-        _pending = PictureStages.Of(World).Add(World, path, done.Result);
+        _pending = done.Result;
     }
 }

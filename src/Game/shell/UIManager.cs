@@ -1,3 +1,4 @@
+using System.Reactive.Linq;
 using Engine;
 
 namespace Game;
@@ -14,8 +15,8 @@ public class UIManager : Component
     public ScreenState initializeScreen = ScreenState.Game;
     public bool isMultiScene;
     public EventSystem? eventSystem;
-    /// <summary>The stage the launch starts at (the splash loads it).</summary>
-    public int startStageNum = 1;
+    /// <summary>Chooses what the launch starts with (the splash loads it); without it, the level the player has reached.</summary>
+    public Action<StageTransManager>? startWith;
     public BaseCanvasManager[] baseCanvasManagers = [];
 
     /// <summary>How long after the first stage of a launch has appeared the daily bonus is checked.</summary>
@@ -36,12 +37,15 @@ public class UIManager : Component
     protected override void Start()
     {
         SaveDataManager.i?.LoadSaveData();
-        StageTransManager.i.LoadStageOnAppLaunch(isMultiScene, startStageNum, 1);
+        StageTransManager.i.LoadStageOnAppLaunch(isMultiScene, LevelProgress.i.ReachedLevel, StageTransManager.LastLevel);
+        startWith?.Invoke(StageTransManager.i);
         foreach (var canvas in baseCanvasManagers) canvas.OnStart();
         World.Scenes.SceneLoaded += OnSceneLoaded;
         if (isShowSplash) Variables.screenState = ScreenState.Splash;
         else StageTransManager.i.ReLoadStage();
         this.Watch(() => Variables.screenState).Subscribe(ScreenHistory.Record).AddTo(this);
+        // The clear screen comes up once per cleared stage: its picture is kept and the next level reached.
+        this.Watch(() => Variables.screenState).Where(s => s == ScreenState.Clear).Subscribe(_ => LevelProgress.i.RecordClear()).AddTo(this);
     }
 
     protected override void Update()

@@ -67,18 +67,17 @@ public sealed class PictureStageTests : IDisposable
     [Theory]
     [InlineData("halves.png")]
     [InlineData("halves.jpg")]
-    public void PictureFromLaunch_IsTheFirstStage_WithItsColoursInTheBalls_AndItsNameUnderTheBoardsNumber(string name)
+    public void PictureFromLaunch_IsTheFirstStage_OnItsOwnBoard_WithItsColoursInTheBalls_AndItsNameUnderTheLevel(string name)
     {
         var picture = PictureStage.Load(WriteHalves(name));
         var host = Launch(new GameLaunch { Picture = picture });
 
-        var pictures = PictureStages.Of(host.World);
-        int index = host.World.Scenes.ActiveScene!.BuildIndex;
-        Assert.True(pictures.IsPictureStage(index));
-        int board = picture.LayoutNumber(GameSetup.StagePaths(host.World).Count);
-        Assert.Equal(board, StageTransManager.i.ShownStageNum);
+        var board = StageTransManager.i.OnBoard!;
+        Assert.True(board.IsPlayersPicture);
+        Assert.Equal(picture.FilePath, board.Picture);
+        Assert.Equal(BoardId.Of(LevelCatalog.Of(host.World).Boards.ForPicture(picture)), board.Board);
         var game = host.World.FindObjectOfType<GameCanvasManager>()!;
-        Assert.Equal($"LEVEL {board:000}", game.stageNumText!.Content);
+        Assert.Equal("LEVEL 001", game.stageNumText!.Content);
         Assert.Equal(name, game.pictureNameText!.Content);
 
         // Picture order: column by column from the left, each from the picture's top row down.
@@ -93,46 +92,32 @@ public sealed class PictureStageTests : IDisposable
     }
 
     [Fact]
-    public void SameContent_PlaysTheSameBoard_WhateverItsName_AndBoardsSpreadOverAllLayouts()
+    public void SameContent_PlaysTheSameBoard_WhateverItsName()
     {
         string a = WriteHalves("one.png");
         File.Copy(a, _dir.File("renamed copy.png"));
-        Assert.Equal(PictureStage.Load(a).LayoutNumber(5), PictureStage.Load(_dir.File("renamed copy.png")).LayoutNumber(5));
-
-        var boards = Enumerable.Range(0, 40).Select(i => PictureStage.Load(WriteHalves($"size{i}.png", 40 + i, 40))).Select(p => p.LayoutNumber(5)).ToHashSet();
-        Assert.Equal(new HashSet<int> { 1, 2, 3, 4, 5 }, boards);
+        var host = Fresh.Host();
+        GameSetup.Install(host.World, new GameLaunch());
+        var boards = LevelCatalog.Of(host.World).Boards;
+        Assert.Equal(BoardId.Of(boards.ForPicture(PictureStage.Load(a))), BoardId.Of(boards.ForPicture(PictureStage.Load(_dir.File("renamed copy.png")))));
     }
 
     [Fact]
-    public void MyPictures_FollowTheBuiltInStages_InNameOrder_AndTheDebugDropDownListsThem()
-    {
-        WriteHalves("pictures/b.png");
-        WriteHalves("pictures/A.jpg");
-        _dir.Write("pictures/readme.txt", "not a picture");
-        WriteHalves("pictures/.hidden.png");
-
-        var host = Launch(new GameLaunch { PicturesFolder = _dir.File("pictures") }, dev: true);
-
-        var debug = host.World.FindObjectOfType<DebugCanvasManager>(includeInactive: true)!;
-        Tap.On(host, debug.debugButton!);
-        Assert.Equal(["6  A.jpg", "7  b.png"], debug.stageNumDd!.Options.Skip(5));
-        Assert.StartsWith("5  stage5", debug.stageNumDd.Options[4]);
-    }
-
-    [Fact]
-    public void DroppedPicture_StartsItsStageAtOnce()
+    public void DroppedPicture_StartsItsStageAtOnce_AndNextGoesBackToTheLevel()
     {
         var host = Launch(new GameLaunch());
-        Assert.Equal(1, host.World.Scenes.ActiveScene!.BuildIndex);
+        Assert.Equal(1, StageTransManager.i.OnBoard!.Level);
 
         host.World.Input.PushDroppedFiles([WriteHalves("dropped.png")]);
-        Assert.True(RunUntilRead(host, () => host.World.Scenes.ActiveScene!.BuildIndex != 1));
+        Assert.True(RunUntilRead(host, () => StageTransManager.i.OnBoard?.IsPlayersPicture == true));
 
-        int index = host.World.Scenes.ActiveScene!.BuildIndex;
-        Assert.True(PictureStages.Of(host.World).IsPictureStage(index));
-        Assert.Equal(index, StageTransManager.i.CurrentStageNum);
         Assert.Equal("dropped.png", StageTransManager.i.CurrentPictureName);
+        Assert.Equal(1, StageTransManager.i.CurrentStageNum);
         Assert.Equal("", host.World.FindObjectOfType<PictureMessage>()!.Shown);
+
+        StageTransManager.i.LoadNextStage();
+        host.Frame();
+        Assert.Equal((1, false), (StageTransManager.i.OnBoard!.Level, StageTransManager.i.OnBoard.IsPlayersPicture));
     }
 
     [Fact]
@@ -158,18 +143,20 @@ public sealed class PictureStageTests : IDisposable
     }
 
     [Fact]
-    public void ABrokenPictureInTheFolder_PlaysTheFirstBoardAsItIs_AndTheNoteSaysWhy()
+    public void ABrokenPictureInTheFolder_OnItsTurn_TheLevelShowsAPictureOfThePack_AndTheNoteSaysWhy()
     {
         _dir.Write("pictures/cut.png", "\u0089PNG\r\n");
         var host = Launch(new GameLaunch { PicturesFolder = _dir.File("pictures") });
+        var catalog = LevelCatalog.Of(host.World);
+        int turn = catalog.BuiltInCount + catalog.PackPictures.Count + 1;
+        Assert.EndsWith("cut.png", catalog.PictureOf(turn, out bool players));
+        Assert.True(players);
 
-        StageTransManager.i.CurrentStageNum = 6;
-        StageTransManager.i.ReLoadStage();
+        StageTransManager.i.PlayStage(turn);
         host.RunFrames(2);
 
-        Assert.Equal(6, host.World.Scenes.ActiveScene!.BuildIndex);
         Assert.NotNull(host.World.FindObjectOfType<StageCreator>());
-        Assert.Equal(1, StageTransManager.i.ShownStageNum);
+        Assert.Contains(StageTransManager.i.OnBoard!.Picture, catalog.PackPictures);
         Assert.Contains("cut.png", host.World.FindObjectOfType<PictureMessage>()!.Shown);
     }
     [Fact]

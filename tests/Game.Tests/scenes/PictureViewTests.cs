@@ -79,7 +79,7 @@ public class PictureViewTests
         var world = new World(new WorldOptions { Seed = 1 });
         GameSetup.Install(world, new GameLaunch());
         var host = new HeadlessHost(world);
-        world.Scenes.LoadNow(stageNumber);
+        LevelScene.LoadNow(world, stageNumber);
         host.Frame();
         var camera = world.FindObjectOfType<Camera>()!.transform;
         ServiceLocator.i!._cameraController!.ClearStage();
@@ -101,7 +101,7 @@ public class PictureViewTests
         var world = new World(new WorldOptions { Seed = 1 });
         GameSetup.Install(world, new GameLaunch());
         var host = new HeadlessHost(world);
-        world.Scenes.LoadNow(index);
+        LevelScene.LoadNow(world, index);
         host.Frame();
         var stage = ServiceLocator.i!._stageController!;
         // The stage is clearing: a ball in the gate is on its way to the picture, not drained in play.

@@ -10,7 +10,7 @@ public class RunSessionTests
         var world = new World(new WorldOptions { Seed = launch.Seed });
         GameSetup.Install(world, launch);
         var session = new RunSession(world, launch);
-        world.Scenes.LoadNow(stage);
+        LevelScene.LoadNow(world, stage);
         return (world, session, new HeadlessHost(world));
     }
 
@@ -61,7 +61,7 @@ public class RunSessionTests
         Assert.Equal(2 * stage.multiplyCount, session.Stats.Released);
 
         session.Stats.AssembledPercent = 97;
-        world.Scenes.LoadNow(2);
+        LevelScene.LoadNow(world, 2);
         session.EndFrame(0);
         Assert.Equal((0, 0, 0.0), (session.Stats.Released, session.Stats.Hits, session.Stats.AssembledPercent));
     }
@@ -75,6 +75,17 @@ public class RunSessionTests
             "summary: outcome=clear stage=3 seed=42 sim_s=61.23 released=640 hits=6 assembled=99.9 build_ms=11.5 frame_ms_p50=3.000 frame_ms_p99=100.000",
             stats.SummaryLine());
         Assert.Matches(new Regex(@"seed=none"), new RunStats().SummaryLine());
+    }
+
+    [Fact]
+    public void DrawingTimes_ShowOnlyWhenFramesWereDrawn_AsPercentilesOfTheirOwn()
+    {
+        var stats = new RunStats();
+        foreach (var ms in new[] { 1.0, 2.0, 3.0 }) stats.AddFrame(ms);
+        Assert.DoesNotContain("draw_ms", stats.SummaryLine());
+        foreach (var ms in new[] { 5.0, 6.0, 7.0, 30.0 }) stats.AddDraw(ms);
+        Assert.EndsWith(" draw_ms_p50=6.000 draw_ms_p99=30.000", stats.SummaryLine());
+        Assert.Contains("frame_ms_p99=3.000", stats.SummaryLine());
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Game.Tests.Scenes;
 public class StageSceneTests
 {
     static string[] LayoutFiles() =>
-        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", GameSetup.StagesFolder), "*.json")
+        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", LevelCatalog.StagesFolder), "*.json")
             .Select(Path.GetFileNameWithoutExtension).OfType<string>().ToArray();
 
     static (World World, HeadlessHost Host) Installed(GameLaunch? launch = null)
@@ -19,15 +19,13 @@ public class StageSceneTests
     public static TheoryData<int> Stages() => new(Enumerable.Range(1, LayoutFiles().Length));
 
     [Fact]
-    public void BuildList_IsTheBootSceneThenOneStagePerLayoutFile_InStageOrder()
+    public void BuildList_IsTheBootSceneThenTheStageScene_AndEveryLayoutFileIsALevel()
     {
         var (world, _) = Installed();
         var files = LayoutFiles();
         Assert.True(files.Length >= 5);
-        Assert.Equal(files.Length + 1, world.Scenes.SceneCountInBuildSettings);
-        Assert.Equal(BootScene.Path, world.Scenes.GetScenePathByBuildIndex(0));
-        for (int n = 1; n <= files.Length; n++)
-            Assert.Equal($"{GameSetup.StagesFolder}/stage{n}{GameSetup.LayoutExtension}", world.Scenes.GetScenePathByBuildIndex(n));
+        Assert.Equal([BootScene.Path, LevelScene.Path], Enumerable.Range(0, world.Scenes.SceneCountInBuildSettings).Select(world.Scenes.GetScenePathByBuildIndex));
+        Assert.Equal(Enumerable.Range(1, files.Length).Select(n => $"{LevelCatalog.StagesFolder}/stage{n}{LevelCatalog.LayoutExtension}"), LevelCatalog.Of(world).BuiltInPaths);
     }
 
     [Fact]
@@ -53,7 +51,7 @@ public class StageSceneTests
     {
         var (world, host) = Installed();
         using var log = Log.BeginCapture();
-        world.Scenes.LoadNow(stage);
+        LevelScene.LoadNow(world, stage);
         host.Frame();
 
         Assert.Empty(log.Messages(LogLevel.Error));
@@ -64,7 +62,7 @@ public class StageSceneTests
         Assert.NotEmpty(controller.multiplyBallTransforms);
         Assert.Equal("FirstBall", controller.firstBall!.Name);
         Assert.Equal("Ball", controller.firstBall.Tag);
-        var layout = StageLayout.Parse(world.Resources.Load<TextAsset>(StageScene.LayoutResourcePath(world.Scenes.GetScenePathByBuildIndex(stage)))!.Text);
+        var layout = LevelCatalog.Of(world).BuiltInLayout(stage)!;
         Assert.Equal(layout.Pieces(PieceKinds.Balloons).Length, controller.balloonObjects.Count);
         Assert.Equal(layout.Pieces(PieceKinds.Boxes).Length, controller.obstacleBoxTransforms.Length);
         // The picture's colours reach the balls: not every ball has the same colour.
@@ -77,7 +75,7 @@ public class StageSceneTests
         var (world, host) = Installed(new GameLaunch { Stage = 3 });
         world.Scenes.LoadNow(0);
         var built = new List<int>();
-        world.Scenes.SceneLoaded += e => built.Add(e.BuildIndex);
+        world.Scenes.SceneLoaded += e => { if (e.BuildIndex > 0) built.Add(StageTransManager.i.OnBoard!.Level); };
 
         host.RunSeconds(4);
 
@@ -115,8 +113,7 @@ public class StageSceneTests
     {
         var (world, _) = Installed();
         var layouts = Enumerable.Range(1, LayoutFiles().Length)
-            .Select(n => world.Resources.Load<TextAsset>(StageScene.LayoutResourcePath(world.Scenes.GetScenePathByBuildIndex(n)))!.Text)
-            .Select(StageLayout.Parse).ToList();
+            .Select(n => LevelCatalog.Of(world).BuiltInLayout(n)!).ToList();
         Assert.Equal(layouts.Count, layouts.Select(l => l.Picture).Distinct().Count());
         Assert.Equal(layouts.Count, layouts.Select(l => JsonSerializer.Serialize(l.Pieces(PieceKinds.Multipliers))).Distinct().Count());
     }
@@ -164,7 +161,7 @@ public class StageSceneTests
     static (World World, HeadlessHost Host, FlipperController Flippers) StageTwo()
     {
         var (world, host) = Installed();
-        world.Scenes.LoadNow(2);
+        LevelScene.LoadNow(world, 2);
         host.Frame();
         return (world, host, ServiceLocator.i!._flipperController!);
     }
@@ -188,6 +185,36 @@ public class StageSceneTests
         world.Input.SetKey(Key.Space, false);
         host.Frame();
         Assert.Equal(flippers.closeAngleL, Target());
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.GamepadA)]
+    [InlineData(Key.GamepadLeftTrigger)]
+    [InlineData(Key.GamepadRightTrigger)]
+    public void AFlipKeyTappedBetweenTwoFrames_RaisesTheFlippersForAFrame_ThenLowersThem(Key key)
+    {
+        var (world, host, flippers) = StageTwo();
+        float Target() => flippers.hjL!.Spring.targetPosition;
+
+        world.Input.SetKey(key, true);
+        world.Input.SetKey(key, false);
+        host.Frame();
+        Assert.Equal(flippers.openAngleL, Target());
+        host.Frame();
+        Assert.Equal(flippers.closeAngleL, Target());
+    }
+
+    [Fact]
+    public void LettingGoOfTheSpaceBar_WhileTheGamepadHolds_KeepsTheFlippersUp()
+    {
+        var (world, host, flippers) = StageTwo();
+        world.Input.SetKey(Key.Space, true);
+        world.Input.SetKey(Key.GamepadRightTrigger, true);
+        host.Frame();
+        world.Input.SetKey(Key.Space, false);
+        host.Frame();
+        Assert.Equal(flippers.openAngleL, flippers.hjL!.Spring.targetPosition);
     }
 
     [Fact]

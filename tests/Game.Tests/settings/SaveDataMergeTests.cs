@@ -29,4 +29,26 @@ public class SaveDataMergeTests
         SaveDataMerge.Into(mine, @base, theirs);
         Assert.Equal((coins, day, offSE), (mine.coinCount, mine.receivedLoginBonusUserDateTime!.day, mine.isOffSE));
     }
+
+    static FinishedPicture Finish(int level, string at) => new() { level = level, picture = $"pictures/stage{level}", finishedAtUtc = at, tries = 1 };
+
+    static SaveData Progress(int level, params FinishedPicture[] finished) => new()
+    {
+        reachedLevel = level,
+        finishedPictures = finished.ToList(),
+        receivedLoginBonusUserDateTime = new UserDateTime { year = 2026, month = 3, day = 1 },
+    };
+
+    [Fact]
+    public void Into_KeepsTheHigherLevel_AndEveryFinishedPictureOnce_InTheOrderTheyWereFinished()
+    {
+        var one = Finish(1, "2026-03-01T10:00:00Z");
+        var theirTwo = Finish(2, "2026-03-01T10:05:00Z");
+        var myTwo = Finish(2, "2026-03-01T10:03:00Z");
+        var mine = Progress(3, one, myTwo);
+        SaveDataMerge.Into(mine, Progress(2, one), Progress(4, one, theirTwo, Finish(3, "2026-03-01T10:09:00Z")));
+
+        Assert.Equal(4, mine.reachedLevel);
+        Assert.Equal(["10:00 1", "10:03 2", "10:05 2", "10:09 3"], mine.finishedPictures.Select(f => $"{f.finishedAtUtc[11..16]} {f.level}"));
+    }
 }

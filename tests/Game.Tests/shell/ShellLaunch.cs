@@ -28,6 +28,8 @@ internal sealed class ShellLaunch
         World.Scenes.LoadNow(0);
         Manager = World.FindObjectOfType<UIManager>()!;
         Manager.isShowSplash = splash;
+        // Each empty stage scene stands for one level.
+        Manager.isMultiScene = true;
     }
 
     public T Canvas<T>() where T : BaseCanvasManager => World.FindObjectOfType<T>(includeInactive: true)!;

@@ -66,7 +66,7 @@ public class StageTransManagerTests
     }
 
     [Theory]
-    [InlineData(false, new[] { "1  ", "2  " })]
+    [InlineData(false, new[] { "1  " })]
     [InlineData(true, new[] { "1  Stage1.scene", "2  Stage2.scene" })]
     public async Task GetStageNames_NeedsNoRunningWorld_OnceSetUp(bool multiScene, string[] expected)
     {

@@ -1,0 +1,140 @@
+using Engine;
+
+namespace Game.Tests.Levels;
+
+public class LevelCatalogTests
+{
+    static (World World, HeadlessHost Host) Installed(string? assets = null, GameLaunch? launch = null)
+    {
+        var world = new World(new WorldOptions { Seed = 1, AssetsRoot = assets ?? Path.Combine(AppContext.BaseDirectory, "assets") });
+        GameSetup.Install(world, launch ?? new GameLaunch());
+        return (world, new HeadlessHost(world));
+    }
+
+    static int ShippedLevels() => Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", LevelCatalog.StagesFolder), "stage*.json").Length;
+
+    [Fact]
+    public void ANewLayoutFile_IsTheNextBuiltInLevel_WithItsOwnPicture_AndItsCaption()
+    {
+        using var dir = TempDir.WithAssets();
+        int next = ShippedLevels() + 1;
+        dir.Write($"stages/stage{next}.json", File.ReadAllText(dir.File("stages/stage5.json")).Replace("pictures/stage5", "pictures/extra"));
+        File.Copy(dir.File("pictures/stage2.png"), dir.File("pictures/extra.png"));
+        var (world, host) = Installed(dir.Path);
+        using var log = Log.BeginCapture();
+
+        LevelScene.LoadNow(world, next);
+        host.Frame();
+
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.True(LevelCatalog.Of(world).IsBuiltIn(next));
+        Assert.Equal(new StageOnBoard(next, BoardId.Of(LevelCatalog.Of(world).BuiltInLayout(5)!), "pictures/extra", false), StageTransManager.i.OnBoard);
+        Assert.Equal($"{next}  stage{next}.json", StageTransManager.i.GetStageNames.Last());
+        var stage = ServiceLocator.i!._stageController!;
+        Assert.Equal(StageController.StageState.Play, stage._stageState);
+        Assert.True(stage.BallControllers.Select(b => b.meshRenderer!.Color).Distinct().Count() > 20);
+    }
+
+    [Fact]
+    public void AMissingStageFile_IsNamed_AndTheLevelsAfterItKeepTheirNumbersByStayingOut()
+    {
+        using var dir = new TempDir();
+        foreach (int n in new[] { 1, 2, 4, 5 }) dir.Write($"stages/stage{n}.json", "{}");
+        var world = new World(new WorldOptions { AssetsRoot = dir.Path });
+        using var cap = Log.BeginCapture();
+
+        var paths = LevelCatalog.Of(world).BuiltInPaths;
+
+        Assert.Equal(["stages/stage1.json", "stages/stage2.json"], paths);
+        string error = Assert.Single(cap.Messages(LogLevel.Error));
+        Assert.Contains(Path.Combine(dir.Path, "stages", "stage3.json"), error);
+    }
+
+    [Fact]
+    public void PastTheBuiltInLevels_ThePacksPicturesAndThenThePlayersComeInTurn()
+    {
+        using var pictures = new TempDir();
+        foreach (var name in new[] { "b.png", "A.jpg", ".hidden.png" })
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "pictures", "stage1.png"), pictures.File(name));
+        pictures.Write("readme.txt", "not a picture");
+        var (world, _) = Installed(launch: new GameLaunch { PicturesFolder = pictures.Path });
+        var catalog = LevelCatalog.Of(world);
+        int built = catalog.BuiltInCount, pack = catalog.PackPictures.Count;
+
+        var shown = Enumerable.Range(1, built + 2 * (pack + 2)).Select(n => (catalog.PictureOf(n, out bool players), players)).ToList();
+
+        Assert.Equal(Enumerable.Range(1, built).Select(n => (catalog.BuiltInLayout(n)!.Picture, false)), shown.Take(built));
+        var round = catalog.PackPictures.Select(p => (p, false)).Concat([(pictures.File("A.jpg"), true), (pictures.File("b.png"), true)]).ToList();
+        Assert.Equal(round.Concat(round), shown.Skip(built));
+    }
+
+    [Fact]
+    public void EveryBuiltInLevel_HasAPictureAndABoardOfItsOwn()
+    {
+        var (world, _) = Installed();
+        var catalog = LevelCatalog.Of(world);
+        var levels = Enumerable.Range(1, catalog.BuiltInCount).ToList();
+        Assert.Equal(levels.Count, levels.Select(n => catalog.PictureOf(n, out _)).Distinct().Count());
+        Assert.Equal(levels.Count, levels.Select(n => BoardId.Of(catalog.LayoutOf(n)!)).Distinct().Count());
+    }
+
+    const string Layout = """{ "picture": "pictures/stage1", "firstBall": [-0.65, 5.0], "multipliers": [[0.0, 4.2], [1.9, 5.4]], "boxes": [[-2.4, 3.7, 0.7, 0.3, -15]], "pegs": [] }""";
+
+    [Theory]
+    [InlineData(Layout, true)]
+    [InlineData("""{ "multipliers": [[0, 4.2], [1.9, 5.4]], "boxes": [[-2.4, 3.7, 0.7, 0.3, -15]], "firstBall": [-0.65, 5], "picture": "pictures/stage1" }""", true)]
+    [InlineData("""{ "picture": "pictures/apple", "firstBall": [-0.65, 5.0], "multipliers": [[0.0, 4.2], [1.9, 5.4]], "boxes": [[-2.4, 3.7, 0.7, 0.3, -15]] }""", true)]
+    [InlineData("""{ "picture": "pictures/stage1", "firstBall": [-0.65, 5.0], "multipliers": [[0.0, 4.3], [1.9, 5.4]], "boxes": [[-2.4, 3.7, 0.7, 0.3, -15]] }""", false)]
+    [InlineData("""{ "picture": "pictures/stage1", "firstBall": [-0.65, 5.0], "multipliers": [[1.9, 5.4], [0.0, 4.2]], "boxes": [[-2.4, 3.7, 0.7, 0.3, -15]] }""", false)]
+    [InlineData("""{ "picture": "pictures/stage1", "firstBall": [-0.65, 5.0], "multipliers": [[0.0, 4.2], [1.9, 5.4]], "boxes": [[-2.4, 3.7, 0.7, 0.3, -15]], "pegs": [[0, 2, 0.2]] }""", false)]
+    [InlineData("""{ "picture": "pictures/stage1", "firstBall": [-0.65, 5.0], "multipliers": [[0.0, 4.2], [1.9, 5.4]], "boxes": [[-2.4, 3.7, 0.7, 0.3, -15]], "multiplyCount": 64 }""", false)]
+    public void BoardId_NamesTheLayoutsContent_NotItsPictureOrItsSpelling(string other, bool same)
+    {
+        string a = BoardId.Of(StageLayout.Parse(Layout)), b = BoardId.Of(StageLayout.Parse(other));
+        Assert.Matches("^[0-9a-f]{8}$", b);
+        Assert.Equal(same, a == b);
+    }
+
+    /// <summary>Boards past the built-in levels that are proven only when the test says so.</summary>
+    sealed class SlowBoards(LevelCatalog catalog) : ILevelBoards
+    {
+        public float Progress;
+        public int Waited;
+        public StageLayout ForLevel(int level) { Waited++; return catalog.BuiltInLayout(1)!; }
+        public StageLayout ForPicture(PictureStage picture) => catalog.BuiltInLayout(1)!;
+        public float LevelProgress(int level) => Progress;
+        public float PictureProgress(PictureStage picture) => Progress;
+    }
+
+    [Fact]
+    public void InAWindow_ABoardBeingProven_ShowsHowFarItHasCome_AndTheStageFollowsOnceItIsReady()
+    {
+        var host = Fresh.Host();
+        LocalClock.Now = () => new DateTime(2000, 1, 1, 12, 0, 0);
+        var world = host.World;
+        GameSetup.Install(world, new GameLaunch { ProveInBackground = true });
+        var catalog = LevelCatalog.Of(world);
+        var boards = new SlowBoards(catalog) { Progress = 0.25f };
+        catalog.Boards = boards;
+        world.Scenes.LoadNow(0);
+        world.FindObjectOfType<UIManager>()!.isShowSplash = false;
+        host.RunFrames(3);
+        int past = catalog.BuiltInCount + 1;
+
+        StageTransManager.i.PlayStage(past);
+        host.RunFrames(30);
+
+        var note = world.FindObjectOfType<PictureMessage>()!;
+        Assert.Null(world.FindObjectOfType<StageController>());
+        Assert.Equal(0, boards.Waited);
+        Assert.Equal($"Making the board of level {past:000}... 25%", note.Shown);
+
+        boards.Progress = 1f;
+        host.RunFrames(3);
+
+        Assert.Equal(StageController.StageState.Play, world.FindObjectOfType<StageController>()!._stageState);
+        Assert.Equal(past, StageTransManager.i.OnBoard!.Level);
+        Assert.Equal(1, StageTransManager.i.Tries);
+        Assert.Equal("", note.Shown);
+    }
+}
