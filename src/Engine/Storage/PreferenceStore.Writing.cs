@@ -105,16 +105,12 @@ public sealed partial class PreferenceStore
             if (value is null) { merged.Remove(key); continue; }
             string? @base = work.From.GetValueOrDefault(key);
             string? theirs = work.Cleared ? null : onDisk.GetValueOrDefault(key);
-            string joined = value;
-            // A merge that fails keeps this copy's value rather than stopping the writer for good.
-            if (theirs != @base && work.Merges.TryGetValue(key, out var merge))
-                Guard.Run($"Joining the preference '{TextEscape.Of(key)}' with another copy's", () => joined = merge(@base, theirs, value));
-            merged[key] = joined;
+            merged[key] = theirs != @base && work.Merges.TryGetValue(key, out var merge) ? Joined(merge, key, @base, theirs, value) : value;
         }
         foreach (var update in work.Updates)
         {
-            string? now = merged.GetValueOrDefault(update.Key), next = null;
-            Guard.Run($"Updating the preference '{TextEscape.Of(update.Key)}'", () => next = update.Change(now));
+            string? now = merged.GetValueOrDefault(update.Key);
+            string? next = Decided(update, now);
             update.Granted = next is not null;
             if (next is not null) merged[update.Key] = next;
         }
@@ -205,5 +201,30 @@ public sealed partial class PreferenceStore
     {
         try { File.Delete(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a stale temporary file is harmless */ }
+    }
+
+    /// <summary>
+    /// The game's join of <paramref name="key"/>; one that throws keeps this copy's value, so a
+    /// fault in a join never takes the writer thread (and the game) down with it.
+    /// </summary>
+    static string Joined(Func<string?, string?, string, string> merge, string key, string? @base, string? theirs, string value)
+    {
+        try { return merge(@base, theirs, value); }
+        catch (Exception e)
+        {
+            Log.Error($"Preferences: '{TextEscape.Of(key)}' could not be joined with another copy's ({TextEscape.Of(e.Message)}); this copy's value is kept");
+            return value;
+        }
+    }
+
+    /// <summary>An update's decision; one that throws is refused.</summary>
+    static string? Decided(KeyUpdate update, string? now)
+    {
+        try { return update.Change(now); }
+        catch (Exception e)
+        {
+            Log.Error($"Preferences: the update of '{TextEscape.Of(update.Key)}' failed ({TextEscape.Of(e.Message)}); it is not made");
+            return null;
+        }
     }
 }

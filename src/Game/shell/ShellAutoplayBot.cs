@@ -48,7 +48,7 @@ public class ShellAutoplayBot : Component
             _seen = 0f;
             return;
         }
-        _seen += Time.UnscaledDeltaTime;
+        _seen += Time.RealDeltaTime;
         if (_seen < reactionSeconds) return;
         _point = UiLayout.GetScreenQuad(button.RectTransform()).Center;
         World.Input.PushDown(_point);

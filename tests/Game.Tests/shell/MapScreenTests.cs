@@ -22,7 +22,7 @@ public sealed class MapScreenTests : IDisposable
             save.finishedPictures.Add(new FinishedPicture { level = level, picture = $"pictures/stage{(level - 1) % 5 + 1}", finishedAtUtc = "2026-01-01T00:00:00Z", tries = 1 });
         var prefs = new PreferenceStore(_dir.File("prefs.json"));
         prefs.SetString(Strings.KEY_SAVE_DATA, JsonObject.ToJson(save));
-        prefs.Save();
+        prefs.SaveNow();
         var app = new ShellLaunch(width: width, height: height, prefs: new PreferenceStore(_dir.File("prefs.json"))).Start();
         app.Host.Frame();
         return app;

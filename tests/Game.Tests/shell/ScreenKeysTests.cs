@@ -41,7 +41,7 @@ public class ScreenKeysTests
     {
         { "game", [[Key.Space]], [], ScreenState.Game },                                    // Space flips, the bar's focus is hidden
         { "game", [[Key.Tab], [Key.Enter]], ["SettingsButton"], ScreenState.Settings },
-        { "game", [[Key.Tab], [Key.Right], [Key.Space]], ["RetryButton"], ScreenState.Game },
+        { "game", [[Key.Tab], [Key.Right], [Key.Right], [Key.Space]], ["RetryButton"], ScreenState.Game },
         { "splash", [[Key.Enter]], [], ScreenState.Game },
         { "game", [[Key.GamepadRight], [Key.GamepadLeft], [Key.GamepadA]], ["SwitchVibrationButton"], ScreenState.Game },
         { "game", [[Key.Escape]], [], ScreenState.Pause },
