@@ -169,8 +169,8 @@ public sealed class PictureStageTests : IDisposable
         using (var target = RegularFile.OpenOrCreate(Path.Combine(_dir.File("pictures"), name))) target.Write(File.ReadAllBytes(written));
         var host = Launch(new GameLaunch { PicturesFolder = _dir.File("pictures") });
 
-        StageTransManager.i.CurrentStageNum = 6;
-        StageTransManager.i.ReLoadStage();
+        var catalog = LevelCatalog.Of(host.World);
+        StageTransManager.i.PlayStage(catalog.BuiltInCount + catalog.PackPictures.Count + 1);
         host.RunFrames(2);
 
         Assert.Equal("", host.World.FindObjectOfType<PictureMessage>()!.Shown);
@@ -186,8 +186,8 @@ public sealed class PictureStageTests : IDisposable
         _dir.Write("pictures/" + name, "not a picture");
         var host = Launch(new GameLaunch { PicturesFolder = _dir.File("pictures") });
 
-        StageTransManager.i.CurrentStageNum = 6;
-        StageTransManager.i.ReLoadStage();
+        var catalog = LevelCatalog.Of(host.World);
+        StageTransManager.i.PlayStage(catalog.BuiltInCount + catalog.PackPictures.Count + 1);
         host.RunFrames(2);
 
         string note = host.World.FindObjectOfType<PictureMessage>()!.Shown;
