@@ -277,9 +277,10 @@ public sealed partial class PreferenceStore
             if (_reported) Log.Info($"Preferences saved to '{TextEscape.Of(FilePath)}' after {_failures} failed attempt{(_failures == 1 ? "" : "s")}");
             _failures = 0;
             _reported = false;
+            // Told before a flush returns, so that a frame after it sees each update decided.
+            foreach (var update in work.Updates) update.Done.TrySetResult(update.Granted);
             _done = Math.Max(_done, upTo);
             Monitor.PulseAll(_gate);
         }
-        foreach (var update in work.Updates) update.Done.TrySetResult(update.Granted);
     }
 }
