@@ -42,7 +42,7 @@ public static class Launcher
                 return 1;
             }
             var world = new World(worldOptions) { Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")) };
-            var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
+            var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, PerfectBot = options.PerfectBot, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
             launch = launch with { PicturesFolder = PictureOption.PicturesFolder(dataDir), Picture = picture, ProveInBackground = !options.Headless };
             GameSetup.Install(world, launch);
             if (LevelCatalog.Of(world).BuiltInCount < 1)
@@ -67,7 +67,7 @@ public static class Launcher
                 session.RunHeadless(host, options.Frames ?? (options.QuitOnClear ? RunSession.QuitOnClearFrameCap : 60));
                 world.Prefs.Save();
             }
-            else if (!RunWindow(world, options, session)) return 1;
+            else if (!RunWindow(world, options, session, dataDir)) return 1;
             if (options.Summary) Console.WriteLine(session.Stats.SummaryLine());
             return 0;
         }
@@ -82,7 +82,10 @@ public static class Launcher
         }
     }
 
-    static bool RunWindow(World world, LaunchOptions options, RunSession session)
+    /// <summary>The window host's own small store in the data folder: where the window was left.</summary>
+    public const string WindowStoreName = "window.json";
+
+    static bool RunWindow(World world, LaunchOptions options, RunSession session, string dataDir)
     {
         WindowHost host;
         try
@@ -91,6 +94,8 @@ public static class Launcher
             {
                 Width = options.Width,
                 Height = options.Height,
+                SizeGiven = options.SizeGiven,
+                PlacementStore = new PreferenceStore(Path.Combine(dataDir, WindowStoreName)),
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 OnFrameEnd = session.EndFrame,

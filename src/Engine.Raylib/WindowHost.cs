@@ -20,6 +20,7 @@ public sealed partial class WindowHost : IDisposable
     readonly OverlayDrawer _overlays;
     readonly RaylibAudio? _audio;
     readonly FocusWatch _focus;
+    readonly RaylibWindow _window;
     bool _disposed;
     int _appliedFps = int.MinValue, _appliedVSync = int.MinValue;
 
@@ -36,7 +37,8 @@ public sealed partial class WindowHost : IDisposable
         _world = world;
         _options = options ?? new WindowOptions();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        // Hidden until it is placed, so it never shows at a size its screen cannot hold.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         InitWindow(_options.Width, _options.Height, _options.Title);
         if (!IsWindowReady())
         {
@@ -44,6 +46,10 @@ public sealed partial class WindowHost : IDisposable
             throw new WindowUnavailableException("the window could not be opened");
         }
         SetWindowMinSize(_options.MinWidth, _options.MinHeight);
+        if (_options.Icon is { } icon) SetIcon(icon);
+        _window = new RaylibWindow();
+        Place();
+        world.Window = _window;
         // Escape belongs to the game; closing is the window's close button.
         SetExitKey(KeyboardKey.Null);
         _focus = new FocusWatch(IsWindowFocused());
@@ -55,6 +61,31 @@ public sealed partial class WindowHost : IDisposable
     }
 
     internal SceneDrawer Scene => _scene;
+
+    /// <summary>Opens the window where it was left (or fitted to its monitor's work area on a first launch) and shows it.</summary>
+    void Place()
+    {
+        var saved = _options.PlacementStore is { } store && !_options.SizeGiven ? WindowPlacement.Read(store) : null;
+        var placement = WindowPlacement.Open(saved, (_options.Width, _options.Height), MonitorAreas.All(), MonitorAreas.Current(), RaylibWindow.Scale);
+        _window.Open(placement with { Fullscreen = false });
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placement.Fullscreen) _window.SetFullscreen(true);
+    }
+
+    /// <summary>Keeps the window's placement for the next launch.</summary>
+    void SavePlacement()
+    {
+        if (_options.PlacementStore is not { } store || _options.SizeGiven) return;
+        if (IsWindowMinimized()) RestoreWindow();
+        _window.Placement.Write(store);
+        store.Save();
+    }
+
+    static unsafe void SetIcon(Texture2D icon)
+    {
+        fixed (byte* pixels = icon.Rgba32)
+            SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
 
     /// <summary>False where a window surely cannot open: on Linux with neither an X nor a Wayland display named.</summary>
     public static bool HasDisplay =>
@@ -91,10 +122,12 @@ public sealed partial class WindowHost : IDisposable
     {
         _options.OnFrameStart?.Invoke(FramesDrawn + 1);
         PumpWindow();
-        _input.Pump(_world.Input);
+        float frameTime = _options.FixedFrameTime ?? GetFrameTime();
+        _input.Pump(_world.Input, frameTime);
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        _world.Step(_options.FixedFrameTime ?? GetFrameTime());
+        _world.Step(frameTime);
         _options.OnFrameEnd?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        ToggleFullscreenOnKeys();
         ApplyFrameSettings();
         FramesDrawn++;
     }
@@ -110,10 +143,16 @@ public sealed partial class WindowHost : IDisposable
         EndDrawing();
     }
 
+    /// <summary>F11 or Alt+Enter, read from this frame's queued keys, so a tap shorter than a frame still toggles.</summary>
+    void ToggleFullscreenOnKeys()
+    {
+        var input = _world.Input;
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter))) _window.SetFullscreen(!_window.IsFullscreen);
+    }
+
     void PumpWindow()
     {
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleBorderlessWindowed();
         SyncScreen();
         _focus.Sample(IsWindowFocused() && !IsWindowMinimized(), _world);
     }
@@ -140,6 +179,8 @@ public sealed partial class WindowHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        SavePlacement();
+        if (ReferenceEquals(_world.Window, _window)) _world.Window = new HeadlessWindow(_world.Screen);
         if (ReferenceEquals(_world.Audio.Backend, _audio)) _world.Audio.Backend = null;
         _audio?.Dispose();
         _scene.Dispose();

@@ -6,6 +6,15 @@ public sealed record WindowOptions
     public string Title { get; init; } = "Flipper Picture";
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>
+    /// Where the window's place, size and fullscreen state are kept between launches: read when it
+    /// opens (unless <see cref="SizeGiven"/>), written when it closes. Null keeps nothing.
+    /// </summary>
+    public PreferenceStore? PlacementStore { get; init; }
+    /// <summary>The size was asked for (--size): the window opens at it, and the saved placement is neither used nor overwritten.</summary>
+    public bool SizeGiven { get; init; }
+    /// <summary>The window icon (RGBA pixels, rows top first); null keeps the system's.</summary>
+    public Texture2D? Icon { get; init; }
     /// <summary>The window can be resized down to this, no further.</summary>
     public int MinWidth { get; init; } = 270;
     public int MinHeight { get; init; } = 480;

@@ -32,6 +32,7 @@ public class CommandLineTests
     [InlineData("--screenshot", "")]
     [InlineData("--no-such-option")]
     [InlineData("stray")]
+    [InlineData("--autoplay=sloppy")]
     public void ABadOption_ExitsWithAUsageError_AndRunsNothing(params string[] args)
     {
         var (code, ran) = Run(["--headless", .. args]);
@@ -54,5 +55,17 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal((3, 0, Path.GetFullPath(dir)), (ran!.Stage, ran.Frames, ran.DataDir));
         Assert.True(Directory.Exists(dir));
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, false)]
+    [InlineData(new[] { "--autoplay" }, true, false)]
+    [InlineData(new[] { "--autoplay=perfect" }, true, true)]
+    [InlineData(new[] { "--autoplay", "perfect" }, true, true)]
+    public void Autoplay_ChoosesThePersonLikeBot_UnlessPerfectIsAsked(string[] args, bool autoplay, bool perfect)
+    {
+        var (code, ran) = Run(["--headless", "--data-dir", Path.GetTempPath(), .. args]);
+        Assert.Equal(0, code);
+        Assert.Equal((autoplay, perfect), (ran!.Autoplay, ran.PerfectBot));
     }
 }

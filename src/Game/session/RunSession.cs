@@ -14,7 +14,7 @@ public sealed class RunSession
     readonly GameLaunch _launch;
     List<MultiplyBallController>? _pieces;
     double _stageStart;
-    bool _loadedThisFrame, _startFramePending, _over, _stageStarted, _firstBuildTimed;
+    bool _gridPending, _loadedThisFrame, _startFramePending, _over, _stageStarted, _firstBuildTimed;
 
     /// <summary>Frames a --quit-on-clear run without --frames may take: five minutes of 1/60 s frames.</summary>
     public const int QuitOnClearFrameCap = 5 * 60 * 60;
@@ -46,10 +46,14 @@ public sealed class RunSession
         Stats.AssembledPercent = 0;
         _over = false;
         _pieces = null;
+        _gridPending = true;
         _loadedThisFrame = true;
         // Simulated time counts from the run's first stage, so a restarted stage does not start the clock again.
         if (!_stageStarted) { _stageStart = _world.Time.TimeSinceStart; _stageStarted = true; }
-        if (_launch.Autoplay) new SceneObject("AutoplayBot", _world).AddComponent<AutoplayBot>().flipperLength = StageTuning.FlipperLength;
+        if (!_launch.Autoplay) return;
+        var bot = new SceneObject("AutoplayBot", _world);
+        if (_launch.PerfectBot) bot.AddComponent<PerfectAutoplayBot>().flipperLength = StageTuning.FlipperLength;
+        else bot.AddComponent<AutoplayBot>().flipperLength = StageTuning.FlipperLength;
     }
 
     /// <summary>
@@ -78,6 +82,11 @@ public sealed class RunSession
         if (stage is null) return;
         Stats.SimSeconds = _world.Time.TimeSinceStart - _stageStart;
         Stats.Released = stage.ReleasedCount;
+        if (_gridPending && _world.FindObjectOfType<StageCreator>() is { ballObjects.Count: > 0 } creator)
+        {
+            Stats.Grid = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{creator.width:0}x{creator.height:0}");
+            _gridPending = false;
+        }
         _pieces ??= stage._stageState == StageController.StageState.Default ? null : _world.FindObjectsOfType<MultiplyBallController>(includeInactive: true);
         if (_pieces is not null) Stats.Hits = _pieces.Count(p => p.isMultipled);
 

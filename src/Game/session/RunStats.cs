@@ -17,6 +17,8 @@ public sealed class RunStats
     public int Released { get; set; }
     public int Hits { get; set; }
     public double AssembledPercent { get; set; }
+    /// <summary>The picture's ball grid, columns by rows ("none" before a stage is built).</summary>
+    public string Grid { get; set; } = "none";
     /// <summary>The launch's first stage build (the load frame and the next, where the balls are made).</summary>
     public double BuildMs { get; set; }
     /// <summary>The longest frame after the splash, stage builds included.</summary>
@@ -63,5 +65,5 @@ public sealed class RunStats
         $"build_ms={BuildMs:0.0} frame_ms_p50={FramePercentile(0.5):0.000} frame_ms_p99={FramePercentile(0.99):0.000} " +
         $"frame_ms_max={FrameMsMax:0.000} frames_over_16ms={FramesOver16Ms} " +
         $"screens={string.Join(",", Screens)} coins={Coins} sounds={Sounds} sound_kinds={SoundKinds} vibrations={Vibrations} " +
-        $"level={Level} board={Board} picture={Picture}");
+        $"level={Level} board={Board} picture={Picture} grid={Grid}");
 }

@@ -187,6 +187,36 @@ public class StageSceneTests
         Assert.Equal(flippers.closeAngleL, Target());
     }
 
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.GamepadA)]
+    [InlineData(Key.GamepadLeftTrigger)]
+    [InlineData(Key.GamepadRightTrigger)]
+    public void AFlipKeyTappedBetweenTwoFrames_RaisesTheFlippersForAFrame_ThenLowersThem(Key key)
+    {
+        var (world, host, flippers) = StageTwo();
+        float Target() => flippers.hjL!.Spring.targetPosition;
+
+        world.Input.SetKey(key, true);
+        world.Input.SetKey(key, false);
+        host.Frame();
+        Assert.Equal(flippers.openAngleL, Target());
+        host.Frame();
+        Assert.Equal(flippers.closeAngleL, Target());
+    }
+
+    [Fact]
+    public void LettingGoOfTheSpaceBar_WhileTheGamepadHolds_KeepsTheFlippersUp()
+    {
+        var (world, host, flippers) = StageTwo();
+        world.Input.SetKey(Key.Space, true);
+        world.Input.SetKey(Key.GamepadRightTrigger, true);
+        host.Frame();
+        world.Input.SetKey(Key.Space, false);
+        host.Frame();
+        Assert.Equal(flippers.openAngleL, flippers.hjL!.Spring.targetPosition);
+    }
+
     [Fact]
     public void FlippersStayUp_WhileAnyPointerOrTheSpaceBarHolds()
     {

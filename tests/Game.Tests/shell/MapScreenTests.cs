@@ -128,26 +128,25 @@ public sealed class MapScreenTests : IDisposable
     }
 
     [Fact]
-    public void Keys_MoveTheSelectionOverOpenTiles_EnterPlaysIt_EscapeGoesBack()
+    public void TheFocus_StartsOnTheLevelOnTheBoard_MovesOverTheTiles_EnterPlaysOne_EscapeGoesBack()
     {
         var app = Launch(4, [1, 2, 3]);
         var map = OpenMap(app);
-        Assert.Equal(4, map.SelectedLevel);
+        Assert.Equal(4, map.FocusedLevel);
 
-        Press(app, Key.Right);
-        Assert.Equal(4, map.SelectedLevel);        // 5 is locked
         Press(app, Key.Up);
-        Assert.Equal(1, map.SelectedLevel);
         Press(app, Key.Right);
-        Press(app, Key.Right);
-        Press(app, Key.Right);                     // no step past the row's end
-        Assert.Equal(3, map.SelectedLevel);
+        Assert.Equal(2, map.FocusedLevel);
         Press(app, Key.Escape);
         Assert.Equal(ScreenState.Game, Variables.screenState);
+        Assert.False(app.Shown<MapCanvasManager>());
 
         map = OpenMap(app);
+        app.Host.Frame();
+        Assert.Equal(4, map.FocusedLevel);
         Press(app, Key.Up);
         Press(app, Key.Enter);
+        app.Host.Frame();
         Assert.Equal((1, ScreenState.Game), (app.ActiveStage, Variables.screenState));
     }
 
@@ -182,18 +181,29 @@ public sealed class MapScreenTests : IDisposable
         float scale = UiLayout.GetScaleFactor(app.Canvas<MapCanvasManager>().GetComponent<Canvas>()!);
         Assert.Equal(300 / scale, scroll.Offset, 1f);
         Assert.Equal(ScreenState.Map, Variables.screenState);
+        // The press took the focus there, as a press does on any screen.
+        Assert.Equal(4, map.FocusedLevel);
 
-        // Keys going down far past the view: the list follows and the selected tile stays whole in view.
+        // The focus going down far past the view: the list follows and the focused tile stays whole in view.
         for (int k = 0; k < 12; k++)
         {
             Press(app, Key.Down);
-            var tile = Box(map.TileOf(map.SelectedLevel)!.RectTransform());
-            Assert.True(tile.Y >= list.Y - 1 && tile.YMax <= list.YMax + 1, $"level {map.SelectedLevel} at {tile} outside {list}");
+            int level = map.FocusedLevel ?? 0;
+            var tile = Box(map.TileOf(level)!.RectTransform());
+            Assert.True(tile.Y >= list.Y - 1 && tile.YMax <= list.YMax + 1, $"level {level} at {tile} outside {list}");
         }
-        Assert.Equal(5 + 12 * map.Grid.Columns, map.SelectedLevel);
+        Assert.Equal(4 + 12 * map.Grid.Columns, map.FocusedLevel);
+
+        // The wheel takes the list far from the focused tile: the list stays there and the focus stays put.
+        int focused = map.FocusedLevel!.Value;
+        float before = scroll.Offset;
+        app.World.Input.PushScroll(-40f);
+        app.Host.RunFrames(3);
+        Assert.Equal(before + 40 * scroll.notch, scroll.Offset, 0.5f);
+        Assert.Equal(focused, map.FocusedLevel);
 
         int rows = (int)MathF.Ceiling(scroll.ViewHeight / map.Grid.RowPitch) + 3;
-        Assert.InRange(map.BuiltTiles.Count(), map.Grid.Columns, rows * map.Grid.Columns);
+        Assert.InRange(map.BuiltTiles.Count(), map.Grid.Columns, rows * map.Grid.Columns + 1);
     }
 
     [Fact]

@@ -11,6 +11,16 @@ public static partial class StageScene
     static readonly PhysicMaterial Frictionless = new() { DynamicFriction = 0f, StaticFriction = 0f, Bounciness = 0f };
 
     /// <summary>
+    /// How far the picture's near edge (its bottom row, towards the player) lies from the backing's
+    /// origin along z: a larger picture reaches further back, never in under the board, where the
+    /// top view could not see its last rows.
+    /// </summary>
+    const float PictureNearEdgeZ = -0.8f;
+
+    /// <summary>The picture's centre from the backing's origin along z: a 64-pixel picture's is 4 units back.</summary>
+    static float PictureCentreZ(Vec2 size) => PictureNearEdgeZ - size.Y / 2f;
+
+    /// <summary>
     /// The backing the flying balls land on and the picture's sprite, lying in the x–z plane below
     /// the gate. Gives the picture's size in world units, which the clear's cameras frame.
     /// </summary>
@@ -33,14 +43,16 @@ public static partial class StageScene
         // and far deeper than it looks: balls flying in are not swept, and one falling from the
         // top of the field must still meet it within a step.
         var backSize = new Vec3(MathF.Max(2 * HalfWidth, size.X) + 1.2f, BackDepth, size.Y + 2.4f);
-        backBox.Center = new Vec3(0f, -BackDepth / 2f, -3.6f);
+        float centreZ = PictureCentreZ(size);
+        creator.pictureCentreZ = centreZ;
+        backBox.Center = new Vec3(0f, -BackDepth / 2f, centreZ + 0.4f);
         backBox.Size = backSize;
         backBox.Material = Frictionless;
-        Parts.Look(back, PrimitiveMesh.Cube, backSize with { Y = 0.2f }, Rgba.FromHex("#1E2440"), new Vec3(0f, -0.1f, -3.6f));
+        Parts.Look(back, PrimitiveMesh.Cube, backSize with { Y = 0.2f }, Rgba.FromHex("#1E2440"), new Vec3(0f, -0.1f, centreZ + 0.4f));
         creator.pictureBackTransform = back.transform;
 
         var sprite = new SceneObject("PictureSprite", world);
-        sprite.transform.LocalPosition = PictureBackPosition + new Vec3(0f, 0.005f, -4f);
+        sprite.transform.LocalPosition = PictureBackPosition + new Vec3(0f, 0.005f, centreZ);
         sprite.transform.LocalRotation = Euler.ToQuat(90f, 0f, 0f);
         var renderer = sprite.AddComponent<SpriteRenderer>();
         if (picture is not null) renderer.Sprite = new Sprite(picture.Name, picture, PicturePixelsPerUnit);
@@ -66,7 +78,7 @@ public static partial class StageScene
         camera.CullingMask = ~(1 << StageLayers.Confetti);
         main.AddComponent<CameraBrain>();
 
-        var picture = PictureBackPosition + new Vec3(0f, 0f, -4f);
+        var picture = PictureBackPosition + new Vec3(0f, 0f, PictureCentreZ(pictureSize));
         var rig = new SceneObject("Cameras", world).AddComponent<CameraController>();
         rig.vc1 = VirtualCam(world, "vc1", new Vec3(0f, 5.35f, 10.6f), Quat.Identity, active: true);
         // Both clear views look down on the picture with −z as screen-up: the play view pitched

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Proven boards kept as layout files in a folder, one per level or picture, named for the
+/// generator's version too: a board is proven once per machine, and a newer generator proves
+/// its own. A file that does not read is proven again.
+/// </summary>
+internal static class BoardCache
+{
+    static string FileName(string name) => $"{name}-g{BoardGenerator.Version}.json";
+
+    public static ProvenBoard? Read(string? folder, string name)
+    {
+        if (folder is null) return null;
+        string path = Path.Combine(folder, FileName(name));
+        try
+        {
+            if (!File.Exists(path)) return null;
+            string text = File.ReadAllText(path);
+            return new ProvenBoard(StageLayout.Parse(text), text, Candidate(text), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Warning($"the proven board '{path}' does not read ({e.Message}); it is proven again");
+            return null;
+        }
+    }
+
+    /// <summary>Writes through a temporary file renamed over the old one, so a crash leaves no half board; a folder that takes no file costs only the cache.</summary>
+    public static void Write(string? folder, string name, ProvenBoard board)
+    {
+        if (folder is null) return;
+        string path = Path.Combine(folder, FileName(name));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string temp = path + ".tmp";
+            File.WriteAllText(temp, board.Text);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the proven board '{path}' cannot be kept ({e.Message}); it will be proven again next time");
+        }
+    }
+
+    /// <summary>The candidate number the generator wrote into the leading comment; 0 when it names none.</summary>
+    static int Candidate(string text)
+    {
+        int at = text.IndexOf("(candidate ", StringComparison.Ordinal);
+        if (at < 0) return 0;
+        at += "(candidate ".Length;
+        int end = at;
+        while (end < text.Length && char.IsAsciiDigit(text[end])) end++;
+        return int.TryParse(text.AsSpan(at, end - at), System.Globalization.NumberStyles.None, null, out int k) ? k : 0;
+    }
+}
