@@ -17,13 +17,23 @@ public static class Launcher
             Console.Error.WriteLine(pictureError);
             return CommandLine.UsageError;
         }
+        // Before anything is built: without a display there is nothing to wait for.
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"cannot open the game window: {noDisplay}");
+            return 1;
+        }
+        CrashLog.Install();
         var console = new ConsoleLogSink(LogLevel.Warning);
         Log.AddSink(console);
         // A folder that takes no file (read-only, another user's, a full disk) costs the log
         // file and saving, each with a warning, but not the game.
         var file = FileLogSink.OpenIn(dataDir, out string? problem);
-        if (file is null) Log.Warning($"The log file cannot be written in '{dataDir}' ({problem}); the log goes to the console only");
-        else Log.AddSink(file);
+        if (file is not null) Log.AddSink(file);
+        Log.Info($"Flipper Picture {BuildInfo.Version}");
+        Log.Info($"system: {BuildInfo.Platform}");
+        using var signals = new QuitSignals();
+        WindowHost? window = null;
         try
         {
             var worldOptions = new WorldOptions
@@ -36,12 +46,18 @@ public static class Launcher
                 // held off meanwhile, the garbage collector pauses no frame of play or of the clear.
                 CollectionHoldBytes = 128L << 20,
             };
+            var world = new World(worldOptions) { Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")) };
+            RunSession? session = null;
+            // The window opens first, so the log's first lines say what draws it.
+            if (options.Headless) Log.Info("renderer: none (headless)");
+            else if ((window = OpenWindow(world, options, dataDir, () => session, signals)) is null) return 1;
+            Log.Info($"data folder: {dataDir}");
+            if (file is null) Log.Warning($"The log file cannot be written in '{dataDir}' ({problem}); the log goes to the console only");
             if (!Directory.Exists(worldOptions.AssetsRoot))
             {
                 Log.Error($"The assets folder '{worldOptions.AssetsRoot}' is missing; the game cannot run without it");
                 return 1;
             }
-            var world = new World(worldOptions) { Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")) };
             var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, PerfectBot = options.PerfectBot, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
             launch = launch with { PicturesFolder = PictureOption.PicturesFolder(dataDir), Picture = picture, ProveInBackground = !options.Headless };
             GameSetup.Install(world, launch);
@@ -59,20 +75,22 @@ public static class Launcher
                 warmup.Join();
                 Log.Info($"code warm-up took {clock.Elapsed.TotalMilliseconds:0} ms");
             }
-            var session = new RunSession(world, launch);
+            session = new RunSession(world, launch);
             world.Scenes.LoadNow(0);
-            if (options.Headless)
+            if (window is null)
             {
                 var host = new HeadlessHost(world) { RunGuiPass = true };
-                session.RunHeadless(host, options.Frames ?? (options.QuitOnClear ? RunSession.QuitOnClearFrameCap : 60));
+                session.RunHeadless(host, options.Frames ?? (options.QuitOnClear ? RunSession.QuitOnClearFrameCap : 60), () => signals.Requested);
                 world.Prefs.Save();
             }
-            else if (!RunWindow(world, options, session, dataDir)) return 1;
+            else window.Run();
             if (options.Summary) Console.WriteLine(session.Stats.SummaryLine());
+            Log.Info(signals.Requested ? "ended by a signal, everything saved" : "ended");
             return 0;
         }
         finally
         {
+            window?.Dispose();
             Log.RemoveSink(console);
             if (file is not null)
             {
@@ -85,30 +103,41 @@ public static class Launcher
     /// <summary>The window host's own small store in the data folder: where the window was left.</summary>
     public const string WindowStoreName = "window.json";
 
-    static bool RunWindow(World world, LaunchOptions options, RunSession session, string dataDir)
+    /// <summary>The window icon from the assets (made by tools/IconMaker); a missing or damaged one costs the icon, with a warning.</summary>
+    static Texture2D? LoadIcon(World world)
     {
-        WindowHost host;
+        string path = Path.Combine(world.Resources.Root, "icon.png");
+        try { return ImageFile.Load(path); }
+        catch (ImageFileException e)
+        {
+            Log.Warning($"No window icon: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Opens the game window, or says why it cannot and gives null. The run's session comes later, so the host asks for it each frame.</summary>
+    static WindowHost? OpenWindow(World world, LaunchOptions options, string dataDir, Func<RunSession?> session, QuitSignals signals)
+    {
         try
         {
-            host = new WindowHost(world, new WindowOptions
+            return new WindowHost(world, new WindowOptions
             {
                 Width = options.Width,
                 Height = options.Height,
                 SizeGiven = options.SizeGiven,
                 PlacementStore = new PreferenceStore(Path.Combine(dataDir, WindowStoreName)),
+                Icon = LoadIcon(world),
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
-                OnFrameEnd = session.EndFrame,
-                ShouldQuit = _ => session.ShouldQuit,
+                OnFrameEnd = ms => session()?.EndFrame(ms),
+                ShouldQuit = _ => (session()?.ShouldQuit ?? false) || signals.Requested,
                 OnExit = w => w.Prefs.Save(),
             });
         }
         catch (WindowUnavailableException e)
         {
             Console.Error.WriteLine($"cannot open the game window: {e.Message}");
-            return false;
+            return null;
         }
-        using (host) host.Run();
-        return true;
     }
 }

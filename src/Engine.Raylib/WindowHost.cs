@@ -31,8 +31,7 @@ public sealed partial class WindowHost : IDisposable
     public WindowHost(World world, WindowOptions? options = null)
     {
         // raylib crashes the process when it finds no display, so look first.
-        if (!HasDisplay)
-            throw new WindowUnavailableException("no display to open the window on (set DISPLAY, run under xvfb-run, or use --headless)");
+        if (DisplayCheck.Problem() is { } problem) throw new WindowUnavailableException(problem);
         if (Interlocked.Exchange(ref _open, 1) == 1) throw new WindowUnavailableException("a window is already open in this process");
         _world = world;
         _options = options ?? new WindowOptions();
@@ -46,6 +45,7 @@ public sealed partial class WindowHost : IDisposable
             throw new WindowUnavailableException("the window could not be opened");
         }
         SetWindowMinSize(_options.MinWidth, _options.MinHeight);
+        Log.Info($"renderer: {RendererInfo.Describe()}");
         if (_options.Icon is { } icon) SetIcon(icon);
         _window = new RaylibWindow();
         Place();
@@ -87,11 +87,8 @@ public sealed partial class WindowHost : IDisposable
             SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
-    /// <summary>False where a window surely cannot open: on Linux with neither an X nor a Wayland display named.</summary>
-    public static bool HasDisplay =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>False where a window cannot open (see <see cref="DisplayCheck"/>).</summary>
+    public static bool HasDisplay => DisplayCheck.Problem() is null;
 
     /// <summary>Runs until the window is closed, the frame limit is reached or <see cref="WindowOptions.ShouldQuit"/> says so; then calls the exit callback.</summary>
     public void Run()
@@ -102,7 +99,7 @@ public sealed partial class WindowHost : IDisposable
             while (!WindowShouldClose())
             {
                 StepFrame();
-                bool last = FramesDrawn >= _options.Frames || (_options.ShouldQuit?.Invoke(_world) ?? false);
+                bool last = FramesDrawn >= _options.Frames || _world.IsQuitRequested || (_options.ShouldQuit?.Invoke(_world) ?? false);
                 bool capture = last && _options.ScreenshotPath is not null;
                 DrawFrame(capture ? _options.ScreenshotPath : null);
                 captured |= capture;

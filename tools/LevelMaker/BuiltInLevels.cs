@@ -18,6 +18,22 @@ static class BuiltInLevels
     public static string PictureOf(int level) =>
         level >= FirstGenerated && level - FirstGenerated < Pictures.Length ? "pictures/" + Pictures[level - FirstGenerated] : BoardGenerator.DefaultPicture;
 
+    /// <summary>The built-in levels are proven on twice the seeds a generated level is, to place each on the curve.</summary>
+    static readonly int[] Seeds = [101, 202, 303, 404, 505, 606, 707, 808];
+
+    /// <summary>
+    /// How many of the eight proving plays a built-in level's board must clear at the first try:
+    /// nearly all early on; from level 21 some first balls lost, and by the last levels a quarter
+    /// to a half of them, most plays still clearing at once.
+    /// </summary>
+    static (int Least, int Most) FirstTries(int level) => level switch
+    {
+        <= 10 => (7, 8),
+        <= 20 => (5, 8),
+        <= 25 => (4, 7),
+        _ => (4, 6),
+    };
+
     public static int Make(IReadOnlyList<int> levels, string outDir, string assets, int jobs)
     {
         Directory.CreateDirectory(outDir);
@@ -25,12 +41,15 @@ static class BuiltInLevels
         Parallel.ForEach(levels, new ParallelOptions { MaxDegreeOfParallelism = jobs }, level =>
         {
             string picture = PictureOf(level);
+            var options = BoardProofOptions.ForLevel(level, assets) with { Seeds = Seeds };
+            var (least, most) = FirstTries(level);
             for (int k = 0; k < 16; k++)
             {
                 string text = BoardGenerator.LevelText(level, k, picture);
-                var proof = BoardVerifier.Prove(StageLayout.Parse(text), BoardProofOptions.ForLevel(level, assets));
-                Console.WriteLine($"level {level} candidate {k}: {proof.Figures}");
-                if (!proof.Proven) continue;
+                var proof = BoardVerifier.Prove(StageLayout.Parse(text), options);
+                bool fits = proof.Proven && proof.Stalls == 0 && proof.FirstTryClears >= least && proof.FirstTryClears <= most;
+                Console.WriteLine($"level {level} candidate {k}: {proof.Figures}{(proof.Proven && !fits ? " (off the curve)" : "")}");
+                if (!fits) continue;
                 File.WriteAllText(Path.Combine(outDir, $"stage{level}.json"), proof.Annotate(text));
                 return;
             }

@@ -28,14 +28,14 @@ static class DifficultyTable
         Parallel.For(0, runs.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, r =>
             plays[r] = BoardVerifier.Play(layouts[runs[r].Index], runs[r].Seed, options));
 
-        Console.WriteLine("| level | board | first-try clear | failed tries (most in one play) | cleared, assembled >= 99 | mean sim_s |");
-        Console.WriteLine("|---|---|---|---|---|---|");
+        Console.WriteLine("| level | board | first-try clear | first-ball losses (most in one play) | stuck fields | cleared, assembled >= 99 | mean sim_s |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
         for (int i = 0; i < levels.Count; i++)
         {
             var mine = runs.Select((run, r) => (run, r)).Where(x => x.run.Index == i).Select(x => plays[x.r]).ToList();
             int first = mine.Count(p => p.Cleared && p.Failures == 0);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {levels[i]} | {BoardName(levels[i], stages)} | {first}/{mine.Count} ({100.0 * first / mine.Count:0} %) | {mine.Sum(p => p.Failures)} ({mine.Max(p => p.Failures)}) | {mine.Count(p => p.Passed(99))}/{mine.Count} | {mine.Average(p => p.SimSeconds):0.0} |"));
+                $"| {levels[i]} | {BoardName(levels[i], stages)} | {first}/{mine.Count} ({100.0 * first / mine.Count:0} %) | {mine.Sum(p => p.FirstBallLosses)} ({mine.Max(p => p.Failures)}) | {mine.Sum(p => p.Stalls)} | {mine.Count(p => p.Passed(99))}/{mine.Count} | {mine.Average(p => p.SimSeconds):0.0} |"));
         }
         return 0;
     }

@@ -29,7 +29,25 @@ const int Minutes = 60 * 60;
     ("clearing", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClear > 6.0),
     ("played", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClearScreen > 0.5),
     ("map", false, false, 240, (w, f) => { if (f == 200) w.FindObjectOfType<GameCanvasManager>()?.OnClickMapButton(); }, null),
+    // The keyboard's focus: the in-game bar after Tab, the pause and settings screens reached by keys.
+    ("game_focus", false, false, 300, (w, f) => Keys(w, f, (260, "Tab")), null),
+    ("pause", false, false, 300, (w, f) => Keys(w, f, (260, "Escape")), null),
+    ("settings", false, false, 330, (w, f) => Keys(w, f, (240, "Escape"), (255, "Down"), (270, "Return"), (290, "Down")), null),
+    ("settings_size", false, false, 380, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "Up"), (320, "Return")), null),
 ];
+
+// Presses each key at its frame and lets it go three frames later, through the display as a
+// player's keyboard would (xdotool): the window reads the real keyboard.
+static void Keys(World world, int frame, params (int At, string Key)[] presses)
+{
+    foreach (var (at, key) in presses)
+    {
+        string? action = frame == at ? "keydown" : frame == at + 3 ? "keyup" : null;
+        if (action is null) continue;
+        using var typing = System.Diagnostics.Process.Start("xdotool", [action, key]);
+        typing.WaitForExit();
+    }
+}
 
 if (only is null)
 {

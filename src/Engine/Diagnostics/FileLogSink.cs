@@ -3,7 +3,8 @@ using System.Text;
 namespace Engine;
 
 /// <summary>
-/// Appends entries, UTF-8 and time-stamped, to a log file; the file starts fresh each run. A lock
+/// Appends entries, UTF-8 and time-stamped, to a log file; the file starts fresh each run, and
+/// the last run's log is kept beside it ("log.txt" becomes "log.previous.txt"). A lock
 /// file beside it ("&lt;name&gt;.lock") is held exclusively, so a second copy of the game on the
 /// same folder writes its own (see <see cref="OpenIn"/>) instead of cutting into this one. A write that fails (a full disk)
 /// stops the file with one warning on standard error; the game goes on.
@@ -25,6 +26,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _gate = new FileStream(path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         try
         {
+            KeepPrevious(path);
             _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch
@@ -33,6 +35,24 @@ public sealed class FileLogSink : ILogSink, IDisposable
             throw;
         }
     }
+
+    /// <summary>
+    /// Moves the last run's log aside, under the lock, so no other copy is still writing it; one
+    /// that cannot be moved is written over. A link is left where it is: the log goes where it points.
+    /// </summary>
+    static void KeepPrevious(string path)
+    {
+        try
+        {
+            var last = new FileInfo(path);
+            if (last.Exists && last.LinkTarget is null) File.Move(path, PreviousOf(path), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Where the log at <paramref name="path"/> goes when the next run starts: "log.txt" to "log.previous.txt".</summary>
+    public static string PreviousOf(string path) =>
+        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path) ?? "", System.IO.Path.GetFileNameWithoutExtension(path) + ".previous" + System.IO.Path.GetExtension(path));
 
     /// <summary>
     /// The sink for "log.txt" in <paramref name="folder"/>, or "log.2.txt", "log.3.txt"… while

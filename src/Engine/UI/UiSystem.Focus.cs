@@ -183,7 +183,7 @@ public sealed partial class UiSystem
 
     static Vec2 CentreOf(Selectable s) => UiLayout.GetScreenQuad(s.FocusFrame ?? s.RectTransform()).Center;
 
-    // The nearest control whose centre lies that way, a sideways offset counting double.
+    // The nearest control whose centre lies that way, a sideways offset counting half as much again.
     void MoveToward(Vec2 direction)
     {
         var from = CentreOf(_focused!);
@@ -196,7 +196,7 @@ public sealed partial class UiSystem
             float along = Vec2.Dot(v, direction);
             if (along <= 0.5f) continue;
             float aside = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-            float score = along + 2f * aside;
+            float score = along + 1.5f * aside;
             if (score < bestScore) { bestScore = score; best = s; }
         }
         if (best is not null) _focused = best;

@@ -71,7 +71,7 @@ public partial class StageController
 
     void OpenClearScreen()
     {
-        if (Variables.screenState == ScreenState.Game) Variables.screenState = ScreenState.Clear;
+        if (PlayScreen.Current == ScreenState.Game) PlayScreen.Set(ScreenState.Clear);
     }
 
     void After(float seconds, Action call) =>

@@ -103,11 +103,11 @@ public sealed class RunSession
         }
     }
 
-    /// <summary>Runs a headless host until the frame limit, or until the stage is decided when asked to quit then.</summary>
-    public void RunHeadless(HeadlessHost host, int frames)
+    /// <summary>Runs a headless host until the frame limit, until the stage is decided when asked to quit then, or until <paramref name="stop"/> says so after a frame.</summary>
+    public void RunHeadless(HeadlessHost host, int frames, Func<bool>? stop = null)
     {
         var clock = new Stopwatch();
-        for (int i = 0; i < frames && !ShouldQuit; i++)
+        for (int i = 0; i < frames && !ShouldQuit && !_world.IsQuitRequested && !(stop?.Invoke() ?? false); i++)
         {
             clock.Restart();
             host.Frame();

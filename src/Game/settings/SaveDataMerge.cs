@@ -12,6 +12,11 @@ internal static class SaveDataMerge
     {
         if (mine.isOffSE == @base.isOffSE) mine.isOffSE = theirs.isOffSE;
         if (mine.isOffVibration == @base.isOffVibration) mine.isOffVibration = theirs.isOffVibration;
+        if (mine.seVolume == @base.seVolume) mine.seVolume = theirs.seVolume;
+        if (mine.musicVolume == @base.musicVolume) mine.musicVolume = theirs.musicVolume;
+        if (mine.isOffMusic == @base.isOffMusic) mine.isOffMusic = theirs.isOffMusic;
+        if (mine.isOffShake == @base.isOffShake) mine.isOffShake = theirs.isOffShake;
+        if (mine.reduceMotion == @base.reduceMotion) mine.reduceMotion = theirs.reduceMotion;
         int earned = mine.coinCount;
         mine.coinCount = theirs.coinCount;
         mine.AddCoins((long)earned - @base.coinCount);

@@ -43,7 +43,8 @@ public class SoundManager : Component
 
     public void PlayOneShot(int resourceIndex)
     {
-        if (SaveData.i.isOffSE) return;
+        float loudness = Volumes.Effects;
+        if (SaveData.i.isOffSE || loudness <= 0f) return;
         var resources = SoundResourceSO.i?.resources;
         if (resources is null || resourceIndex < 0 || resourceIndex >= resources.Length) return;
         var resource = resources[resourceIndex];
@@ -53,7 +54,7 @@ public class SoundManager : Component
         if (!_limiter.Allows(resourceIndex, resource, now)) return;
         float jitter = Math.Max(0f, resource.pitchJitter);
         float pitch = jitter > 0 ? 1f + _pitch.Range(-jitter, jitter) : 1f;
-        if (!audioSource.PlayOneShot(clip, resource.volume, pitch)) return;
+        if (!audioSource.PlayOneShot(clip, resource.volume * loudness, pitch)) return;
         _limiter.Started(resourceIndex, now, clip.Length / pitch);
         PlayCount++;
         _kindsPlayed.Add(resourceIndex);

@@ -21,6 +21,8 @@ public class GameCanvasManager : BaseCanvasManager
     public Button? retryButton;
     /// <summary>Opens the level map.</summary>
     public Button? mapButton;
+    /// <summary>Opens the settings over play (which stands still meanwhile).</summary>
+    public Button? settingsButton;
     /// <summary>Under the level on a stage made from a picture: the picture's file name.</summary>
     public Text? pictureNameText;
 
@@ -39,6 +41,7 @@ public class GameCanvasManager : BaseCanvasManager
         sceneObject.SetActive(true);
         retryButton?.OnClick.AddListener(OnClickRetryButton);
         mapButton?.OnClick.AddListener(OnClickMapButton);
+        settingsButton?.OnClick.AddListener(OnClickSettingsButton);
         coinCountView?.OnStart();
     }
 
@@ -57,7 +60,14 @@ public class GameCanvasManager : BaseCanvasManager
     {
         if (Variables.screenState != ScreenState.Game) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
-        Variables.screenState = ScreenState.Map;
+        PlayScreen.Open(ScreenState.Map);
+    }
+
+    public void OnClickSettingsButton()
+    {
+        if (!PlayScreen.IsPlay(Variables.screenState)) return;
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
+        SettingsCanvasManager.i?.Open();
     }
 
     public override void OnSceneLoaded() => sceneObject.SetActive(DebugSettingSO.i?.hideGameCanvas != true);

@@ -8,8 +8,9 @@ namespace Game;
 /// A finished tile plays its level again; the tile of the level on the board goes back to it.
 /// The tiles are ordinary buttons, so the keyboard focus moves over them like any screen's (it
 /// starts on the level on the board) and the list scrolls to keep the focused tile in view; the
-/// back key closes the map. Play waits under the map: the field's clock stands still while it is
-/// open. Only the tiles in view (and a row each way) are built; they are reused as the list scrolls.
+/// back key closes the map. Play is held under the map, as under the pause screen, and the map
+/// goes back to it. Only the tiles in view (and a row each way) are built; they are reused as the
+/// list scrolls.
 /// </summary>
 public class MapCanvasManager : BaseCanvasManager, ICancelHandler
 {
@@ -34,7 +35,6 @@ public class MapCanvasManager : BaseCanvasManager, ICancelHandler
     int _count;
     Vec2 _laidOutFor = new(-1f);
     (int First, int Last) _bound = (1, 0);
-    float? _timeScaleBefore;
     // The focused control the list last scrolled to, so it scrolls once per move of the focus.
     Selectable? _followed;
 
@@ -61,7 +61,6 @@ public class MapCanvasManager : BaseCanvasManager, ICancelHandler
 
     protected override void OnOpen()
     {
-        PausePlay();
         sceneObject.SetActive(true);
         _laidOutFor = new Vec2(-1f);
         LayOutIfResized();
@@ -81,11 +80,9 @@ public class MapCanvasManager : BaseCanvasManager, ICancelHandler
     {
         sceneObject.SetActive(false);
         foreach (var level in _tiles.Keys.ToArray()) Release(level);
-        ResumePlay();
     }
 
-    // A stage load while the map is open (a picture dropped on the window) plays at once.
-    public override void OnSceneLoaded() => ResumePlay();
+    public override void OnSceneLoaded() { }
 
     public override void OnUpdate()
     {
@@ -107,7 +104,7 @@ public class MapCanvasManager : BaseCanvasManager, ICancelHandler
     {
         if (!IsThisScreen) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
-        Variables.screenState = ScreenState.Game;
+        PlayScreen.Resume();
     }
 
     /// <summary>Plays level <paramref name="level"/> from its tile: the level on the board goes back to it, another open one loads; a locked one does nothing.</summary>
@@ -115,13 +112,8 @@ public class MapCanvasManager : BaseCanvasManager, ICancelHandler
     {
         if (!IsThisScreen || MapTile.StateFor(level, LevelProgress.i) == MapTileState.Locked) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
-        if (level == LevelOnBoard)
-        {
-            Variables.screenState = ScreenState.Game;
-            return;
-        }
-        ResumePlay();
-        LevelProgress.i.Replay(level);
+        PlayScreen.Resume();
+        if (level != LevelOnBoard) LevelProgress.i.Replay(level);
     }
 
     // A tile that took the focus (by a key) is scrolled into view whole.
@@ -205,19 +197,5 @@ public class MapCanvasManager : BaseCanvasManager, ICancelHandler
         var (x, y) = _grid.TopLeftOf(level);
         rt.Place(new Vec2(0f, 1f), new Vec2(_grid.Tile, _grid.CellHeight));
         rt.AnchoredPosition = new Vec2(x, -y);
-    }
-
-    void PausePlay()
-    {
-        if (_timeScaleBefore is not null) return;
-        _timeScaleBefore = World.Time.TimeScale;
-        World.Time.TimeScale = 0f;
-    }
-
-    void ResumePlay()
-    {
-        if (_timeScaleBefore is not float before) return;
-        World.Time.TimeScale = before;
-        _timeScaleBefore = null;
     }
 }

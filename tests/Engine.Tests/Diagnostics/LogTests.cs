@@ -45,6 +45,21 @@ public class LogTests
     }
 
     [Fact]
+    public void EachRun_StartsAFreshLog_AndKeepsTheLastRunsBesideIt()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"log-{Guid.NewGuid():N}");
+        foreach (string run in new[] { "run one", "run two", "run three" })
+        {
+            using var sink = FileLogSink.OpenIn(folder, out _)!;
+            sink.Write(new LogEntry(LogLevel.Info, run));
+        }
+        Assert.Contains("run three", File.ReadAllText(Path.Combine(folder, "log.txt")));
+        Assert.DoesNotContain("run two", File.ReadAllText(Path.Combine(folder, "log.txt")));
+        Assert.Contains("run two", File.ReadAllText(Path.Combine(folder, "log.previous.txt")));
+        Assert.Equal(Path.Combine(folder, "log.2.previous.txt"), FileLogSink.PreviousOf(Path.Combine(folder, "log.2.txt")));
+    }
+
+    [Fact]
     public void OpenIn_AFolderThatTakesNoFile_GivesNullAndTheReason()
     {
         Assert.Null(FileLogSink.OpenIn("/proc/flipper-no-such-folder", out string? problem));

@@ -12,7 +12,8 @@ public class SaveDataManagerTests
     const string StoredKeysInOrder =
         "{\"isOffSE\":true,\"isOffVibration\":false,\"coinCount\":120," +
         "\"receivedLoginBonusUserDateTime\":{\"year\":2026,\"month\":3,\"day\":14,\"hour\":10,\"minute\":0,\"second\":0}," +
-        "\"reachedLevel\":4,\"finishedPictures\":[{\"level\":3,\"picture\":\"pictures/stage3\",\"finishedAtUtc\":\"2026-03-14T10:00:00Z\",\"tries\":2}]}";
+        "\"reachedLevel\":4,\"finishedPictures\":[{\"level\":3,\"picture\":\"pictures/stage3\",\"finishedAtUtc\":\"2026-03-14T10:00:00Z\",\"tries\":2}]," +
+        "\"seVolume\":1,\"musicVolume\":0.6,\"isOffMusic\":false,\"isOffShake\":false,\"reduceMotion\":false}";
 
     static SaveDataManager Manager(PreferenceStore prefs, bool withDefault = true)
     {

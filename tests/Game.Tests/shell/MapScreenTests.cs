@@ -100,13 +100,13 @@ public sealed class MapScreenTests : IDisposable
         var app = Launch(4, [1, 2, 3]);
         Assert.Equal(4, app.ActiveStage);
         var map = OpenMap(app);
-        Assert.Equal(0f, app.World.Time.TimeScale);
+        Assert.True(app.World.IsGamePaused);
 
         Tap(app, map.TileOf(2)!.RectTransform());
 
         Assert.Equal((2, 2, ScreenState.Game), (app.ActiveStage, StageTransManager.i.CurrentStageNum, Variables.screenState));
         Assert.False(app.Shown<MapCanvasManager>());
-        Assert.Equal(1f, app.World.Time.TimeScale);
+        Assert.False(app.World.IsGamePaused);
         // The level reached stays where it was: a replay moves nothing back.
         Assert.Equal(4, LevelProgress.i.ReachedLevel);
     }
@@ -124,7 +124,7 @@ public sealed class MapScreenTests : IDisposable
 
         Tap(app, map.TileOf(4)!.RectTransform());
         Assert.Equal((ScreenState.Game, 0, 4), (Variables.screenState, loads, app.ActiveStage));
-        Assert.Equal(1f, app.World.Time.TimeScale);
+        Assert.False(app.World.IsGamePaused);
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public sealed record BoardDifficulty
     public int Lane { get; init; }
     /// <summary>Chance that a box is tilted.</summary>
     public int TiltChance { get; init; }
+    /// <summary>Chance that a multiplier is guarded: a box under it, which the first ball must break or pass.</summary>
+    public int GuardChance { get; init; }
 
     /// <summary>Levels up to this one are as easy as a generated board gets.</summary>
     public const int EasyUntil = 5;
@@ -48,13 +50,20 @@ public sealed record BoardDifficulty
     /// <summary>A picture of the player's is a board of middling difficulty, that of level 10.</summary>
     public static BoardDifficulty ForPicture() => ForLevel(10);
 
+    /// <summary>
+    /// The difficulty from which the pieces stop getting harder (level 73 on): past it a first
+    /// ball is lost about every third try, and fewer or higher targets left boards a person would
+    /// give up on.
+    /// </summary>
+    public const int HardestPieces = 850;
+
     public static BoardDifficulty At(int perMille)
     {
-        int d = Math.Clamp(perMille, 0, 1000);
+        int shown = Math.Clamp(perMille, 0, 1000), d = Math.Min(shown, HardestPieces);
         return new BoardDifficulty
         {
-            PerMille = d,
-            Multipliers = 5 - Lerp(0, 3, d),
+            PerMille = shown,
+            Multipliers = Math.Max(2, 5 - Lerp(0, 4, d)),
             Balloons = 1 + Lerp(0, 1, d),
             Boxes = 2 + Lerp(0, 5, d),
             Pegs = Lerp(0, 8, d),
@@ -62,6 +71,7 @@ public sealed record BoardDifficulty
             MultiplierHigh = 620 + Lerp(0, 280, d),
             Lane = 90 - Lerp(0, 40, d),
             TiltChance = Lerp(200, 700, d),
+            GuardChance = Lerp(0, 900, d),
         };
     }
 

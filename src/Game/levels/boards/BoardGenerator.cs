@@ -62,14 +62,30 @@ public static class BoardGenerator
         var placer = new BoardPlacer(random, d, firstX);
         var multipliers = placer.Place(d.Multipliers, d.MultiplierLow, d.MultiplierHigh, mirrored,
             (x, y) => new BoardPiece(x, y, (int)(StageTuning.MultiplierRadius * 100), []));
+        var guards = Guards(random, d, placer, multipliers);
         var balloons = placer.Place(d.Balloons, d.MultiplierHigh - 50, 930, mirrored, (x, y) => new BoardPiece(x, y, 42, []));
-        var boxes = placer.Place(d.Boxes, 380, 920, mirrored, (x, y) => Box(random, d, x, y), tilted: true);
+        var boxes = guards.Concat(placer.Place(d.Boxes - guards.Count / 2, 380, 920, mirrored, (x, y) => Box(random, d, x, y), tilted: true)).ToList();
         var pegs = placer.Place(d.Pegs, 380, 920, mirrored, (x, y) =>
         {
             int r = 10 + 2 * random.Between(0, 3);
             return new BoardPiece(x, y, r, [r]);
         });
         return new Board(firstX, side, multipliers, balloons, boxes, pegs);
+    }
+
+    /// <summary>A flat box a lane under each multiplier the draw guards, where it fits.</summary>
+    static List<BoardPiece> Guards(BoardRandom random, BoardDifficulty d, BoardPlacer placer, List<BoardPiece> multipliers)
+    {
+        var guards = new List<BoardPiece>();
+        foreach (var m in multipliers)
+        {
+            if (!random.Chance(d.GuardChance)) continue;
+            int w = 55 + 5 * random.Between(0, 3), h = 24;
+            int radius = (int)Math.Ceiling(Math.Sqrt(w * w + h * h) / 2.0);
+            var guard = new BoardPiece(m.X, (m.Y - m.Radius - d.Lane - radius) / 5 * 5, radius, [w, h, 0]);
+            if (placer.TryAdd(guard)) guards.Add(guard);
+        }
+        return guards;
     }
 
     static BoardPiece Box(BoardRandom random, BoardDifficulty d, int x, int y)

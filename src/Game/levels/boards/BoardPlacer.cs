@@ -46,6 +46,14 @@ internal sealed class BoardPlacer(BoardRandom random, BoardDifficulty difficulty
         return made;
     }
 
+    /// <summary>Places one piece just where it is, if it fits there.</summary>
+    public bool TryAdd(BoardPiece piece)
+    {
+        if (!Fits(piece)) return false;
+        _placed.Add(piece);
+        return true;
+    }
+
     void Add(BoardPiece piece, List<BoardPiece> made)
     {
         _placed.Add(piece);

@@ -47,7 +47,7 @@ public static class BoardVerifier
             });
             world.Scenes.LoadNow(0);
             var host = new HeadlessHost(world);
-            int failures = 0;
+            int failures = 0, stalls = 0;
             for (int frame = 1; frame <= options.FrameLimit; frame++)
             {
                 if ((frame & 255) == 0) cancel.ThrowIfCancellationRequested();
@@ -57,14 +57,16 @@ public static class BoardVerifier
                 {
                     var stage = ServiceLocator.i?._stageController;
                     double assembled = stage is null ? 0 : PictureProgress.AssembledPercent(stage);
-                    return new BoardPlay(seed, true, failures, frame / 60.0, assembled);
+                    return new BoardPlay(seed, true, failures, frame / 60.0, assembled, stalls);
                 }
                 if (state != ScreenState.Failed) continue;
-                if (++failures > options.MaxFailures) return new BoardPlay(seed, false, failures, frame / 60.0, 0);
+                // A stage fails with its first ball lost, or stuck after a hit: the second is the board's fault.
+                if (ServiceLocator.i?._stageController is { isMultipled: true }) stalls++;
+                if (++failures > options.MaxFailures) return new BoardPlay(seed, false, failures, frame / 60.0, 0, stalls);
                 Variables.screenState = ScreenState.Game;
                 world.Scenes.LoadNow(0);
             }
-            return new BoardPlay(seed, false, failures, options.FrameLimit / 60.0, 0);
+            return new BoardPlay(seed, false, failures, options.FrameLimit / 60.0, 0, stalls);
         }
         finally { world.Physics.Dispose(); }
     }

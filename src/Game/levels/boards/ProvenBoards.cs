@@ -58,12 +58,12 @@ public sealed class ProvenBoards
     /// <summary>The proven board of a level with its figures, waiting for it.</summary>
     public ProvenBoard LevelBoard(int level) => LevelJob(level).Wait();
 
-    Job LevelJob(int level) => JobFor($"level-{level}", candidate => BoardGenerator.LevelText(level, candidate), LevelProof(level));
+    Job LevelJob(int level) => JobFor($"level-{level}", candidate => BoardGenerator.LevelText(level, candidate), () => LevelProof(level));
 
     Job PictureJob(ulong hash) =>
-        JobFor($"picture-{hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture)}", candidate => BoardGenerator.PictureText(hash, candidate), PictureProof());
+        JobFor($"picture-{hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture)}", candidate => BoardGenerator.PictureText(hash, candidate), PictureProof);
 
-    Job JobFor(string name, Func<int, string> candidate, BoardProofOptions options)
+    Job JobFor(string name, Func<int, string> candidate, Func<BoardProofOptions> options)
     {
         lock (_jobs)
         {
@@ -78,7 +78,7 @@ public sealed class ProvenBoards
     }
 
     /// <summary>One board's proof, from the cache or from candidates played one after another.</summary>
-    sealed class Job(ProvenBoards owner, string name, Func<int, string> candidate, BoardProofOptions options)
+    sealed class Job(ProvenBoards owner, string name, Func<int, string> candidate, Func<BoardProofOptions> options)
     {
         Task<ProvenBoard>? _task;
         float _progress;
@@ -108,11 +108,12 @@ public sealed class ProvenBoards
         ProvenBoard Prove()
         {
             string text = "";
+            var proofOptions = options() with { AssetsRoot = owner._assetsRoot };
             for (int k = 0; k < owner.MaxCandidates; k++)
             {
                 text = candidate(k);
                 var layout = StageLayout.Parse(text);
-                var proof = BoardVerifier.Prove(layout, options with { AssetsRoot = owner._assetsRoot },
+                var proof = BoardVerifier.Prove(layout, proofOptions,
                     share => Volatile.Write(ref _progress, Math.Max(Volatile.Read(ref _progress), share)));
                 Log.Info($"{name} candidate {k}: {proof.Figures}");
                 if (!proof.Proven) continue;
