@@ -216,6 +216,58 @@ public sealed class MapScreenTests : IDisposable
         Assert.Equal((ScreenState.Game, 1), (Variables.screenState, bot.Presses));
     }
 
+    [Fact]
+    public void AWindowResizedWhileTheMapIsOpen_LaysTheTilesOutAgainForItsWidth()
+    {
+        var app = Launch(30, Enumerable.Range(1, 29).ToArray());
+        var map = OpenMap(app);
+        Assert.Equal(3, map.Grid.Columns);
+
+        app.World.Screen.Resize(2560, 1080);
+        app.Host.Frame();
+
+        Assert.Equal(MapGrid.MaxColumns, map.Grid.Columns);
+        var list = Box(map.scroll!.RectTransform());
+        var whole = map.BuiltTiles.Select(t => ($"tile {t.Level}", Box(t.RectTransform()))).Where(t => t.Item2.Y >= list.Y - 1 && t.Item2.YMax <= list.YMax + 1).ToList();
+        Assert.True(whole.Count >= MapGrid.MaxColumns);
+        Apart(2560, 1080, whole);
+    }
+
+    [Fact]
+    public void InTheGame_AFinishedTileShowsItsLevelsPicture_AndPlaysThatLevelsBoard()
+    {
+        var host = Fresh.Host(prefs: new PreferenceStore(_dir.File("prefs.json")));
+        LocalClock.Now = () => new DateTime(2000, 1, 1, 12, 0, 0);
+        GameSetup.Install(host.World, new GameLaunch());
+        var catalog = LevelCatalog.Of(host.World);
+        var save = new SaveData { reachedLevel = 4 };
+        for (int level = 1; level <= 3; level++)
+            save.finishedPictures.Add(new FinishedPicture { level = level, picture = catalog.PictureOf(level, out _), finishedAtUtc = "2026-01-01T00:00:00Z", tries = 2 });
+        host.World.Prefs.SetString(Strings.KEY_SAVE_DATA, JsonObject.ToJson(save));
+        host.World.Prefs.Save();
+        host.World.Scenes.LoadNow(0);
+        host.World.FindObjectOfType<UIManager>()!.isShowSplash = false;
+        host.RunFrames(3);
+        Assert.Equal(4, StageTransManager.i.OnBoard!.Level);
+
+        var map = host.World.FindObjectOfType<MapCanvasManager>(includeInactive: true)!;
+        GameCanvasManager.i!.OnClickMapButton();
+        host.RunFrames(2);
+        var tile = map.TileOf(2)!;
+        Assert.Equal(MapTileState.Finished, tile.State);
+        Assert.Equal("stage2@" + MapThumbnails.Size, tile.picture!.Sprite!.Texture.Name);
+
+        var at = UiLayout.GetScreenQuad(tile.RectTransform()).Center;
+        host.World.Input.PushDown(at);
+        host.Frame();
+        host.World.Input.PushUp(at);
+        host.RunFrames(3);
+
+        Assert.Equal((2, catalog.PictureOf(2, out _)), (StageTransManager.i.OnBoard!.Level, StageTransManager.i.OnBoard.Picture));
+        Assert.Equal(ScreenState.Game, Variables.screenState);
+        Assert.Equal(StageController.StageState.Play, ServiceLocator.i!._stageController!._stageState);
+    }
+
     public static TheoryData<int, int> Windows() => new()
     {
         { 540, 1260 }, { 540, 960 }, { 900, 900 }, { 960, 540 }, { 1920, 1080 }, { 1260, 540 }, { 2560, 1080 },
