@@ -90,6 +90,7 @@ public class MapCanvasManager : BaseCanvasManager, ICancelHandler
         LayOutIfResized();
         FollowFocus();
         BindVisible();
+        KeepFocusInView();
     }
 
     /// <summary>The back key closes the map while it is the screen.</summary>
@@ -124,6 +125,33 @@ public class MapCanvasManager : BaseCanvasManager, ICancelHandler
         _followed = focused;
         if (scroll is not null && TileWith(focused) is { } tile)
             scroll.Offset = _grid.OffsetToShow(tile.Level, scroll.Offset, scroll.ViewHeight);
+    }
+
+    // Scrolled away by the wheel or a drag, a focused tile hands the focus to the nearest playable
+    // tile wholly in view, so the focus ring never sits under the bars.
+    void KeepFocusInView()
+    {
+        if (TileWith(World.Ui.Focused) is not { } focused || IsWhollyInView(focused.Level)) return;
+        var (fx, fy) = _grid.TopLeftOf(focused.Level);
+        MapTile? nearest = null;
+        float best = float.MaxValue;
+        foreach (var tile in _tiles.Values)
+        {
+            if (tile.State == MapTileState.Locked || !IsWhollyInView(tile.Level)) continue;
+            var (x, y) = _grid.TopLeftOf(tile.Level);
+            float d = (x - fx) * (x - fx) + (y - fy) * (y - fy);
+            if (d < best) (best, nearest) = (d, tile);
+        }
+        if (nearest?.button is not { } button) return;
+        World.Ui.SetFocus(button);
+        _followed = button;
+    }
+
+    bool IsWhollyInView(int level)
+    {
+        if (scroll is null) return false;
+        var (_, top) = _grid.TopLeftOf(level);
+        return top >= scroll.Offset - 0.5f && top + _grid.CellHeight <= scroll.Offset + scroll.ViewHeight + 0.5f;
     }
 
     MapTile? TileWith(Selectable? control) =>

@@ -17,15 +17,19 @@ public sealed class MapScreenTests : IDisposable
     /// </summary>
     ShellLaunch Launch(int reached, int[] finished, int width = 540, int height = 960)
     {
-        var save = new SaveData { reachedLevel = reached };
-        foreach (int level in finished)
-            save.finishedPictures.Add(new FinishedPicture { level = level, picture = $"pictures/stage{(level - 1) % 5 + 1}", finishedAtUtc = "2026-01-01T00:00:00Z", tries = 1 });
         var prefs = new PreferenceStore(_dir.File("prefs.json"));
-        prefs.SetString(Strings.KEY_SAVE_DATA, JsonObject.ToJson(save));
+        prefs.SetString(Strings.KEY_SAVE_DATA, ProgressJson(reached, finished.Select(l => (l, $"pictures/stage{(l - 1) % 5 + 1}"))));
         prefs.Save();
         var app = new ShellLaunch(width: width, height: height, prefs: new PreferenceStore(_dir.File("prefs.json"))).Start();
         app.Host.Frame();
         return app;
+    }
+
+    /// <summary>A store's record holding only the progress keys, as a player's store has them among the rest.</summary>
+    static string ProgressJson(int reached, IEnumerable<(int Level, string Picture)> finished)
+    {
+        var list = finished.Select(f => new FinishedPicture { level = f.Level, picture = f.Picture, finishedAtUtc = "2026-01-01T00:00:00Z", tries = 1 }).ToList();
+        return $$"""{"reachedLevel":{{reached}},"finishedPictures":{{JsonObject.ToJson(list)}}}""";
     }
 
     static MapCanvasManager OpenMap(ShellLaunch app)
@@ -181,8 +185,9 @@ public sealed class MapScreenTests : IDisposable
         float scale = UiLayout.GetScaleFactor(app.Canvas<MapCanvasManager>().GetComponent<Canvas>()!);
         Assert.Equal(300 / scale, scroll.Offset, 1f);
         Assert.Equal(ScreenState.Map, Variables.screenState);
-        // The press took the focus there, as a press does on any screen.
-        Assert.Equal(4, map.FocusedLevel);
+        // The press took the focus there, as a press does on any screen, and the drag brought it along in its column.
+        int from = map.FocusedLevel!.Value;
+        Assert.Equal(4 % map.Grid.Columns, from % map.Grid.Columns);
 
         // The focus going down far past the view: the list follows and the focused tile stays whole in view.
         for (int k = 0; k < 12; k++)
@@ -192,15 +197,18 @@ public sealed class MapScreenTests : IDisposable
             var tile = Box(map.TileOf(level)!.RectTransform());
             Assert.True(tile.Y >= list.Y - 1 && tile.YMax <= list.YMax + 1, $"level {level} at {tile} outside {list}");
         }
-        Assert.Equal(4 + 12 * map.Grid.Columns, map.FocusedLevel);
+        Assert.Equal(from + 12 * map.Grid.Columns, map.FocusedLevel);
 
-        // The wheel takes the list far from the focused tile: the list stays there and the focus stays put.
+        // The wheel takes the list far from the focused tile: the list stays there and the focus comes along, into view.
         int focused = map.FocusedLevel!.Value;
         float before = scroll.Offset;
         app.World.Input.PushScroll(-40f);
         app.Host.RunFrames(3);
         Assert.Equal(before + 40 * scroll.notch, scroll.Offset, 0.5f);
-        Assert.Equal(focused, map.FocusedLevel);
+        Assert.NotEqual(focused, map.FocusedLevel);
+        var ring = app.World.Ui.FocusRing!.Value.Bounds;
+        Assert.True(ring.Y >= list.Y - 1 && ring.YMax <= list.YMax + 1, $"focus at {ring} outside {list}");
+        Assert.Equal(focused % map.Grid.Columns, map.FocusedLevel!.Value % map.Grid.Columns);
 
         int rows = (int)MathF.Ceiling(scroll.ViewHeight / map.Grid.RowPitch) + 3;
         Assert.InRange(map.BuiltTiles.Count(), map.Grid.Columns, rows * map.Grid.Columns + 1);
@@ -240,10 +248,7 @@ public sealed class MapScreenTests : IDisposable
         LocalClock.Now = () => new DateTime(2000, 1, 1, 12, 0, 0);
         GameSetup.Install(host.World, new GameLaunch());
         var catalog = LevelCatalog.Of(host.World);
-        var save = new SaveData { reachedLevel = 4 };
-        for (int level = 1; level <= 3; level++)
-            save.finishedPictures.Add(new FinishedPicture { level = level, picture = catalog.PictureOf(level, out _), finishedAtUtc = "2026-01-01T00:00:00Z", tries = 2 });
-        host.World.Prefs.SetString(Strings.KEY_SAVE_DATA, JsonObject.ToJson(save));
+        host.World.Prefs.SetString(Strings.KEY_SAVE_DATA, ProgressJson(4, Enumerable.Range(1, 3).Select(l => (l, catalog.PictureOf(l, out _)))));
         host.World.Prefs.Save();
         host.World.Scenes.LoadNow(0);
         host.World.FindObjectOfType<UIManager>()!.isShowSplash = false;
