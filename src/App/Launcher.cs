@@ -7,6 +7,9 @@ namespace App;
 /// <summary>Builds the world for the options given and runs it on the chosen host.</summary>
 public static class Launcher
 {
+    /// <summary>How long quitting waits for the last save (another copy may hold the store's lock).</summary>
+    static readonly TimeSpan LastSaveBound = TimeSpan.FromSeconds(2);
+
     /// <summary>Exit codes: 0 played, 1 the game could not run (no window, no assets), 2 a bad option.</summary>
     public static int Run(LaunchOptions options)
     {
@@ -81,7 +84,7 @@ public static class Launcher
             {
                 var host = new HeadlessHost(world) { RunGuiPass = true };
                 session.RunHeadless(host, options.Frames ?? (options.QuitOnClear ? RunSession.QuitOnClearFrameCap : 60), () => signals.Requested);
-                world.Prefs.Save();
+                world.Prefs.Close(LastSaveBound);
             }
             else window.Run();
             if (options.Summary) Console.WriteLine(session.Stats.SummaryLine());
@@ -130,8 +133,9 @@ public static class Launcher
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 OnFrameEnd = ms => session()?.EndFrame(ms),
+                OnDrawEnd = options.Summary ? ms => session()?.Stats.AddDraw(ms) : null,
                 ShouldQuit = _ => (session()?.ShouldQuit ?? false) || signals.Requested,
-                OnExit = w => w.Prefs.Save(),
+                OnExit = w => w.Prefs.Close(LastSaveBound),
             });
         }
         catch (WindowUnavailableException e)

@@ -12,6 +12,7 @@ internal sealed class FontSet : IDisposable
 {
     public const string RelativePath = "fonts/DejaVuSans.ttf";
     const int BaseSize = 64;
+    const long MaxFontBytes = 64L * 1024 * 1024;
 
     readonly bool _owned;
 
@@ -45,7 +46,8 @@ internal sealed class FontSet : IDisposable
 
     static string? Damage(string path)
     {
-        try { return FontFileCheck.Problem(File.ReadAllBytes(path)); }
+        // Only a regular file: raylib would block for ever on a FIFO in the font's place.
+        try { return FontFileCheck.Problem(RegularFile.ReadAll(path, MaxFontBytes)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return e.Message; }
     }
 

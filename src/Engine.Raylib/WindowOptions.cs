@@ -30,6 +30,11 @@ public sealed record WindowOptions
     public Func<World, bool>? ShouldQuit { get; init; }
     /// <summary>Called after each world step with the step's duration in milliseconds.</summary>
     public Action<double>? OnFrameEnd { get; init; }
+    /// <summary>
+    /// Called after each frame is drawn with how long drawing it took in milliseconds, until the
+    /// renderer had finished it. Set, it makes every frame wait for the renderer before the swap.
+    /// </summary>
+    public Action<double>? OnDrawEnd { get; init; }
     /// <summary>Runs once when the run ends for any reason, before the window closes (flush saved data here).</summary>
     public Action<World>? OnExit { get; init; }
 }

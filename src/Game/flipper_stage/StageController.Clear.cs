@@ -16,6 +16,7 @@ public partial class StageController
         firstBall?.SetActive(false);
         ServiceLocator.i?._flipperController?.Clear();
         foreach (var ball in ballControllers) ball.Clear();
+        ClimaxStart();
         After(1f, () => ServiceLocator.i?._cameraController?.ClearStage());
         After(2f, RestBallActive);
         After(10f, OpenClearScreen);

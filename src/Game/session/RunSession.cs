@@ -15,6 +15,7 @@ public sealed class RunSession
     List<MultiplyBallController>? _pieces;
     double _stageStart;
     bool _gridPending, _loadedThisFrame, _startFramePending, _over, _stageStarted, _firstBuildTimed;
+    int? _soundsAtClear;
 
     /// <summary>Frames a --quit-on-clear run without --frames may take: five minutes of 1/60 s frames.</summary>
     public const int QuitOnClearFrameCap = 5 * 60 * 60;
@@ -44,6 +45,7 @@ public sealed class RunSession
         Stats.Released = 0;
         Stats.Hits = 0;
         Stats.AssembledPercent = 0;
+        _soundsAtClear = null;
         _over = false;
         _pieces = null;
         _gridPending = true;
@@ -66,7 +68,9 @@ public sealed class RunSession
         Stats.AddFrame(stepMs, afterSplash: _stageStarted);
         Stats.Screens = ScreenHistory.Shown;
         Stats.Coins = SaveData.i.coinCount;
+        int soundsBefore = Stats.Sounds;
         (Stats.Sounds, Stats.SoundKinds, Stats.Vibrations) = (SoundManager.i?.PlayCount ?? 0, SoundManager.i?.KindCount ?? 0, VibrateManager.PulseCount);
+        Stats.MusicSeconds = SoundManager.i?.MusicSeconds ?? 0;
         if (StageTransManager.i.OnBoard is { } board) (Stats.Level, Stats.Board, Stats.Picture) = (board.Level, board.Board, board.PictureFileName);
         if (_loadedThisFrame)
         {
@@ -90,8 +94,11 @@ public sealed class RunSession
         _pieces ??= stage._stageState == StageController.StageState.Default ? null : _world.FindObjectsOfType<MultiplyBallController>(includeInactive: true);
         if (_pieces is not null) Stats.Hits = _pieces.Count(p => p.isMultipled);
 
+        // Counted from the frame the clear began to the last frame before the clear screen, whose own sounds (the jingle) are not the climax's.
+        if (stage._stageState == StageController.StageState.Clear) _soundsAtClear ??= soundsBefore;
         if (Variables.screenState == ScreenState.Clear)
         {
+            Stats.ClearSounds = _soundsAtClear is int start ? soundsBefore - start : 0;
             Stats.Outcome = "clear";
             Stats.AssembledPercent = PictureProgress.AssembledPercent(stage);
             _over = true;

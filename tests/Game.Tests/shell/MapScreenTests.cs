@@ -19,7 +19,7 @@ public sealed class MapScreenTests : IDisposable
     {
         var prefs = new PreferenceStore(_dir.File("prefs.json"));
         prefs.SetString(Strings.KEY_SAVE_DATA, ProgressJson(reached, finished.Select(l => (l, $"pictures/stage{(l - 1) % 5 + 1}"))));
-        prefs.Save();
+        prefs.SaveNow();
         var app = new ShellLaunch(width: width, height: height, prefs: new PreferenceStore(_dir.File("prefs.json"))).Start();
         app.Host.Frame();
         return app;
@@ -249,7 +249,7 @@ public sealed class MapScreenTests : IDisposable
         GameSetup.Install(host.World, new GameLaunch());
         var catalog = LevelCatalog.Of(host.World);
         host.World.Prefs.SetString(Strings.KEY_SAVE_DATA, ProgressJson(4, Enumerable.Range(1, 3).Select(l => (l, catalog.PictureOf(l, out _)))));
-        host.World.Prefs.Save();
+        host.World.Prefs.SaveNow();
         host.World.Scenes.LoadNow(0);
         host.World.FindObjectOfType<UIManager>()!.isShowSplash = false;
         host.RunFrames(3);
