@@ -117,10 +117,10 @@ foreach (var shot in shots.Where(s => s.Name == only))
 static void StoreProgress(PreferenceStore prefs, int finished)
 {
     string[] pictures = ["stage1", "stage2", "stage3", "stage4", "stage5", "apple", "cat", "sailboat", "tree", "car", "owl", "butterfly"];
-    var save = new SaveData { reachedLevel = finished + 1 };
-    for (int level = 1; level <= finished; level++)
-        save.finishedPictures.Add(new FinishedPicture { level = level, picture = "pictures/" + pictures[level - 1], finishedAtUtc = "2026-12-31T20:00:00Z", tries = 1 + level % 3 });
-    prefs.SetString(Strings.KEY_SAVE_DATA, JsonObject.ToJson(save));
+    var done = Enumerable.Range(1, finished)
+        .Select(level => new FinishedPicture { level = level, picture = "pictures/" + pictures[level - 1], finishedAtUtc = "2026-12-31T20:00:00Z", tries = 1 + level % 3 }).ToList();
+    // Only the progress keys: the game fills in the rest of the record from its defaults.
+    prefs.SetString(Strings.KEY_SAVE_DATA, $$"""{"reachedLevel":{{finished + 1}},"finishedPictures":{{JsonObject.ToJson(done)}}}""");
     prefs.Save();
 }
 
