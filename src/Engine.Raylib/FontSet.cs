@@ -26,8 +26,9 @@ internal sealed class FontSet : IDisposable
         else if (File.Exists(path))
         {
             // Latin-1 covers what the screens print; glyphs beyond it fall back to '?'.
-            // Latin-1, and the ellipsis that shortens text too long for its box.
-            var codepoints = Enumerable.Range(32, 224).Append(0x2026).ToArray();
+            // U+FFFD too: a file name that is not UTF-8 shows its stray bytes as it; and the
+            // ellipsis that shortens text too long for its box.
+            var codepoints = Enumerable.Range(32, 224).Append(0xFFFD).Append(0x2026).ToArray();
             var font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (IsFontValid(font))
             {

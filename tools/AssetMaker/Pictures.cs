@@ -226,7 +226,7 @@ public static class Pictures
     /// <summary>The level map's button: a grid of tiles, the last one still to play.</summary>
     static Picture Map()
     {
-        var c = Colour.Hex(0x06D6A0);
+        var c = Colour.Hex(0xEF476F);
         var p = RoundIcon(c);
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)

@@ -35,7 +35,9 @@ const int Minutes = 60 * 60;
     ("game_focus", false, false, 300, (w, f) => Keys(w, f, (260, "Tab")), null),
     ("pause", false, false, 300, (w, f) => Keys(w, f, (260, "Escape")), null),
     ("settings", false, false, 330, (w, f) => Keys(w, f, (240, "Escape"), (255, "Down"), (270, "Return"), (290, "Down")), null),
-    ("settings_size", false, false, 380, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "Up"), (320, "Return")), null),
+    ("settings_size", false, false, 380, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "shift+Tab"), (320, "Return")), null),
+    // The same list, one size smaller picked: the window itself takes that size.
+    ("settings_resized", false, false, 400, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "shift+Tab"), (320, "Return"), (335, "Up"), (350, "Return")), null),
 ];
 
 // Presses each key at its frame and lets it go three frames later, through the display as a
@@ -120,10 +122,10 @@ foreach (var shot in shots.Where(s => s.Name == only))
 static void StoreProgress(PreferenceStore prefs, int finished)
 {
     string[] pictures = ["stage1", "stage2", "stage3", "stage4", "stage5", "apple", "cat", "sailboat", "tree", "car", "owl", "butterfly"];
-    var save = new SaveData { reachedLevel = finished + 1 };
-    for (int level = 1; level <= finished; level++)
-        save.finishedPictures.Add(new FinishedPicture { level = level, picture = "pictures/" + pictures[level - 1], finishedAtUtc = "2026-12-31T20:00:00Z", tries = 1 + level % 3 });
-    prefs.SetString(Strings.KEY_SAVE_DATA, JsonObject.ToJson(save));
+    var done = Enumerable.Range(1, finished)
+        .Select(level => new FinishedPicture { level = level, picture = "pictures/" + pictures[level - 1], finishedAtUtc = "2026-12-31T20:00:00Z", tries = 1 + level % 3 }).ToList();
+    // Only the progress keys: the game fills in the rest of the record from its defaults.
+    prefs.SetString(Strings.KEY_SAVE_DATA, $$"""{"reachedLevel":{{finished + 1}},"finishedPictures":{{JsonObject.ToJson(done)}}}""");
     prefs.Save();
 }
 

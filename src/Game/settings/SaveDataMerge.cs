@@ -57,8 +57,8 @@ internal static class SaveDataMerge
         SaveDataCheck.HasValidAwardDate(record) ? record.receivedLoginBonusUserDateTime!.InstantUtc(TimeZoneInfo.Local) : null;
 
     /// <summary>Every finish of either copy once (the same level, picture and time is one finish), in the order they were made.</summary>
-    static List<FinishedPicture> UnionOfFinished(List<FinishedPicture> mine, List<FinishedPicture> theirs) =>
-        mine.Concat(theirs)
+    static List<FinishedPicture> UnionOfFinished(List<FinishedPicture>? mine, List<FinishedPicture>? theirs) =>
+        (mine ?? []).Concat(theirs ?? []).Where(f => f is not null)
             .DistinctBy(f => (f.level, f.picture, f.finishedAtUtc))
             .OrderBy(f => f.finishedAtUtc, StringComparer.Ordinal)
             .ToList();

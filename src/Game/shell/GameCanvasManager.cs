@@ -36,7 +36,8 @@ public class GameCanvasManager : BaseCanvasManager
         this.Watch(() => StageTransManager.i.ShownStageNum).Subscribe(ShowStageNumText).AddTo(this);
         this.Watch(() => StageTransManager.i.CurrentPictureName ?? "").Subscribe(name =>
         {
-            if (pictureNameText is not null) pictureNameText.Content = name;
+            // A player's file name: its control characters and stray bytes must not reach the screen.
+            if (pictureNameText is not null) pictureNameText.Content = TextEscape.Of(name);
         }).AddTo(this);
         sceneObject.SetActive(true);
         retryButton?.OnClick.AddListener(OnClickRetryButton);
@@ -60,7 +61,7 @@ public class GameCanvasManager : BaseCanvasManager
     {
         if (Variables.screenState != ScreenState.Game) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
-        Variables.screenState = ScreenState.Map;
+        PlayScreen.Open(ScreenState.Map);
     }
 
     public void OnClickSettingsButton()

@@ -48,7 +48,8 @@ public class ShellAutoplayBot : Component
             _seen = 0f;
             return;
         }
-        _seen += Time.UnscaledDeltaTime;
+        // Real time: play stands still under the level map, and the bot's reaction must not.
+        _seen += Time.RealDeltaTime;
         if (_seen < reactionSeconds) return;
         _point = UiLayout.GetScreenQuad(button.RectTransform()).Center;
         World.Input.PushDown(_point);

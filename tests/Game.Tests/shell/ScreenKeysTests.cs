@@ -20,6 +20,7 @@ public class ScreenKeysTests
             case "wheel": app.Host.RunSeconds(LoginCanvasManager.BackToGameDelay + 9); break;
             case "pause": app.Host.RunSeconds(1); Tap(app, Key.Escape); break;
             case "settings": app.Host.RunSeconds(1); Tap(app, Key.Escape); Tap(app, Key.Down); Tap(app, Key.Enter); break;
+            case "map": app.Host.RunSeconds(1); app.Canvas<GameCanvasManager>().OnClickMapButton(); app.Host.RunFrames(2); break;
             case "debug": app.Host.RunSeconds(1); app.Canvas<DebugCanvasManager>().OnClickDebugButton(); app.Host.Frame(); break;
         }
         pressed.Clear();
@@ -41,15 +42,22 @@ public class ScreenKeysTests
     {
         { "game", [[Key.Space]], [], ScreenState.Game },                                    // Space flips, the bar's focus is hidden
         { "game", [[Key.Tab], [Key.Enter]], ["SettingsButton"], ScreenState.Settings },
-        { "game", [[Key.Tab], [Key.Right], [Key.Space]], ["RetryButton"], ScreenState.Game },
+        { "game", [[Key.Tab], [Key.Right], [Key.Space]], ["MapButton"], ScreenState.Map },
+        { "game", [[Key.Tab], [Key.Right], [Key.Right], [Key.Space]], ["RetryButton"], ScreenState.Game },
         { "splash", [[Key.Enter]], [], ScreenState.Game },
         { "game", [[Key.GamepadRight], [Key.GamepadLeft], [Key.GamepadA]], ["SwitchVibrationButton"], ScreenState.Game },
         { "game", [[Key.Escape]], [], ScreenState.Pause },
+        // The map's back key goes back to play (not on to the pause); its focus starts on the level on the board.
+        { "map", [[Key.Escape]], [], ScreenState.Game },
+        { "map", [[Key.GamepadB]], [], ScreenState.Game },
+        { "map", [[Key.Enter]], [], ScreenState.Game },
+        { "map", [[Key.Up], [Key.Up], [Key.Right], [Key.Enter]], ["CloseButton"], ScreenState.Game },
         { "game", [[Key.GamepadStart]], [], ScreenState.Pause },
         { "pause", [[Key.Enter]], ["ResumeButton"], ScreenState.Game },
         { "pause", [[Key.Down], [Key.GamepadA]], ["SettingsButton"], ScreenState.Settings },
         { "pause", [[Key.Up], [Key.Space]], ["ResumeButton"], ScreenState.Game },           // no wrap above the top one
-        { "pause", [[Key.Down], [Key.Down], [Key.Space]], ["QuitButton"], ScreenState.Pause },
+        { "pause", [[Key.Down], [Key.Down], [Key.Space]], ["MapButton"], ScreenState.Map },
+        { "pause", [[Key.Down], [Key.Down], [Key.Down], [Key.Space]], ["QuitButton"], ScreenState.Pause },
         { "pause", [[Key.Escape]], ["ResumeButton"], ScreenState.Game },
         { "pause", [[Key.P]], ["ResumeButton"], ScreenState.Game },
         { "settings", [[Key.Enter]], ["SoundEffectsToggle"], ScreenState.Settings },

@@ -37,16 +37,16 @@ internal static class GameCanvasLayout
         canvas.DefaultFocus = manager.settingsButton;
         manager.sceneObject.AddComponent<PauseOnBack>();
 
-        // The counter sits in the middle, between the switches on the left and the map and retry buttons on the right.
-        // A little right of the middle: the three round buttons on the left reach past it.
-        var bar = Picture("CoinCounter", root, Centre, new Vec2(35, BarY), new Vec2(180, 76), Sprite(world, "ui/panel"), Shade);
+        // The counter sits between the switches and settings on the left and the map and retry buttons on the right
+        // (on the narrowest screen, 750 units: they end at 300 and start at 505).
+        var bar = Picture("CoinCounter", root, Centre, new Vec2(34, BarY), new Vec2(170, 76), Sprite(world, "ui/panel"), Shade);
         bar.RaycastTarget = false;
-        var icon = Picture("CoinIcon", root, Centre, new Vec2(-35, BarY), new Vec2(72, 72), Sprite(world, "ui/coin"));
+        var icon = Picture("CoinIcon", root, Centre, new Vec2(-35, BarY), new Vec2(64, 64), Sprite(world, "ui/coin"));
         icon.RaycastTarget = false;
         bar.sceneObject.AddComponent<PinToTop>().below = BarBelowTop;
         icon.sceneObject.AddComponent<PinToTop>().below = BarBelowTop;
         var view = bar.sceneObject.AddComponent<CoinCountView>();
-        view.coinCountText = Label("CoinCountText", bar.rectTransform, Centre, new Vec2(22, 2), new Vec2(120, 70), "0", 44,
+        view.coinCountText = Label("CoinCountText", bar.rectTransform, Centre, new Vec2(21, 2), new Vec2(108, 70), "0", 42,
             Rgba.FromHex("#FFD166"), TextAnchor.MiddleRight);
         manager.coinCountView = view;
         return (manager, icon.rectTransform);
