@@ -12,6 +12,8 @@ public partial class SoundManager
     public const float JingleDuck = 0.2f;
     /// <summary>How fast the music comes back up or goes down to a duck, in volume a second: a swell, not a step.</summary>
     public const float DuckSlew = 3f;
+    /// <summary>The music's loudness while the game is paused.</summary>
+    public const float PauseDuck = 0.5f;
 
     float _duck = 1f;
     float _heldDuck = 1f;
@@ -44,7 +46,11 @@ public partial class SoundManager
     {
         var save = SaveData.i;
         var table = SoundResourceSO.i;
-        var piece = save.isOffMusic || table is null ? null : Variables.screenState == ScreenState.Game ? table.musicPlay : table.musicMenu;
+        var screen = Variables.screenState;
+        // Pausing (and the settings reached from it) keeps the piece that plays, a little quieter.
+        bool held = screen is ScreenState.Pause or ScreenState.Settings && World.Audio.Music is not null;
+        var piece = save.isOffMusic || table is null ? null : held ? World.Audio.Music : screen == ScreenState.Game ? table.musicPlay : table.musicMenu;
+        if (held) DuckMusic(PauseDuck, 0.1f);
         World.Audio.PlayMusic(piece);
         double now = Time.RealtimeSinceStartup;
         float target = TargetDuck(now);

@@ -43,6 +43,22 @@ public class SoundManagerMusicTests
     }
 
     [Fact]
+    public void Pausing_KeepsThePlayPiece_Quieter_AndResumingBringsItBack()
+    {
+        var (host, _) = Launch();
+        SaveData.i.musicVolume = 1f;
+        Variables.screenState = ScreenState.Game;
+        host.RunFrames(5);
+        Variables.screenState = ScreenState.Pause;
+        host.RunFrames(30);
+        Assert.Equal("music_play", host.World.Audio.Music?.Name);
+        Assert.Equal(SoundManager.PauseDuck, host.World.Audio.MusicVolume, 3);
+        Variables.screenState = ScreenState.Game;
+        host.RunFrames(60);
+        Assert.Equal(1f, host.World.Audio.MusicVolume, 3);
+    }
+
+    [Fact]
     public void MusicOff_StopsThePiece_AndItsTimeStopsCounting()
     {
         var (host, player) = Launch();
