@@ -99,14 +99,21 @@ public static class SoundEffects
         return b;
     }
 
-    /// <summary>A bright rising ding: a quick upward chirp into a two-bell chord.</summary>
+    /// <summary>
+    /// A ring bursting: a round thump under a quick upward chirp into a two-bell chord, then a
+    /// short run of high sparkles as the balls spray out.
+    /// </summary>
     static float[] MultiplyHit()
     {
-        var b = Buffer(0.8f);
+        var b = Buffer(0.9f);
+        Tone(b, 0f, 150f, 60f, 0.09f, 0.002f, 18f, 0.7f, (1f, 1f), (2f, 0.2f));
         Tone(b, 0f, 660f, 1320f, 0.05f, 0.002f, 30f, 0.4f, (1f, 1f));
         Tone(b, 0.03f, 1318.5f, 1318.5f, 0f, 0.003f, 7f, 0.6f, (1f, 1f), (2.76f, 0.25f), (5.4f, 0.08f));
         Tone(b, 0.03f, 1975.5f, 1975.5f, 0f, 0.003f, 8f, 0.4f, (1f, 1f), (2.76f, 0.2f));
+        float[] sparkle = [2637f, 3136f, 3951f, 3520f, 4186f];
+        for (int k = 0; k < sparkle.Length; k++) Tone(b, 0.08f + 0.045f * k, sparkle[k], sparkle[k], 0f, 0.002f, 16f, 0.12f, (1f, 1f));
         Noise(b, 0f, 0.001f, 60f, 0.2f, 4000f, 12000f, 21);
+        Noise(b, 0.005f, 0.01f, 14f, 0.18f, 1500f, 7000f, 22);
         return b;
     }
 
