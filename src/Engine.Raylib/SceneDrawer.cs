@@ -45,6 +45,7 @@ internal sealed partial class SceneDrawer : IDisposable
     void DrawContent(World world, Camera camera, Matrix4x4 viewProjection)
     {
         DrawMeshes(world, camera, viewProjection);
+        DrawShadows(world, camera);
         DrawSprites(world, camera);
         DrawParticles(world, camera);
     }
@@ -109,6 +110,7 @@ internal sealed partial class SceneDrawer : IDisposable
     public void Dispose()
     {
         foreach (var m in _meshes.Values) m.Dispose();
+        DisposeShadows();
         _lit.Dispose();
         _sphere.Dispose();
     }

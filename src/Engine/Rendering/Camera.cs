@@ -34,6 +34,15 @@ public sealed class Camera : Component
     public Rgba? BackdropBottom { get; set; }
     /// <summary>Darkens the edges of what the camera drew (under the screens), for depth.</summary>
     public bool Vignette { get; set; }
+    /// <summary>
+    /// Layers whose spheres cast a soft round shadow onto the plane z = <see cref="ShadowPlaneZ"/>
+    /// (a board seen from the front), <see cref="ShadowOffset"/> from them; only spheres near that
+    /// plane's front (within <see cref="ShadowReach"/>) cast one. 0: no shadows.
+    /// </summary>
+    public int ShadowLayers { get; set; }
+    public float ShadowPlaneZ { get; set; }
+    public Vec2 ShadowOffset { get; set; } = new(0.06f, -0.08f);
+    public float ShadowReach { get; set; } = 1f;
     /// <summary>A screen rectangle (pixels from the top left) this camera draws nothing into, so what lies there stays uncovered; null draws everywhere.</summary>
     public (Vec2 Min, Vec2 Max)? Hole { get; set; }
 

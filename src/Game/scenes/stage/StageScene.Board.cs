@@ -6,6 +6,9 @@ namespace Game;
 public static partial class StageScene
 {
     static readonly Rgba WallColor = Rgba.FromHex("#3A4A7A");
+
+    /// <summary>The front face of the board's back, where the shadows fall.</summary>
+    const float BoardBackZ = -0.45f;
     static readonly Rgba SlopeColor = Rgba.FromHex("#5B6FB0");
     static readonly Rgba GateColor = Rgba.FromHex("#2A3358");
     static readonly Rgba FlipperColor = Rgba.FromHex("#F2F2F2");
@@ -14,7 +17,7 @@ public static partial class StageScene
     static Transform BuildBoard(World world, StageController stage)
     {
         var board = new SceneObject("Board", world).transform;
-        Parts.Look(board.sceneObject, PrimitiveMesh.Cube, new Vec3(2 * HalfWidth + 0.4f, Top + 0.4f, 0.1f), Rgba.FromHex("#141A33"), new Vec3(0f, Top / 2f, -0.5f));
+        Parts.Look(board.sceneObject, PrimitiveMesh.Cube, new Vec3(2 * HalfWidth + 0.4f, Top + 0.4f, 0.1f), Rgba.FromHex("#141A33"), new Vec3(0f, Top / 2f, BoardBackZ - 0.05f));
 
         // The outer walls are thick, so that no ball thrown by a strong flipper passes through them in one step.
         Parts.Wall("WallL", board, new(-HalfWidth - 0.5f, -0.6f), new(-HalfWidth - 0.5f, Top + 0.9f), 1f, WallColor);

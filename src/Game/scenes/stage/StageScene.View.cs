@@ -81,6 +81,9 @@ public static partial class StageScene
         camera.ClearColor = Rgba.FromHex("#1C2A5C");
         camera.BackdropBottom = Rgba.FromHex("#060914");
         camera.Vignette = true;
+        // The balls in play (and the balloons' pieces) cast soft shadows on the board's back.
+        camera.ShadowLayers = (1 << StageLayers.Default) | (1 << StageLayers.ReleaseBall) | (1 << StageLayers.ClearBall) | (1 << StageLayers.Multiplier);
+        camera.ShadowPlaneZ = BoardBackZ;
         camera.CullingMask = ~(1 << StageLayers.Confetti);
         main.AddComponent<CameraBrain>();
 
