@@ -8,7 +8,7 @@ using Game;
 // and "mixdown" (a stage's sound, mixed at the game's clock, headless).
 // Each shot is its own run of the real game, in a process of its own, with a scripted step or two.
 // The stage shots let the autoplay bot play a stage (1 unless stage=N): "play" a few seconds in,
-// "hit" just after the first multiplier hit, "clearing" while the picture assembles, and
+// "hit" just after the first multiplier hit, "flight" in the camera's flight to the picture, "clearing" while the picture assembles, and
 // "played" 0.3 s after the clear screen came up (the bot presses NEXT at 0.4 s) over the real picture.
 string outDir = Path.GetFullPath(args.Length > 0 ? args[0] : "shots");
 Directory.CreateDirectory(outDir);
@@ -28,6 +28,7 @@ const int Minutes = 60 * 60;
     ("debug", true, false, 230, (w, f) => { if (f == 200) w.FindObjectOfType<DebugCanvasManager>()?.OnClickDebugButton(); }, null),
     ("play", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceStage > 4.0),
     ("hit", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceHit > 0.25),
+    ("flight", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClear > 2.0),
     ("clearing", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClear > 6.0),
     ("played", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClearScreen > 0.3),
     ("map", false, false, 240, (w, f) => { if (f == 200) w.FindObjectOfType<GameCanvasManager>()?.OnClickMapButton(); }, null),
