@@ -8,7 +8,7 @@ using Game;
 /// comes up three frames are saved: the screen as the player sees it, the same with the screens'
 /// canvases and the confetti hidden and every picture ball painted magenta (which finds the
 /// picture's pixels), and the same with the balls' own colours back. The magenta frame gives the
-/// picture's left and right edges on its top, middle and bottom rows, which must agree within
+/// picture's left and right edges on its top, middle and bottom rows (each a band one ball high), which must agree within
 /// <see cref="EdgeTolerance"/>; inside the picture's rectangle the player's frame must match the
 /// frame without the screens pixel for pixel (up to <see cref="ColourTolerance"/>), or something covers it.
 /// </summary>
@@ -95,10 +95,14 @@ static class ClearFrameCheck
         // A few rows in from each edge: the outermost row is the balls' rims.
         int inset = Math.Max(2, (bottom - top) / 40);
         int[] probe = [top + inset, (top + bottom) / 2, bottom - inset];
+        // The edge balls are round: a row through the gap between two of them sees the edge a few
+        // pixels in. Each probe takes its row's band one ball high and the outermost pixel in it.
+        int ball = Math.Max(1, (int)MathF.Ceiling((bottom - top) / 64f));
         var edges = probe.Select(y =>
         {
-            var xs = Enumerable.Range(0, mask.Width).Where(x => Magenta(x, y)).ToList();
-            return (Left: xs.Count > 0 ? xs[0] : -1, Right: xs.Count > 0 ? xs[^1] : -1);
+            var xs = Enumerable.Range(Math.Max(top, y - ball / 2), ball + 1).Where(r => r <= bottom)
+                .SelectMany(r => Enumerable.Range(0, mask.Width).Where(x => Magenta(x, r))).ToList();
+            return (Left: xs.Count > 0 ? xs.Min() : -1, Right: xs.Count > 0 ? xs.Max() : -1);
         }).ToArray();
         int leftSpread = edges.Max(e => e.Left) - edges.Min(e => e.Left);
         int rightSpread = edges.Max(e => e.Right) - edges.Min(e => e.Right);
