@@ -78,7 +78,7 @@ public sealed partial class WindowHost : IDisposable
         if (_options.PlacementStore is not { } store || _options.SizeGiven) return;
         if (IsWindowMinimized()) RestoreWindow();
         _window.Placement.Write(store);
-        store.Save();
+        store.Close(TimeSpan.FromSeconds(1));
     }
 
     static unsafe void SetIcon(Texture2D icon)
@@ -99,9 +99,9 @@ public sealed partial class WindowHost : IDisposable
             while (!WindowShouldClose())
             {
                 StepFrame();
-                bool last = FramesDrawn >= _options.Frames || (_options.ShouldQuit?.Invoke(_world) ?? false);
+                bool last = FramesDrawn >= _options.Frames || _world.IsQuitRequested || (_options.ShouldQuit?.Invoke(_world) ?? false);
                 bool capture = last && _options.ScreenshotPath is not null;
-                DrawFrame(capture ? _options.ScreenshotPath : null);
+                DrawFrame(capture ? _options.ScreenshotPath : _options.CaptureFrame?.Invoke(FramesDrawn));
                 captured |= capture;
                 if (last) break;
             }
@@ -132,10 +132,16 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Draws the world as it is now, without stepping it, and saves the frame to <paramref name="capturePath"/> if given.</summary>
     internal void DrawFrame(string? capturePath)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         BeginDrawing();
         ClearBackground(Color.Black);
         _scene.Draw(_world, GetScreenWidth(), GetScreenHeight());
         DrawOverlays();
+        if (_options.OnDrawEnd is { } drawn)
+        {
+            GpuFinish.Wait();
+            drawn(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
         if (capturePath is not null) FrameCapture.Save(capturePath);
         EndDrawing();
     }

@@ -18,6 +18,7 @@ public static class Pictures
         yield return ("icon_sound_off", Sound(on: false));
         yield return ("icon_vibration_on", Vibration(on: true));
         yield return ("icon_vibration_off", Vibration(on: false));
+        yield return ("icon_settings", Settings());
         yield return ("coin", Coin());
         yield return ("wheel", Wheel());
         yield return ("wheel_pointer", Pointer());
@@ -128,6 +129,22 @@ public static class Pictures
         return p;
     }
 
+    /// <summary>A cog: a ring of eight teeth round a wheel with a hole.</summary>
+    static Picture Settings()
+    {
+        var c = Colour.Hex(0x2EC4B6);
+        var p = RoundIcon(c);
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4, ca = MathF.Cos(a), sa = MathF.Sin(a);
+            Vec At(float along, float aside) => new(64 + ca * along - sa * aside, 62 + sa * along + ca * aside);
+            p.Polygon([At(18, -8), At(36, -6), At(36, 6), At(18, 8)], c);
+        }
+        p.Circle(64, 62, 26, c);
+        p.Circle(64, 62, 11, White);
+        return p;
+    }
+
     static void Slash(Picture p) =>
         p.Polygon([new(30, 34), new(36, 28), new(98, 90), new(92, 96)], Colour.Hex(0xEF476F));
 
@@ -198,7 +215,7 @@ public static class Pictures
     /// <summary>The level map's button: a grid of tiles, the last one still to play.</summary>
     static Picture Map()
     {
-        var c = Colour.Hex(0x06D6A0);
+        var c = Colour.Hex(0xEF476F);
         var p = RoundIcon(c);
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)

@@ -19,21 +19,34 @@ public sealed class FileLogSink : ILogSink, IDisposable
     // Held exclusively for the sink's life: the log itself stays open to any reader.
     readonly FileStream _gate;
 
-    public FileLogSink(string path)
+    public FileLogSink(string path) : this(path, OpenFresh) { }
+
+    /// <summary>A sink writing to what <paramref name="open"/> gives for the path (tests give a disk that is full).</summary>
+    internal FileLogSink(string path, Func<string, Stream> open)
     {
         Path = path;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        _gate = new FileStream(path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        // Both only when regular files: a FIFO in the log's place would block the open for ever.
+        _gate = RegularFile.OpenLock(path + ".lock");
         try
         {
+            // Refused where it is, named, rather than kept as the last run's log.
+            if (RegularFile.NotRegular(path) is { } kind) throw new NotRegularFileException(path, kind);
             KeepPrevious(path);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+            _writer = new StreamWriter(open(path), new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch
         {
             _gate.Dispose();
             throw;
         }
+    }
+
+    static Stream OpenFresh(string path)
+    {
+        var log = RegularFile.OpenOrCreate(path);
+        RegularFile.Truncate(log, 0);
+        return log;
     }
 
     /// <summary>
@@ -66,6 +79,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
             string file = System.IO.Path.Combine(folder, n == 1 ? "log.txt" : $"log.{n}.txt");
             try { return new FileLogSink(file); }
             catch (IOException e) when (FileLocks.IsHeldByAnother(e)) { problem = e.Message; }
+            catch (NotRegularFileException e)
+            {
+                // Skipped as a file another copy holds: the next name is as good a log.
+                problem = $"'{TextEscape.Of(e.FilePath)}' is not used: {e.Message}";
+                Log.Warning($"The log file {problem}; it is left alone and the next name is tried");
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 problem = e.Message;
@@ -81,7 +100,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_writer)
         {
             if (_closed) return;
-            try { _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}"); }
+            try { _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level.ToString().ToLowerInvariant()}] {LogLine.Of(entry.Message)}"); }
             catch (IOException e) { Stop(e); }
         }
     }

@@ -21,6 +21,8 @@ public class GameCanvasManager : BaseCanvasManager
     public Button? retryButton;
     /// <summary>Opens the level map.</summary>
     public Button? mapButton;
+    /// <summary>Opens the settings over play (which stands still meanwhile).</summary>
+    public Button? settingsButton;
     /// <summary>Under the level on a stage made from a picture: the picture's file name.</summary>
     public Text? pictureNameText;
 
@@ -34,11 +36,13 @@ public class GameCanvasManager : BaseCanvasManager
         this.Watch(() => StageTransManager.i.ShownStageNum).Subscribe(ShowStageNumText).AddTo(this);
         this.Watch(() => StageTransManager.i.CurrentPictureName ?? "").Subscribe(name =>
         {
-            if (pictureNameText is not null) pictureNameText.Content = name;
+            // A player's file name: its control characters and stray bytes must not reach the screen.
+            if (pictureNameText is not null) pictureNameText.Content = TextEscape.Of(name);
         }).AddTo(this);
         sceneObject.SetActive(true);
         retryButton?.OnClick.AddListener(OnClickRetryButton);
         mapButton?.OnClick.AddListener(OnClickMapButton);
+        settingsButton?.OnClick.AddListener(OnClickSettingsButton);
         coinCountView?.OnStart();
     }
 
@@ -57,7 +61,14 @@ public class GameCanvasManager : BaseCanvasManager
     {
         if (Variables.screenState != ScreenState.Game) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
-        Variables.screenState = ScreenState.Map;
+        PlayScreen.Open(ScreenState.Map);
+    }
+
+    public void OnClickSettingsButton()
+    {
+        if (!PlayScreen.IsPlay(Variables.screenState)) return;
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
+        SettingsCanvasManager.i?.Open();
     }
 
     public override void OnSceneLoaded() => sceneObject.SetActive(DebugSettingSO.i?.hideGameCanvas != true);

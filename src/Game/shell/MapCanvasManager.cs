@@ -6,10 +6,13 @@ namespace Game;
 /// The level map, opened from the in-game screen: every level reached as a tile (its finished
 /// picture, the next level to play, then a row of locked ones), scrolled by drag, wheel and keys.
 /// A finished tile plays its level again; the tile of the level on the board goes back to it.
-/// Play waits under the map: the field's clock stands still while it is open.
-/// Only the tiles in view (and a row each way) are built; they are reused as the list scrolls.
+/// The tiles are ordinary buttons, so the keyboard focus moves over them like any screen's (it
+/// starts on the level on the board) and the list scrolls to keep the focused tile in view; the
+/// back key closes the map. Play is held under the map, as under the pause screen, and the map
+/// goes back to it. Only the tiles in view (and a row each way) are built; they are reused as the
+/// list scrolls.
 /// </summary>
-public class MapCanvasManager : BaseCanvasManager
+public class MapCanvasManager : BaseCanvasManager, ICancelHandler
 {
     static readonly WorldLocal<MapCanvasManager?> _i = new();
 
@@ -23,8 +26,6 @@ public class MapCanvasManager : BaseCanvasManager
     public Button? closeButton;
     public MapScroll? scroll;
     public Text? countText;
-    /// <summary>The frame behind the tile the keys have selected.</summary>
-    public Image? selectionRing;
     /// <summary>Builds one empty tile under the list (the layout's look); the map places and fills it.</summary>
     public Func<RectTransform, MapTile>? tileBuilder;
 
@@ -34,16 +35,16 @@ public class MapCanvasManager : BaseCanvasManager
     int _count;
     Vec2 _laidOutFor = new(-1f);
     (int First, int Last) _bound = (1, 0);
-    float? _timeScaleBefore;
-    int _selected;
+    // The focused control the list last scrolled to, so it scrolls once per move of the focus.
+    Selectable? _followed;
 
     public MapGrid Grid => _grid;
 
     /// <summary>How many levels the list holds: the ones reached and a row of locked ones after them.</summary>
     public int LevelCount => _count;
 
-    /// <summary>The level the keys have selected.</summary>
-    public int SelectedLevel => _selected;
+    /// <summary>The level whose tile has the keyboard focus, or null.</summary>
+    public int? FocusedLevel => TileWith(World.Ui.Focused)?.Level;
 
     /// <summary>The built tile of <paramref name="level"/>, or null while it is out of view.</summary>
     public MapTile? TileOf(int level) => _tiles.GetValueOrDefault(level);
@@ -60,41 +61,52 @@ public class MapCanvasManager : BaseCanvasManager
 
     protected override void OnOpen()
     {
-        PausePlay();
         sceneObject.SetActive(true);
         _laidOutFor = new Vec2(-1f);
         LayOutIfResized();
-        _selected = Math.Clamp(LevelOnBoard ?? LevelProgress.i.ReachedLevel, 1, Math.Max(1, _count));
+        int start = Math.Clamp(LevelOnBoard ?? LevelProgress.i.ReachedLevel, 1, Math.Max(1, _count));
         if (scroll is not null)
         {
-            var (_, top) = _grid.TopLeftOf(_selected);
+            var (_, top) = _grid.TopLeftOf(start);
             scroll.Offset = top + _grid.CellHeight / 2 - scroll.ViewHeight / 2;
         }
         BindVisible();
+        // The focus starts on the level on the board as the canvas takes it.
+        _followed = TileOf(start)?.button;
+        if (GetComponent<Canvas>() is { } canvas) canvas.DefaultFocus = _followed;
     }
 
     protected override void OnClose()
     {
         sceneObject.SetActive(false);
         foreach (var level in _tiles.Keys.ToArray()) Release(level);
-        ResumePlay();
     }
 
-    // A stage load while the map is open (a picture dropped on the window) plays at once.
-    public override void OnSceneLoaded() => ResumePlay();
+    public override void OnSceneLoaded() { }
 
     public override void OnUpdate()
     {
         if (!IsThisScreen || !sceneObject.ActiveSelf) return;
         LayOutIfResized();
+        FollowFocus();
         BindVisible();
+        KeepFocusInView();
+    }
+
+    /// <summary>The back key closes the map while it is the screen.</summary>
+    public bool OnCancel()
+    {
+        if (!IsThisScreen) return false;
+        OnClickCloseButton();
+        return true;
     }
 
     public void OnClickCloseButton()
     {
         if (!IsThisScreen) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
-        Variables.screenState = ScreenState.Game;
+        // Back to play as it now stands: a clear that fell due as the map opened shows now.
+        PlayScreen.Resume();
     }
 
     /// <summary>Plays level <paramref name="level"/> from its tile: the level on the board goes back to it, another open one loads; a locked one does nothing.</summary>
@@ -102,27 +114,49 @@ public class MapCanvasManager : BaseCanvasManager
     {
         if (!IsThisScreen || MapTile.StateFor(level, LevelProgress.i) == MapTileState.Locked) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
-        if (level == LevelOnBoard)
-        {
-            Variables.screenState = ScreenState.Game;
-            return;
-        }
-        ResumePlay();
-        LevelProgress.i.Replay(level);
+        PlayScreen.Resume();
+        if (level != LevelOnBoard) LevelProgress.i.Replay(level);
     }
 
-    /// <summary>Moves the key selection by columns and rows; it never lands on a locked tile, and the list scrolls to keep it in view.</summary>
-    public void MoveSelection(int columns, int rows)
+    // A tile that took the focus (by a key) is scrolled into view whole.
+    void FollowFocus()
     {
-        int to = _selected + columns + rows * _grid.Columns;
-        if (columns != 0 && (to - 1) / _grid.Columns != (_selected - 1) / _grid.Columns) return;
-        if (to < 1 || to > _count || MapTile.StateFor(to, LevelProgress.i) == MapTileState.Locked) return;
-        _selected = to;
-        if (scroll is not null) scroll.Offset = _grid.OffsetToShow(to, scroll.Offset, scroll.ViewHeight);
-        BindVisible();
+        var focused = World.Ui.Focused;
+        if (ReferenceEquals(focused, _followed)) return;
+        _followed = focused;
+        if (scroll is not null && TileWith(focused) is { } tile)
+            scroll.Offset = _grid.OffsetToShow(tile.Level, scroll.Offset, scroll.ViewHeight);
     }
 
-    public void PressSelected() => PressLevel(_selected);
+    // Scrolled away by the wheel or a drag, a focused tile hands the focus to the nearest playable
+    // tile wholly in view, so the focus ring never sits under the bars.
+    void KeepFocusInView()
+    {
+        if (TileWith(World.Ui.Focused) is not { } focused || IsWhollyInView(focused.Level)) return;
+        var (fx, fy) = _grid.TopLeftOf(focused.Level);
+        MapTile? nearest = null;
+        float best = float.MaxValue;
+        foreach (var tile in _tiles.Values)
+        {
+            if (tile.State == MapTileState.Locked || !IsWhollyInView(tile.Level)) continue;
+            var (x, y) = _grid.TopLeftOf(tile.Level);
+            float d = (x - fx) * (x - fx) + (y - fy) * (y - fy);
+            if (d < best) (best, nearest) = (d, tile);
+        }
+        if (nearest?.button is not { } button) return;
+        World.Ui.SetFocus(button);
+        _followed = button;
+    }
+
+    bool IsWhollyInView(int level)
+    {
+        if (scroll is null) return false;
+        var (_, top) = _grid.TopLeftOf(level);
+        return top >= scroll.Offset - 0.5f && top + _grid.CellHeight <= scroll.Offset + scroll.ViewHeight + 0.5f;
+    }
+
+    MapTile? TileWith(Selectable? control) =>
+        control is null ? null : _tiles.Values.FirstOrDefault(t => ReferenceEquals(t.button, control));
 
     int? LevelOnBoard => StageTransManager.i.CurrentPicture is null ? StageTransManager.i.CurrentStageNum : null;
 
@@ -149,12 +183,13 @@ public class MapCanvasManager : BaseCanvasManager
         var range = _grid.LevelsIn(scroll.Offset, scroll.ViewHeight, _count);
         if (range != _bound)
         {
-            foreach (var level in _tiles.Keys.Where(l => l < range.First || l > range.Last).ToArray()) Release(level);
+            // The focused tile stays built when scrolled away, so the focus does not jump to another.
+            var focused = TileWith(World.Ui.Focused);
+            foreach (var level in _tiles.Keys.Where(l => (l < range.First || l > range.Last) && !ReferenceEquals(_tiles[l], focused)).ToArray()) Release(level);
             for (int level = range.First; level <= range.Last; level++)
                 if (!_tiles.ContainsKey(level)) Bind(level);
             _bound = range;
         }
-        MarkSelection();
     }
 
     void Bind(int level)
@@ -191,32 +226,5 @@ public class MapCanvasManager : BaseCanvasManager
         var (x, y) = _grid.TopLeftOf(level);
         rt.Place(new Vec2(0f, 1f), new Vec2(_grid.Tile, _grid.CellHeight));
         rt.AnchoredPosition = new Vec2(x, -y);
-    }
-
-    void MarkSelection()
-    {
-        if (selectionRing is null) return;
-        bool shown = _tiles.TryGetValue(_selected, out var tile);
-        if (selectionRing.sceneObject.ActiveSelf != shown) selectionRing.sceneObject.SetActive(shown);
-        if (!shown) return;
-        var (x, y) = _grid.TopLeftOf(_selected);
-        const float border = 10f;
-        var rt = selectionRing.rectTransform;
-        rt.Place(new Vec2(0f, 1f), new Vec2(_grid.Tile + 2 * border, _grid.CellHeight + 2 * border));
-        rt.AnchoredPosition = new Vec2(x - border, -(y - border));
-    }
-
-    void PausePlay()
-    {
-        if (_timeScaleBefore is not null) return;
-        _timeScaleBefore = World.Time.TimeScale;
-        World.Time.TimeScale = 0f;
-    }
-
-    void ResumePlay()
-    {
-        if (_timeScaleBefore is not float before) return;
-        World.Time.TimeScale = before;
-        _timeScaleBefore = null;
     }
 }

@@ -19,8 +19,14 @@ public class ShellAutoplayBot : Component
 
     public int Presses { get; private set; }
 
+    static readonly WorldLocal<bool> _playing = new();
+
+    /// <summary>A bot plays this run: nothing pauses by itself (losing the window's focus, say).</summary>
+    public static bool IsPlaying => _playing.Value;
+
     public static ShellAutoplayBot Create(World world)
     {
+        _playing.Set(world, true);
         var o = new SceneObject("ShellAutoplayBot", world);
         EngineObject.DontDestroyOnLoad(o);
         return o.AddComponent<ShellAutoplayBot>();
@@ -42,7 +48,8 @@ public class ShellAutoplayBot : Component
             _seen = 0f;
             return;
         }
-        _seen += Time.UnscaledDeltaTime;
+        // Real time: play stands still under the level map, and the bot's reaction must not.
+        _seen += Time.RealDeltaTime;
         if (_seen < reactionSeconds) return;
         _point = UiLayout.GetScreenQuad(button.RectTransform()).Center;
         World.Input.PushDown(_point);

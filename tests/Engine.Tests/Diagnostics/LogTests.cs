@@ -66,14 +66,19 @@ public class LogTests
         Assert.False(string.IsNullOrEmpty(problem));
     }
 
-    [SkippableFact]
+    /// <summary>A file on a full disk: every write fails.</summary>
+    sealed class FullDisk : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
     public void AFullDisk_StopsTheFileWithOneWarning_AndNeitherWriteNorCloseThrows()
     {
-        Skip.IfNot(File.Exists("/dev/full"), "needs /dev/full");
         string folder = Directory.CreateTempSubdirectory("log-").FullName;
         string path = Path.Combine(folder, "log.txt");
-        File.CreateSymbolicLink(path, "/dev/full");   // every write fails as on a full disk
-        var sink = new FileLogSink(path);
+        var sink = new FileLogSink(path, _ => new FullDisk());
         var before = Console.Error;
         var said = new StringWriter();
         Console.SetError(said);

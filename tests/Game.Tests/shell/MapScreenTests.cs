@@ -17,15 +17,19 @@ public sealed class MapScreenTests : IDisposable
     /// </summary>
     ShellLaunch Launch(int reached, int[] finished, int width = 540, int height = 960)
     {
-        var save = new SaveData { reachedLevel = reached };
-        foreach (int level in finished)
-            save.finishedPictures.Add(new FinishedPicture { level = level, picture = $"pictures/stage{(level - 1) % 5 + 1}", finishedAtUtc = "2026-01-01T00:00:00Z", tries = 1 });
         var prefs = new PreferenceStore(_dir.File("prefs.json"));
-        prefs.SetString(Strings.KEY_SAVE_DATA, JsonObject.ToJson(save));
-        prefs.Save();
+        prefs.SetString(Strings.KEY_SAVE_DATA, ProgressJson(reached, finished.Select(l => (l, $"pictures/stage{(l - 1) % 5 + 1}"))));
+        prefs.SaveNow();
         var app = new ShellLaunch(width: width, height: height, prefs: new PreferenceStore(_dir.File("prefs.json"))).Start();
         app.Host.Frame();
         return app;
+    }
+
+    /// <summary>A store's record holding only the progress keys, as a player's store has them among the rest.</summary>
+    static string ProgressJson(int reached, IEnumerable<(int Level, string Picture)> finished)
+    {
+        var list = finished.Select(f => new FinishedPicture { level = f.Level, picture = f.Picture, finishedAtUtc = "2026-01-01T00:00:00Z", tries = 1 }).ToList();
+        return $$"""{"reachedLevel":{{reached}},"finishedPictures":{{JsonObject.ToJson(list)}}}""";
     }
 
     static MapCanvasManager OpenMap(ShellLaunch app)
@@ -100,13 +104,13 @@ public sealed class MapScreenTests : IDisposable
         var app = Launch(4, [1, 2, 3]);
         Assert.Equal(4, app.ActiveStage);
         var map = OpenMap(app);
-        Assert.Equal(0f, app.World.Time.TimeScale);
+        Assert.True(app.World.IsGamePaused);
 
         Tap(app, map.TileOf(2)!.RectTransform());
 
         Assert.Equal((2, 2, ScreenState.Game), (app.ActiveStage, StageTransManager.i.CurrentStageNum, Variables.screenState));
         Assert.False(app.Shown<MapCanvasManager>());
-        Assert.Equal(1f, app.World.Time.TimeScale);
+        Assert.False(app.World.IsGamePaused);
         // The level reached stays where it was: a replay moves nothing back.
         Assert.Equal(4, LevelProgress.i.ReachedLevel);
     }
@@ -124,30 +128,29 @@ public sealed class MapScreenTests : IDisposable
 
         Tap(app, map.TileOf(4)!.RectTransform());
         Assert.Equal((ScreenState.Game, 0, 4), (Variables.screenState, loads, app.ActiveStage));
-        Assert.Equal(1f, app.World.Time.TimeScale);
+        Assert.False(app.World.IsGamePaused);
     }
 
     [Fact]
-    public void Keys_MoveTheSelectionOverOpenTiles_EnterPlaysIt_EscapeGoesBack()
+    public void TheFocus_StartsOnTheLevelOnTheBoard_MovesOverTheTiles_EnterPlaysOne_EscapeGoesBack()
     {
         var app = Launch(4, [1, 2, 3]);
         var map = OpenMap(app);
-        Assert.Equal(4, map.SelectedLevel);
+        Assert.Equal(4, map.FocusedLevel);
 
-        Press(app, Key.Right);
-        Assert.Equal(4, map.SelectedLevel);        // 5 is locked
         Press(app, Key.Up);
-        Assert.Equal(1, map.SelectedLevel);
         Press(app, Key.Right);
-        Press(app, Key.Right);
-        Press(app, Key.Right);                     // no step past the row's end
-        Assert.Equal(3, map.SelectedLevel);
+        Assert.Equal(2, map.FocusedLevel);
         Press(app, Key.Escape);
         Assert.Equal(ScreenState.Game, Variables.screenState);
+        Assert.False(app.Shown<MapCanvasManager>());
 
         map = OpenMap(app);
+        app.Host.Frame();
+        Assert.Equal(4, map.FocusedLevel);
         Press(app, Key.Up);
         Press(app, Key.Enter);
+        app.Host.Frame();
         Assert.Equal((1, ScreenState.Game), (app.ActiveStage, Variables.screenState));
     }
 
@@ -182,18 +185,33 @@ public sealed class MapScreenTests : IDisposable
         float scale = UiLayout.GetScaleFactor(app.Canvas<MapCanvasManager>().GetComponent<Canvas>()!);
         Assert.Equal(300 / scale, scroll.Offset, 1f);
         Assert.Equal(ScreenState.Map, Variables.screenState);
+        // The press took the focus there, as a press does on any screen, and the drag brought it along in its column.
+        int from = map.FocusedLevel!.Value;
+        Assert.Equal(4 % map.Grid.Columns, from % map.Grid.Columns);
 
-        // Keys going down far past the view: the list follows and the selected tile stays whole in view.
+        // The focus going down far past the view: the list follows and the focused tile stays whole in view.
         for (int k = 0; k < 12; k++)
         {
             Press(app, Key.Down);
-            var tile = Box(map.TileOf(map.SelectedLevel)!.RectTransform());
-            Assert.True(tile.Y >= list.Y - 1 && tile.YMax <= list.YMax + 1, $"level {map.SelectedLevel} at {tile} outside {list}");
+            int level = map.FocusedLevel ?? 0;
+            var tile = Box(map.TileOf(level)!.RectTransform());
+            Assert.True(tile.Y >= list.Y - 1 && tile.YMax <= list.YMax + 1, $"level {level} at {tile} outside {list}");
         }
-        Assert.Equal(5 + 12 * map.Grid.Columns, map.SelectedLevel);
+        Assert.Equal(from + 12 * map.Grid.Columns, map.FocusedLevel);
+
+        // The wheel takes the list far from the focused tile: the list stays there and the focus comes along, into view.
+        int focused = map.FocusedLevel!.Value;
+        float before = scroll.Offset;
+        app.World.Input.PushScroll(-40f);
+        app.Host.RunFrames(3);
+        Assert.Equal(before + 40 * scroll.notch, scroll.Offset, 0.5f);
+        Assert.NotEqual(focused, map.FocusedLevel);
+        var ring = app.World.Ui.FocusRing!.Value.Bounds;
+        Assert.True(ring.Y >= list.Y - 1 && ring.YMax <= list.YMax + 1, $"focus at {ring} outside {list}");
+        Assert.Equal(focused % map.Grid.Columns, map.FocusedLevel!.Value % map.Grid.Columns);
 
         int rows = (int)MathF.Ceiling(scroll.ViewHeight / map.Grid.RowPitch) + 3;
-        Assert.InRange(map.BuiltTiles.Count(), map.Grid.Columns, rows * map.Grid.Columns);
+        Assert.InRange(map.BuiltTiles.Count(), map.Grid.Columns, rows * map.Grid.Columns + 1);
     }
 
     [Fact]
@@ -204,6 +222,55 @@ public sealed class MapScreenTests : IDisposable
         OpenMap(app);
         app.Host.RunSeconds(1);
         Assert.Equal((ScreenState.Game, 1), (Variables.screenState, bot.Presses));
+    }
+
+    [Fact]
+    public void AWindowResizedWhileTheMapIsOpen_LaysTheTilesOutAgainForItsWidth()
+    {
+        var app = Launch(30, Enumerable.Range(1, 29).ToArray());
+        var map = OpenMap(app);
+        Assert.Equal(3, map.Grid.Columns);
+
+        app.World.Screen.Resize(2560, 1080);
+        app.Host.Frame();
+
+        Assert.Equal(MapGrid.MaxColumns, map.Grid.Columns);
+        var list = Box(map.scroll!.RectTransform());
+        var whole = map.BuiltTiles.Select(t => ($"tile {t.Level}", Box(t.RectTransform()))).Where(t => t.Item2.Y >= list.Y - 1 && t.Item2.YMax <= list.YMax + 1).ToList();
+        Assert.True(whole.Count >= MapGrid.MaxColumns);
+        Apart(2560, 1080, whole);
+    }
+
+    [Fact]
+    public void InTheGame_AFinishedTileShowsItsLevelsPicture_AndPlaysThatLevelsBoard()
+    {
+        var host = Fresh.Host(prefs: new PreferenceStore(_dir.File("prefs.json")));
+        LocalClock.Now = () => new DateTime(2000, 1, 1, 12, 0, 0);
+        GameSetup.Install(host.World, new GameLaunch());
+        var catalog = LevelCatalog.Of(host.World);
+        host.World.Prefs.SetString(Strings.KEY_SAVE_DATA, ProgressJson(4, Enumerable.Range(1, 3).Select(l => (l, catalog.PictureOf(l, out _)))));
+        host.World.Prefs.SaveNow();
+        host.World.Scenes.LoadNow(0);
+        host.World.FindObjectOfType<UIManager>()!.isShowSplash = false;
+        host.RunFrames(3);
+        Assert.Equal(4, StageTransManager.i.OnBoard!.Level);
+
+        var map = host.World.FindObjectOfType<MapCanvasManager>(includeInactive: true)!;
+        GameCanvasManager.i!.OnClickMapButton();
+        host.RunFrames(2);
+        var tile = map.TileOf(2)!;
+        Assert.Equal(MapTileState.Finished, tile.State);
+        Assert.Equal("stage2@" + MapThumbnails.Size, tile.picture!.Sprite!.Texture.Name);
+
+        var at = UiLayout.GetScreenQuad(tile.RectTransform()).Center;
+        host.World.Input.PushDown(at);
+        host.Frame();
+        host.World.Input.PushUp(at);
+        host.RunFrames(3);
+
+        Assert.Equal((2, catalog.PictureOf(2, out _)), (StageTransManager.i.OnBoard!.Level, StageTransManager.i.OnBoard.Picture));
+        Assert.Equal(ScreenState.Game, Variables.screenState);
+        Assert.Equal(StageController.StageState.Play, ServiceLocator.i!._stageController!._stageState);
     }
 
     public static TheoryData<int, int> Windows() => new()

@@ -6,7 +6,7 @@ namespace Game.Tests.Shell;
 /// <summary>Every screen's parts stay on screen and clear of each other in window shapes from 9:21 to 21:9.</summary>
 public class ScreenLayoutTests
 {
-    static readonly string[] TopBar = ["SwitchSEButton", "SwitchVibrationButton", "CoinCounter", "MapButton", "RetryButton"];
+    static readonly string[] TopBar = ["SwitchSEButton", "SwitchVibrationButton", "SettingsButton", "CoinCounter", "MapButton", "RetryButton"];
 
     public static TheoryData<int, int> Windows() => new()
     {

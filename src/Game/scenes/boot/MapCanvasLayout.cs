@@ -20,7 +20,6 @@ internal static class MapCanvasLayout
     public static MapCanvasManager Build(World world, Transform parent)
     {
         var (manager, root) = Screen<MapCanvasManager>(world, "MapCanvas", parent, 15);
-        manager.sceneObject.AddComponent<MapKeys>();
         Cover("Backdrop", root, Backdrop);
 
         var list = UiObject.Create("TileList", root).RectTransform();
@@ -39,10 +38,6 @@ internal static class MapCanvasLayout
         scroll.content = content;
         manager.scroll = scroll;
 
-        var ring = Picture("SelectionRing", content, new Vec2(0, 1), Vec2.Zero, new Vec2(100, 100), Sprite(world, "ui/panel"), Rgba.FromHex("#FFD166"));
-        ring.RaycastTarget = false;
-        ring.sceneObject.SetActive(false);
-        manager.selectionRing = ring;
         manager.tileBuilder = content => Tile(world, content);
 
         var header = Cover("TitleBar", root, Bar);
