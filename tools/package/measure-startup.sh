@@ -5,7 +5,7 @@
 #   dotnet publish src/App -c Release -r linux-x64 --self-contained -p:PublishSingleFile=true \
 #     -p:PublishReadyToRun=true -o /tmp/r2r
 # For each build it prints: the wall time of a window run of one frame (start, first frame,
-# exit), then a headless autoplay of stage 1 to its clear (wall time, the blocking code warm-up,
+# exit), then a headless autoplay of stage 1 to its clear (wall time, how long its first stage waited for the code warm-up,
 # the stage build and the frame-time figures of the summary line).
 set -euo pipefail
 rounds="$1"; shift
@@ -19,8 +19,8 @@ for round in $(seq "$rounds"); do
     start=$(date +%s%N)
     line="$("$dir/FlipperPicture" --headless --autoplay --quit-on-clear --summary --stage 1 --seed 1 --data-dir "$data" 2>/dev/null | grep summary || true)"
     wall=$(ms "$start")
-    warm="$(grep -o 'warm-up took [0-9]*' "$data/log.txt" | grep -o '[0-9]*$' || true)"
-    echo "$dir headless wall_ms=$wall warmup_ms=$warm $(echo "$line" | grep -o "$fields" | tr '\n' ' ')"
+    warm="$(grep -o 'waited [0-9]* ms for the code warm-up' "$data/log.txt" | grep -o '[0-9][0-9]*' || echo 0)"
+    echo "$dir headless wall_ms=$wall warmup_wait_ms=$warm $(echo "$line" | grep -o "$fields" | tr '\n' ' ')"
     rm -rf "$data"
   done
 done
