@@ -5,7 +5,7 @@
 #   dotnet publish src/App -c Release -r linux-x64 --self-contained -p:PublishSingleFile=true \
 #     -p:PublishReadyToRun=true -o /tmp/r2r
 # For each build it prints: the wall time of a window run of one frame (start, first frame,
-# exit), then a headless autoplay of stage 1 to its clear (wall time, how long its first stage waited for the code warm-up,
+# exit) and the time to its first frame that the game logs, then a headless autoplay of stage 1 to its clear (wall time, how long its first stage waited for the code warm-up,
 # the stage build and the frame-time figures of the summary line).
 set -euo pipefail
 rounds="$1"; shift
@@ -15,7 +15,8 @@ for round in $(seq "$rounds"); do
   for dir in "$@"; do
     data="$(mktemp -d)"
     start=$(date +%s%N); "$dir/FlipperPicture" --frames 1 --size 540x960 --data-dir "$data" >/dev/null 2>&1
-    echo "$dir window_first_frame_ms=$(ms "$start")"
+    logged="$(grep -o 'first frame [0-9]* ms after launch' "$data/log.txt" | grep -o '[0-9][0-9]*' || true)"
+    echo "$dir window_one_frame_run_ms=$(ms "$start") first_frame_logged_ms=$logged"
     start=$(date +%s%N)
     line="$("$dir/FlipperPicture" --headless --autoplay --quit-on-clear --summary --stage 1 --seed 1 --data-dir "$data" 2>/dev/null | grep summary || true)"
     wall=$(ms "$start")
