@@ -14,7 +14,7 @@ public sealed partial class WindowHost : IDisposable
 
     readonly World _world;
     readonly WindowOptions _options;
-    readonly InputPump _input = new();
+    readonly InputPump _input;
     readonly TextureCache _textures = new();
     readonly SceneDrawer _scene;
     readonly OverlayDrawer _overlays;
@@ -35,6 +35,7 @@ public sealed partial class WindowHost : IDisposable
         if (Interlocked.Exchange(ref _open, 1) == 1) throw new WindowUnavailableException("a window is already open in this process");
         _world = world;
         _options = options ?? new WindowOptions();
+        _input = new InputPump(_options.HearGlfwEvents);
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it is placed, so it never shows at a size its screen cannot hold.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
