@@ -12,10 +12,15 @@ public static class Utils
     /// </summary>
     public static void OpenLoginBonus()
     {
+        if (IsLoginBonusDue()) Variables.screenState = ScreenState.Login;
+    }
+
+    /// <summary>Whether <see cref="OpenLoginBonus"/> would open the wheel now.</summary>
+    public static bool IsLoginBonusDue()
+    {
         var received = SaveData.i.receivedLoginBonusUserDateTime;
-        if (received is null) return;
-        bool due = !SaveDataCheck.HasValidAwardDate(SaveData.i) || isOpenLoginBonus(LocalClock.Now(), UserDateTimeToDateTime(received));
-        if (due) Variables.screenState = ScreenState.Login;
+        if (received is null) return false;
+        return !SaveDataCheck.HasValidAwardDate(SaveData.i) || isOpenLoginBonus(LocalClock.Now(), UserDateTimeToDateTime(received));
     }
 
     // Compared by subtraction from now, never by adding a day to the award: a day after
