@@ -6,16 +6,14 @@ namespace Bench.Stage;
 
 /// <summary>
 /// How the stage's cost grows with its picture: stage 1 with its picture scaled to 64, 96 and 128
-/// pixels a side is built, every piece is hit once, the stage is cleared, and every frame is timed
-/// until the clear screen opens; then it tells how much of the picture had assembled. Each side
-/// is played three times, after one untimed play, and the medians are printed.
-/// Run: <c>dotnet run -c Release --project bench -- growth</c>.
+/// pixels a side is built and every piece is hit once; from the frame the clear starts (a ball
+/// breaking the last box while the released balls settle, or the harness breaking the boxes left)
+/// every frame is timed until the clear screen opens, each frame once. Then it tells how much of
+/// the picture had assembled. One untimed play comes first, to compile the code.
+/// Run: <c>dotnet run -c Release --project bench -- growth [sides]</c>.
 /// </summary>
 public static class GrowthHarness
 {
-    /// <summary>Plays of each side; the figures printed are their medians (one play swings by a third on a busy machine).</summary>
-    const int Plays = 3;
-
     public static int Run(string[] args)
     {
         int[] sides = args.Length > 0 ? args.Select(int.Parse).ToArray() : [64, 96, 128];
@@ -23,14 +21,13 @@ public static class GrowthHarness
         Play(sides.Min());
         foreach (int side in sides)
         {
-            var plays = Enumerable.Range(0, Plays).Select(_ => Play(side)).ToList();
-            double Median(Func<GrowthPlay, double> f) => plays.Select(f).OrderBy(x => x).ElementAt(plays.Count / 2);
-            Console.WriteLine($"growth: side={side} balls={plays[0].Balls} build_ms={Median(p => p.BuildMs):0.0} clear_p50_ms={Median(p => p.ClearP50):0.00} clear_p99_ms={Median(p => p.ClearP99):0.00} assembled={plays.Min(p => p.Assembled):0.0}");
+            var p = Play(side);
+            Console.WriteLine($"growth: side={side} balls={p.Balls} build_ms={p.BuildMs:0.0} clear_p50_ms={p.ClearP50:0.00} clear_p99_ms={p.ClearP99:0.00} clear_total_ms={p.ClearTotal:0} assembled={p.Assembled:0.0} clear_frames={p.Frames}");
         }
         return 0;
     }
 
-    readonly record struct GrowthPlay(int Balls, double BuildMs, double ClearP50, double ClearP99, double Assembled);
+    readonly record struct GrowthPlay(int Balls, double BuildMs, double ClearP50, double ClearP99, double ClearTotal, double Assembled, int Frames);
 
     static GrowthPlay Play(int side)
     {
@@ -45,19 +42,38 @@ public static class GrowthHarness
         world.Scenes.Add($"growth/stage1_{side}.json", w => StageScene.Build(w, layout));
 
         var host = new HeadlessHost(world);
-        var (stage, buildMs) = StageFrameHarness.BuildPlayedAndCleared(host, index, out _);
-        var clock = new Stopwatch();
+        var clock = Stopwatch.StartNew();
+        world.Scenes.LoadNow(index);
+        host.Frame();
+        double buildMs = clock.Elapsed.TotalMilliseconds;
+        var stage = ServiceLocator.i!._stageController!;
+        foreach (var piece in stage.multiplyBallTransforms) StageFrameHarness.Hit(piece.sceneObject, stage);
+        foreach (var balloon in stage.balloonObjects) StageFrameHarness.Hit(balloon, stage);
 
         var frameMs = new List<double>();
-        while (Variables.screenState == ScreenState.Game && frameMs.Count < 60 * 20)
+        bool Clearing() => stage.stageState == StageController.StageState.Clear;
+        void TimedFrame()
         {
             clock.Restart();
             host.Frame();
             frameMs.Add(clock.Elapsed.TotalMilliseconds);
         }
+        // The released balls settle for two seconds; a ball that breaks the last box starts the clear.
+        for (int f = 0; f < 120; f++)
+        {
+            if (Clearing()) TimedFrame();
+            else host.Frame();
+        }
+        if (!Clearing())
+        {
+            foreach (var box in stage.obstacleBoxTransforms) box.sceneObject.SetActive(false);
+            stage.StageCheck();
+        }
+        while (Variables.screenState == ScreenState.Game && frameMs.Count < 60 * 20) TimedFrame();
+
         var sorted = frameMs.OrderBy(x => x).ToArray();
         double P(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
-        var play = new GrowthPlay(stage.BallControllers.Count, buildMs, P(0.5), P(0.99), PictureProgress.AssembledPercent(stage));
+        var play = new GrowthPlay(stage.BallControllers.Count, buildMs, P(0.5), P(0.99), frameMs.Sum(), PictureProgress.AssembledPercent(stage), frameMs.Count);
         world.Physics.Dispose();
         return play;
     }

@@ -67,7 +67,7 @@ public static class StageFrameHarness
         return (stage, buildMs);
     }
 
-    static void Hit(SceneObject piece, StageController stage)
+    public static void Hit(SceneObject piece, StageController stage)
     {
         piece.SetActive(false);
         stage.HitMultiply(piece.transform.Position);

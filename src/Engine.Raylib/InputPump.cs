@@ -5,9 +5,9 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Reads the real devices once per frame and feeds the world: the mouse as pointer 0, further
-/// touches as pointers 1 and up (raylib reports the first touch as the mouse), and every mapped
-/// key, and the files dropped onto the window. Positions are in screen pixels, y down, like the
-/// engine's pointer events. The left button comes from GLFW's own events where they can be heard
+/// touches as pointers 1 and up (raylib reports the first touch as the mouse), every mapped key
+/// (each press and release, in order), the gamepads, and the files dropped onto the window. Positions are in screen pixels, y down, like the
+/// engine's pointer events. The left button and the keys come from GLFW's own events where they can be heard
 /// (<see cref="ButtonEvents"/>), so a press and a release within one frame reach the world as both
 /// events, in order; raylib's per-frame state covers anything they did not carry (scripted input,
 /// another system).
@@ -15,13 +15,14 @@ namespace Engine.Raylib;
 internal sealed class InputPump
 {
     readonly Dictionary<int, Vec2> _touches = new();
+    readonly GamepadPump _gamepads = new();
     readonly HashSet<int> _seen = new();
     Vec2 _lastMouse = new(float.NaN);
     readonly List<bool> _changes = new();
     bool _down;
     bool _triedHook;
 
-    public void Pump(InputState input)
+    public void Pump(InputState input, float realDeltaTime)
     {
         if (!_triedHook)
         {
@@ -31,6 +32,9 @@ internal sealed class InputPump
         var mouse = GetMousePosition();
         bool moved = mouse != _lastMouse;
         _lastMouse = mouse;
+        // raylib sums the wheel's turns over the frame.
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f) input.PushScroll(wheel);
         _changes.Clear();
         bool state = _down;
         foreach (var (button, down) in ButtonEvents.Take())
@@ -46,8 +50,24 @@ internal sealed class InputPump
         _down = state;
 
         PumpTouches(input);
-        foreach (var (key, rl) in KeyMap.All) input.SetKey(key, IsKeyDown(rl));
+        PumpKeys(input);
+        _gamepads.Pump(input, realDeltaTime);
         if (IsFileDropped()) PumpDroppedFiles(input);
+    }
+
+    /// <summary>
+    /// Every key change GLFW delivered, in order; then raylib's per-frame state settles whatever
+    /// they did not carry (no callback here, scripted input), so the world never disagrees with it.
+    /// </summary>
+    static void PumpKeys(InputState input)
+    {
+        foreach (var (code, down) in ButtonEvents.TakeKeys())
+            if (KeyMap.ByRaylib.TryGetValue(code, out var key)) input.SetKey(key, down);
+        foreach (var (key, rl) in KeyMap.All)
+        {
+            bool down = IsKeyDown(rl);
+            if (down != input.IsFedDown(key)) input.SetKey(key, down);
+        }
     }
 
     static void PumpDroppedFiles(InputState input)

@@ -11,8 +11,19 @@ namespace Engine.Raylib;
 /// </summary>
 internal static class NativeSymbols
 {
-    /// <summary>The address of <paramref name="name"/> in the loaded raylib library, or zero.</summary>
+    static readonly Dictionary<string, nint> Found = new(StringComparer.Ordinal);
+
+    /// <summary>The address of <paramref name="name"/> in the loaded raylib library, or zero; each name is looked up once.</summary>
     public static nint Find(string name)
+    {
+        lock (Found)
+        {
+            if (!Found.TryGetValue(name, out nint at)) Found[name] = at = Look(name);
+            return at;
+        }
+    }
+
+    static nint Look(string name)
     {
         if (!OperatingSystem.IsLinux()) return 0;
         try

@@ -36,6 +36,7 @@ internal sealed class OverlayDrawer : IDisposable
                 case Text text: DrawText(text.Content, text.FontSize * screenScale.Y, text.Alignment, quad, color); break;
             }
         }
+        FocusRingDrawer.Draw(world);
     }
 
     public void DrawGui(World world)

@@ -20,6 +20,7 @@ public sealed partial class WindowHost : IDisposable
     readonly OverlayDrawer _overlays;
     readonly RaylibAudio? _audio;
     readonly FocusWatch _focus;
+    readonly RaylibWindow _window;
     bool _disposed;
     int _appliedFps = int.MinValue, _appliedVSync = int.MinValue;
 
@@ -30,13 +31,13 @@ public sealed partial class WindowHost : IDisposable
     public WindowHost(World world, WindowOptions? options = null)
     {
         // raylib crashes the process when it finds no display, so look first.
-        if (!HasDisplay)
-            throw new WindowUnavailableException("no display to open the window on (set DISPLAY, run under xvfb-run, or use --headless)");
+        if (DisplayCheck.Problem() is { } problem) throw new WindowUnavailableException(problem);
         if (Interlocked.Exchange(ref _open, 1) == 1) throw new WindowUnavailableException("a window is already open in this process");
         _world = world;
         _options = options ?? new WindowOptions();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        // Hidden until it is placed, so it never shows at a size its screen cannot hold.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         InitWindow(_options.Width, _options.Height, _options.Title);
         if (!IsWindowReady())
         {
@@ -44,6 +45,11 @@ public sealed partial class WindowHost : IDisposable
             throw new WindowUnavailableException("the window could not be opened");
         }
         SetWindowMinSize(_options.MinWidth, _options.MinHeight);
+        Log.Info($"renderer: {RendererInfo.Describe()}");
+        if (_options.Icon is { } icon) SetIcon(icon);
+        _window = new RaylibWindow();
+        Place();
+        world.Window = _window;
         // Escape belongs to the game; closing is the window's close button.
         SetExitKey(KeyboardKey.Null);
         _focus = new FocusWatch(IsWindowFocused());
@@ -56,11 +62,33 @@ public sealed partial class WindowHost : IDisposable
 
     internal SceneDrawer Scene => _scene;
 
-    /// <summary>False where a window surely cannot open: on Linux with neither an X nor a Wayland display named.</summary>
-    public static bool HasDisplay =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Opens the window where it was left (or fitted to its monitor's work area on a first launch) and shows it.</summary>
+    void Place()
+    {
+        var saved = _options.PlacementStore is { } store && !_options.SizeGiven ? WindowPlacement.Read(store) : null;
+        var placement = WindowPlacement.Open(saved, (_options.Width, _options.Height), MonitorAreas.All(), MonitorAreas.Current(), RaylibWindow.Scale);
+        _window.Open(placement with { Fullscreen = false });
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placement.Fullscreen) _window.SetFullscreen(true);
+    }
+
+    /// <summary>Keeps the window's placement for the next launch.</summary>
+    void SavePlacement()
+    {
+        if (_options.PlacementStore is not { } store || _options.SizeGiven) return;
+        if (IsWindowMinimized()) RestoreWindow();
+        _window.Placement.Write(store);
+        store.Close(TimeSpan.FromSeconds(1));
+    }
+
+    static unsafe void SetIcon(Texture2D icon)
+    {
+        fixed (byte* pixels = icon.Rgba32)
+            SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
+
+    /// <summary>False where a window cannot open (see <see cref="DisplayCheck"/>).</summary>
+    public static bool HasDisplay => DisplayCheck.Problem() is null;
 
     /// <summary>Runs until the window is closed, the frame limit is reached or <see cref="WindowOptions.ShouldQuit"/> says so; then calls the exit callback.</summary>
     public void Run()
@@ -71,9 +99,9 @@ public sealed partial class WindowHost : IDisposable
             while (!WindowShouldClose())
             {
                 StepFrame();
-                bool last = FramesDrawn >= _options.Frames || (_options.ShouldQuit?.Invoke(_world) ?? false);
+                bool last = FramesDrawn >= _options.Frames || _world.IsQuitRequested || (_options.ShouldQuit?.Invoke(_world) ?? false);
                 bool capture = last && _options.ScreenshotPath is not null;
-                DrawFrame(capture ? _options.ScreenshotPath : null);
+                DrawFrame(capture ? _options.ScreenshotPath : _options.CaptureFrame?.Invoke(FramesDrawn));
                 captured |= capture;
                 if (last) break;
             }
@@ -91,10 +119,12 @@ public sealed partial class WindowHost : IDisposable
     {
         _options.OnFrameStart?.Invoke(FramesDrawn + 1);
         PumpWindow();
-        _input.Pump(_world.Input);
+        float frameTime = _options.FixedFrameTime ?? GetFrameTime();
+        _input.Pump(_world.Input, frameTime);
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        _world.Step(_options.FixedFrameTime ?? GetFrameTime());
+        _world.Step(frameTime);
         _options.OnFrameEnd?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        ToggleFullscreenOnKeys();
         ApplyFrameSettings();
         FramesDrawn++;
     }
@@ -102,18 +132,30 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Draws the world as it is now, without stepping it, and saves the frame to <paramref name="capturePath"/> if given.</summary>
     internal void DrawFrame(string? capturePath)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         BeginDrawing();
         ClearBackground(Color.Black);
         _scene.Draw(_world, GetScreenWidth(), GetScreenHeight());
         DrawOverlays();
+        if (_options.OnDrawEnd is { } drawn)
+        {
+            GpuFinish.Wait();
+            drawn(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
         if (capturePath is not null) FrameCapture.Save(capturePath);
         EndDrawing();
     }
 
+    /// <summary>F11 or Alt+Enter, read from this frame's queued keys, so a tap shorter than a frame still toggles.</summary>
+    void ToggleFullscreenOnKeys()
+    {
+        var input = _world.Input;
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter))) _window.SetFullscreen(!_window.IsFullscreen);
+    }
+
     void PumpWindow()
     {
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleBorderlessWindowed();
         SyncScreen();
         _focus.Sample(IsWindowFocused() && !IsWindowMinimized(), _world);
     }
@@ -140,6 +182,8 @@ public sealed partial class WindowHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        SavePlacement();
+        if (ReferenceEquals(_world.Window, _window)) _world.Window = new HeadlessWindow(_world.Screen);
         if (ReferenceEquals(_world.Audio.Backend, _audio)) _world.Audio.Backend = null;
         _audio?.Dispose();
         _scene.Dispose();

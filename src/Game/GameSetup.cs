@@ -19,6 +19,7 @@ public static class GameSetup
         var catalog = LevelCatalog.Of(world);
         catalog.ProveInBackground = launch.ProveInBackground;
         catalog.Pictures.UseFolder(launch.PicturesFolder);
+        catalog.Boards = new GeneratedBoards(ProvenBoards.Of(world));
         world.AfterFirstSceneLoad.Add(_ => StageTransManager.i.NameBuiltInLevels(catalog.BuiltInPaths.Select(Path.GetFileName).OfType<string>().ToList()));
         if (launch.Picture is { } picture) StartAfterBoot(world, stm => stm.CurrentPicture = picture);
         else if (launch.Stage is int stage) StartAfterBoot(world, stm => stm.CurrentStageNum = stage);

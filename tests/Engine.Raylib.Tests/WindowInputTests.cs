@@ -123,4 +123,51 @@ public sealed class WindowInputTests
 
         Assert.Equal(new[] { "down", "up" }, log.Seen);
     }
+
+    // GLFW's own entry for a key event, as its X11 code calls it.
+    static unsafe void GlfwKey(Raylib_cs.KeyboardKey key, bool down)
+    {
+        nint input = NativeSymbols.Find("_glfwInputKey");
+        Skip.If(input == 0, "raylib's GLFW symbols cannot be found in this build");
+        ((delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)input)((nint)global::Raylib_cs.Raylib.GetWindowHandle(), (int)key, 0, down ? 1 : 0, 0);
+    }
+
+    [SkippableFact]
+    public void KeyTapsWhosePressAndReleaseFallInOneFrame_AreEachSeen()
+    {
+        Skip.IfNot(Display.Available, Display.SkipReason);
+        var world = TestScene.NewWorld();
+        var log = new SceneObject("Keys", world).AddComponent<KeyLog>();
+
+        Shot.Take(world, frames: 14, onFrameStart: frame =>
+        {
+            if (frame is 3 or 7)
+            {
+                GlfwKey(Raylib_cs.KeyboardKey.Space, down: true);
+                GlfwKey(Raylib_cs.KeyboardKey.Space, down: false);
+            }
+        });
+
+        Assert.Equal(new[] { "down", "up", "down", "up" }, log.Seen);
+    }
+
+    [SkippableFact]
+    public void AltEnterTypedInsideOneFrame_TogglesFullscreen_EveryTime()
+    {
+        Skip.IfNot(Display.Available, Display.SkipReason);
+        var world = TestScene.NewWorld();
+        var states = new List<bool>();
+
+        Shot.Take(world, frames: 26, onFrameStart: frame =>
+        {
+            if (frame > 1 && frame % 4 == 1) states.Add(world.Window.IsFullscreen);
+            if (frame % 4 != 2) return;
+            GlfwKey(Raylib_cs.KeyboardKey.LeftAlt, down: true);
+            GlfwKey(Raylib_cs.KeyboardKey.Enter, down: true);
+            GlfwKey(Raylib_cs.KeyboardKey.Enter, down: false);
+            GlfwKey(Raylib_cs.KeyboardKey.LeftAlt, down: false);
+        });
+
+        Assert.Equal(new[] { true, false, true, false, true, false }, states);
+    }
 }

@@ -38,6 +38,19 @@ public sealed class Canvas
             }
     }
 
+    /// <summary>
+    /// Fills a shape lit from the upper left: the band within <paramref name="depth"/> pixels of
+    /// its lower-right edge takes <paramref name="shadow"/>, the band along its upper-left edge
+    /// <paramref name="light"/>, so a flat shape reads as round at 64 pixels.
+    /// </summary>
+    public void DrawLit(Func<float, float, bool> inside, uint fill, uint shadow, uint? light = null, uint? outline = null, float depth = 3f)
+    {
+        Draw(inside, fill, outline);
+        Draw((x, y) => inside(x, y) && !inside(x + depth, y + depth), shadow);
+        if (light is uint l)
+            Draw((x, y) => inside(x, y) && inside(x + depth, y + depth) && !inside(x - depth * 0.6f, y - depth * 0.6f), l);
+    }
+
     /// <summary>Colour per pixel from a function (gradients, patterns).</summary>
     public void Shade(Func<int, int, uint?> colourAt)
     {

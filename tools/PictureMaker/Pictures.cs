@@ -1,8 +1,12 @@
+using static PictureMaker.Paint;
 using static PictureMaker.Shapes;
 
 namespace PictureMaker;
 
-/// <summary>The five stage pictures, 64 × 64, drawn from shapes so they can be remade and tweaked.</summary>
+/// <summary>
+/// The built-in level pictures, 64 × 64, drawn from shapes so they can be remade and tweaked: levels
+/// 1-5 keep their stage names, the later ones are named for what they show, in level order.
+/// </summary>
 public static class Pictures
 {
     public const int Size = 64;
@@ -14,21 +18,32 @@ public static class Pictures
         ("stage3", House),
         ("stage4", Mushroom),
         ("stage5", Rocket),
+        ("apple", FruitPictures.Apple),
+        ("cat", AnimalPictures.Cat),
+        ("sailboat", VehiclePictures.Sailboat),
+        ("tree", PlantPictures.Tree),
+        ("car", VehiclePictures.Car),
+        ("owl", AnimalPictures.Owl),
+        ("butterfly", CreaturePictures.Butterfly),
+        ("umbrella", ThingPictures.Umbrella),
+        ("penguin", AnimalPictures.Penguin),
+        ("lighthouse", PlacePictures.Lighthouse),
+        ("cactus", PlantPictures.Cactus),
+        ("frog", CreaturePictures.Frog),
+        ("watermelon", FruitPictures.Watermelon),
+        ("snowman", ThingPictures.Snowman),
+        ("train", VehiclePictures.Train),
+        ("fox", AnimalPictures.Fox),
+        ("whale", CreaturePictures.Whale),
+        ("sunflower", PlantPictures.Sunflower),
+        ("hotairballoon", VehiclePictures.HotAirBalloon),
+        ("turtle", CreaturePictures.Turtle),
+        ("pineapple", FruitPictures.Pineapple),
+        ("castle", PlacePictures.Castle),
+        ("ladybug", CreaturePictures.Ladybug),
+        ("mountains", PlacePictures.Mountains),
+        ("face", ThingPictures.Face),
     ];
-
-    static uint Mix(uint a, uint b, float t)
-    {
-        uint C(int shift) => (uint)Math.Round(((a >> shift) & 0xFF) * (1 - t) + ((b >> shift) & 0xFF) * t) << shift;
-        return C(16) | C(8) | C(0);
-    }
-
-    static Canvas Gradient(uint top, uint bottom)
-    {
-        var c = new Canvas(Size, Size, top);
-        // Banded, not smooth: four-pixel steps read as pixel art once the balls land.
-        c.Shade((x, y) => Mix(top, bottom, (y / 4) * 4 / (float)(Size - 4)));
-        return c;
-    }
 
     static Canvas Strawberry()
     {
@@ -93,14 +108,6 @@ public static class Pictures
         foreach (var (x, y, r) in new[] { (32f, 18f, 4.5f), (18f, 28f, 4f), (46f, 28f, 4f), (24f, 15f, 2f), (41f, 16f, 2.5f), (10f, 33f, 1.6f), (54f, 33f, 1.6f) })
             c.Draw((px, py) => cap(px, py) && Disc(x, y, r)(px, py), 0xFFFFFF);
         return c;
-    }
-
-    /// <summary>A scattered star field: 0 white, 1 yellow, anything else sky.</summary>
-    static int Star(int x, int y)
-    {
-        uint h = (uint)(x * 73856093) ^ (uint)(y * 19349663);
-        h ^= h >> 13; h *= 0x5bd1e995; h ^= h >> 15;
-        return (int)(h % 60);
     }
 
     static Canvas Rocket()

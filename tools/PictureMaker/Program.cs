@@ -1,7 +1,7 @@
 using PictureMaker;
 
 // Writes the stage pictures as 64 × 64 PNGs: dotnet run --project tools/PictureMaker [-- OUTPUT_DIR [SHEET.png]]
-// With a sheet path it also writes all pictures side by side, four times enlarged, to look at.
+// With a sheet path it also writes all pictures in rows of six, four times enlarged, to look at.
 // With --own DIR it writes our own photo-sized pictures (PNG and JPEG) to play as a player's pictures.
 if (args is ["--own", var ownDir]) { OwnPictures.Write(ownDir); return 0; }
 string outDir = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(), "assets", "pictures");
@@ -19,16 +19,17 @@ return 0;
 
 static void WriteSheet(string path)
 {
-    const int zoom = 4, gap = 8;
-    int cell = Pictures.Size * zoom;
-    var sheet = new Canvas(Pictures.All.Count * (cell + gap), cell, 0xFFFFFF);
-    for (int i = 0; i < Pictures.All.Count; i++)
+    const int zoom = 4, gap = 8, perRow = 6;
+    int cell = Pictures.Size * zoom, count = Pictures.All.Count, rows = (count + perRow - 1) / perRow;
+    var sheet = new Canvas(perRow * (cell + gap), rows * (cell + gap), 0xFFFFFF);
+    for (int i = 0; i < count; i++)
     {
         var pic = Pictures.All[i].Draw();
+        int left = i % perRow * (cell + gap), top = i / perRow * (cell + gap);
         sheet.Shade((x, y) =>
         {
-            int lx = x - i * (cell + gap);
-            return lx >= 0 && lx < cell ? pic[lx / zoom, y / zoom] : null;
+            int lx = x - left, ly = y - top;
+            return lx >= 0 && lx < cell && ly >= 0 && ly < cell ? pic[lx / zoom, ly / zoom] : null;
         });
     }
     Tools.PngWriter.Write(path, sheet.Width, sheet.Height, sheet.ToRgba());

@@ -33,5 +33,40 @@ public static class Shapes
     public static Func<float, float, bool> Minus(Func<float, float, bool> a, Func<float, float, bool> b) =>
         (x, y) => a(x, y) && !b(x, y);
 
+    public static Func<float, float, bool> Intersect(Func<float, float, bool> a, Func<float, float, bool> b) =>
+        (x, y) => a(x, y) && b(x, y);
+
+    /// <summary>An ellipse turned by <paramref name="degrees"/> (clockwise on screen, y down).</summary>
+    public static Func<float, float, bool> Ellipse(float cx, float cy, float rx, float ry, float degrees)
+    {
+        float a = degrees * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+        return (x, y) =>
+        {
+            float dx = x - cx, dy = y - cy;
+            return Sq((dx * cos + dy * sin) / rx) + Sq((-dx * sin + dy * cos) / ry) <= 1f;
+        };
+    }
+
+    /// <summary>Every point within <paramref name="r"/> of the segment: limbs, stems, ropes, strokes.</summary>
+    public static Func<float, float, bool> Capsule(float x0, float y0, float x1, float y1, float r) =>
+        (x, y) =>
+        {
+            float dx = x1 - x0, dy = y1 - y0, len2 = dx * dx + dy * dy;
+            float t = len2 == 0 ? 0 : Math.Clamp(((x - x0) * dx + (y - y0) * dy) / len2, 0f, 1f);
+            return Sq(x - (x0 + t * dx)) + Sq(y - (y0 + t * dy)) <= r * r;
+        };
+
+    public static Func<float, float, bool> RoundRect(float x0, float y0, float x1, float y1, float r) =>
+        Union(Rect(x0 + r, y0, x1 - r, y1), Rect(x0, y0 + r, x1, y1 - r),
+            Disc(x0 + r, y0 + r, r), Disc(x1 - r, y0 + r, r), Disc(x0 + r, y1 - r, r), Disc(x1 - r, y1 - r, r));
+
+    /// <summary>The shape and its mirror image about the vertical line x = <paramref name="axis"/>.</summary>
+    public static Func<float, float, bool> MirrorX(Func<float, float, bool> shape, float axis = 32f) =>
+        (x, y) => shape(x, y) || shape(2 * axis - x, y);
+
+    /// <summary>A ring: the band between radius r - width and r.</summary>
+    public static Func<float, float, bool> Ring(float cx, float cy, float r, float width) =>
+        Minus(Disc(cx, cy, r), Disc(cx, cy, r - width));
+
     static float Sq(float v) => v * v;
 }

@@ -1,10 +1,14 @@
 namespace Engine;
 
-/// <summary>Keys game code may ask about.</summary>
+/// <summary>
+/// Keys game code may ask about. A gamepad's buttons are keys too (the host maps the d-pad and
+/// the left stick to the four directions), so menus and play read them the same way.
+/// </summary>
 public enum Key
 {
     None, Space, Enter, Escape, Backspace, Tab, Left, Right, Up, Down,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12, LeftAlt, RightAlt, LeftShift, RightShift, LeftControl, RightControl,
+    GamepadA, GamepadB, GamepadStart, GamepadUp, GamepadDown, GamepadLeft, GamepadRight, GamepadLeftTrigger, GamepadRightTrigger,
 }

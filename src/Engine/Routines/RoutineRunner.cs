@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Steps every timed routine once per frame, after the every-frame hooks. A routine runs up to its
-/// first wait as soon as it is started and next resumes in the following frame.
+/// first wait as soon as it is started and next resumes in the following frame. Routines are game
+/// time: while the game is paused none resumes and no wait runs down (a wait on real time too).
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -29,6 +30,7 @@ public sealed class RoutineRunner
 
     internal void Advance(GameTime time)
     {
+        if (time.IsPaused) return;
         long frame = time.FrameCount;
         // Routines started by a routine land at the end of the list and wait for the next frame.
         for (int i = 0; i < _routines.Count; i++)
@@ -38,7 +40,7 @@ public sealed class RoutineRunner
             if (r.owner is not null && (r.owner.IsDestroyed || r.owner.IsDestroyPending)) { r.Stop(); continue; }
             if (r.waitLeft > 0)
             {
-                r.waitLeft -= r.waitKind == TimeKind.Scaled ? time.DeltaTime : time.UnscaledDeltaTime;
+                r.waitLeft -= time.Delta(r.waitKind);
                 if (r.waitLeft > 1e-6f) continue;
                 r.waitLeft = 0;
             }

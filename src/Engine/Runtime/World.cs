@@ -43,6 +43,9 @@ public sealed partial class World
     public ResourceStore Resources { get; }
     public ImmediateGui Gui { get; }
 
+    /// <summary>The game's window (fullscreen, size); the window host sets the real one, otherwise it is a <see cref="HeadlessWindow"/>.</summary>
+    public IWindowControl Window { get; set; }
+
     /// <summary>The user's saved preferences; hosts give it a file in the data folder.</summary>
     public PreferenceStore Prefs { get; set; } = new();
 
@@ -80,6 +83,7 @@ public sealed partial class World
         Audio = new AudioSystem(Time);
         Resources = new ResourceStore(options.AssetsRoot);
         Gui = new ImmediateGui();
+        Window = new HeadlessWindow(Screen);
         MakeCurrent();
     }
 

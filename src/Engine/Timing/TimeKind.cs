@@ -5,6 +5,8 @@ public enum TimeKind
 {
     /// <summary>Game time: slowed, sped up or stopped by the time scale.</summary>
     Scaled,
-    /// <summary>Real time: ignores the time scale.</summary>
+    /// <summary>Real time of play: ignores the time scale, stops while the game is paused.</summary>
     Unscaled,
+    /// <summary>Real time, paused or not: for the motion of the screens shown over a paused game.</summary>
+    Realtime,
 }

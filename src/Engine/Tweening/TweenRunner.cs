@@ -3,7 +3,9 @@ namespace Engine;
 /// <summary>
 /// Makes and advances tweens, sequences and delayed calls, once per frame in the tween phase, in
 /// the order they were made. Scaled tweens advance by the frame's DeltaTime, unscaled ones by its
-/// UnscaledDeltaTime. A tween whose setter throws is logged and killed; the others go on.
+/// UnscaledDeltaTime, real-time ones by its RealDeltaTime. While the game is paused only real-time
+/// tweens advance (the others wait, even a call due at once). A tween whose setter throws is logged
+/// and killed; the others go on.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -68,8 +70,9 @@ public sealed class TweenRunner
             var t = _tweens[i];
             if (!t.IsActive || t.parent is not null || t.createdFrame >= frame) continue;
             if (t.IsLinkGone) { t.Kill(); continue; }
+            if (time.IsPaused && t.updateKind != TimeKind.Realtime) continue;
             bool done;
-            try { done = t.Advance(t.updateKind == TimeKind.Scaled ? time.DeltaTime : time.UnscaledDeltaTime); }
+            try { done = t.Advance(time.Delta(t.updateKind)); }
             catch (Exception e)
             {
                 Log.Error($"a tween failed and was stopped: {e}");

@@ -14,13 +14,6 @@ public static class PictureSampler
     public const int DefaultSide = 64;
     public const int LargeSide = 128;
 
-    /// <summary>
-    /// Mean difference per colour channel, in 8-bit steps, between the large grid and the default
-    /// one blown up to its size, from which the large grid is worth its four times as many balls.
-    /// Flat drawings and logos stay well below it, photographs and fine patterns above.
-    /// </summary>
-    public const float DetailThreshold = 6f;
-
     static readonly float[] ToLinear = Enumerable.Range(0, 256).Select(i => SrgbToLinear(i / 255f)).ToArray();
 
     /// <summary>The picture fitted into <paramref name="side"/> × <paramref name="side"/> cells, as a texture of that size.</summary>
@@ -28,58 +21,29 @@ public static class PictureSampler
         ToTexture(picture.Name, SampleLinear(picture, side, background), side);
 
     /// <summary>
-    /// The picture fitted into a grid of <see cref="DefaultSide"/>, or of <paramref name="largestSide"/>
-    /// (at most <see cref="LargeSide"/>) when the picture has at least that many pixels along its
-    /// long side and holds detail that the default grid would average away. The large grid is
-    /// sampled once, for both the choice and the result.
+    /// The picture fitted into the grid that its detail is worth (<see cref="GridSides"/>), no
+    /// larger than <paramref name="largestSide"/>.
     /// </summary>
-    public static Texture2D Fit(Texture2D picture, Rgba background, int largestSide = LargeSide)
-    {
-        int large = Math.Min(largestSide, LargeSide);
-        if (large <= DefaultSide || Math.Max(picture.Width, picture.Height) < large)
-            return Sample(picture, DefaultSide, background);
-        var fine = SampleLinear(picture, large, background);
-        var coarse = large % DefaultSide == 0 ? Shrink(fine, large) : SampleLinear(picture, DefaultSide, background);
-        return Detail(fine, large, coarse) >= DetailThreshold
-            ? ToTexture(picture.Name, fine, large)
-            : ToTexture(picture.Name, coarse, DefaultSide);
-    }
+    public static Texture2D Fit(Texture2D picture, Rgba background, int largestSide = LargeSide) =>
+        GridSides.Fit(picture, background, largestSide);
 
     /// <summary>
-    /// How much the fine grid shows beyond the default one: the mean difference per channel, in
-    /// 8-bit steps, between each fine cell and the default cell over its centre.
+    /// How much a fine grid shows beyond a coarser one: the mean difference per channel, in 8-bit
+    /// steps, between each fine cell and the coarse grid sampled at the fine one's cells. A picture
+    /// whose detail the coarse grid already holds (its blocks lie on the coarse cells) shows none,
+    /// however the two grids' cell edges fall. The mean is over the part of the grid the picture
+    /// covers (<paramref name="covered"/>, 0..1), so a wide picture's empty bands do not thin it out.
     /// </summary>
-    static float Detail(float[] fine, int side, float[] coarse)
+    internal static float Detail(float[] fine, int side, float[] coarse, int coarseSide, float covered = 1f)
     {
+        var blownUp = SampleLinear(ToTexture("coarse", coarse, coarseSide), side, Rgba.Black);
         double sum = 0;
-        for (int cy = 0; cy < side; cy++)
-            for (int cx = 0; cx < side; cx++)
-            {
-                int parent = Index((2 * cx + 1) * DefaultSide / (2 * side), (2 * cy + 1) * DefaultSide / (2 * side), DefaultSide);
-                for (int c = 0; c < 3; c++)
-                    sum += Math.Abs(LinearToSrgb(fine[Index(cx, cy, side) + c]) - LinearToSrgb(coarse[parent + c]));
-            }
-        return (float)(sum / (side * side * 3) * 255);
-    }
-
-    /// <summary>
-    /// The default grid from a fine one whose side is a multiple of it: the fits align, each
-    /// default cell covers a block of whole fine cells, and averaging is linear, so the block's
-    /// average is the default cell.
-    /// </summary>
-    static float[] Shrink(float[] fine, int side)
-    {
-        int step = side / DefaultSide;
-        var coarse = new float[DefaultSide * DefaultSide * 3];
-        for (int cy = 0; cy < side; cy++)
-            for (int cx = 0; cx < side; cx++)
-                for (int c = 0; c < 3; c++)
-                    coarse[Index(cx / step, cy / step, DefaultSide) + c] += fine[Index(cx, cy, side) + c] / (step * step);
-        return coarse;
+        for (int i = 0; i < fine.Length; i++) sum += Math.Abs(LinearToSrgb(fine[i]) - LinearToSrgb(blownUp[i]));
+        return (float)(sum / (fine.Length * Math.Max(covered, 1e-3f)) * 255);
     }
 
     /// <summary>Linear-light RGB per cell, rows from the top, background already laid under.</summary>
-    static float[] SampleLinear(Texture2D picture, int side, Rgba background)
+    internal static float[] SampleLinear(Texture2D picture, int side, Rgba background)
     {
         if (side < 1) throw new ArgumentOutOfRangeException(nameof(side), "a grid has at least one cell a side");
         int w = picture.Width, h = picture.Height;
@@ -138,7 +102,7 @@ public static class PictureSampler
         return cells;
     }
 
-    static Texture2D ToTexture(string name, float[] cells, int side)
+    internal static Texture2D ToTexture(string name, float[] cells, int side)
     {
         var rgba = new byte[side * side * 4];
         for (int i = 0, o = 0; i < cells.Length; i += 3, o += 4)

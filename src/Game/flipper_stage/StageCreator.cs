@@ -23,6 +23,8 @@ public class StageCreator : Component
     public int pictureNumber;
     /// <summary>The distance between neighbouring balls in the picture: the ball template's own scale, which the scene hands in.</summary>
     public float ballSpacing = 0.1f;
+    /// <summary>The picture's centre from the backing along z; the scene sets a larger picture further back, away from the board.</summary>
+    public float pictureCentreZ = -4f;
 
     protected override void Start() => Init();
 
@@ -42,6 +44,7 @@ public class StageCreator : Component
     public void BallInit()
     {
         var p = pictureBackTransform?.Position ?? Vec3.Zero;
+        float centreZ = p.Z + pictureCentreZ;
         var size = spriteRenderer?.Bounds.Size ?? Vec3.Zero;
         float sx = FloatFirstDecimalPlace(size.X);
         float sz = FloatFirstDecimalPlace(size.Z);
@@ -51,7 +54,7 @@ public class StageCreator : Component
                 positions.Add(new Vec3(
                     p.X + (x - (sx * 10f - 1f) * 0.5f) * s,
                     p.Y + s,
-                    p.Z - 4f + (y - (sz * 10f - 1f) * 0.5f) * s));
+                    centreZ + (y - (sz * 10f - 1f) * 0.5f) * s));
         BallCreate(positions);
     }
 

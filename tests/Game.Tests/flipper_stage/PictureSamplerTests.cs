@@ -121,7 +121,8 @@ public sealed class PictureSamplerTests
         { "smooth gradient, large", Picture(1024, 768, (x, y) => ((byte)(x / 4), (byte)(y / 3), 128, 255)), 64, 64 },
         { "fine blocks, large", Picture(1024, 1024, (x, y) => Noise(x, y, 8)), 128, 96 },
         { "fine blocks, wide", Picture(2048, 512, (x, y) => Noise(x, y, 16)), 128, 96 },
-        { "fine blocks, 100 pixels", Picture(100, 100, (x, y) => Noise(x, y, 1)), 64, 96 },
+        { "fine blocks, 100 pixels", Picture(100, 100, (x, y) => Noise(x, y, 1)), 96, 96 },
+        { "blocks of 96, large", Picture(960, 960, (x, y) => Noise(x, y, 10)), 96, 96 },
     };
 
     [Theory, MemberData(nameof(Sides))]

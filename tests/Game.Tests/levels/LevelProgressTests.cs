@@ -28,7 +28,7 @@ public sealed class LevelProgressTests : IDisposable
     {
         var prefs = new PreferenceStore(PrefsFile);
         prefs.SetString(Strings.KEY_SAVE_DATA, text);
-        prefs.Save();
+        prefs.SaveNow();
     }
 
     /// <summary>The clear screen comes up on the stage on the board, as a cleared stage brings it.</summary>

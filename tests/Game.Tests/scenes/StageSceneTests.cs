@@ -65,8 +65,8 @@ public class StageSceneTests
         var layout = LevelCatalog.Of(world).BuiltInLayout(stage)!;
         Assert.Equal(layout.Pieces(PieceKinds.Balloons).Length, controller.balloonObjects.Count);
         Assert.Equal(layout.Pieces(PieceKinds.Boxes).Length, controller.obstacleBoxTransforms.Length);
-        // The picture's colours reach the balls: not every ball has the same colour.
-        Assert.True(controller.BallControllers.Select(b => b.meshRenderer!.Color).Distinct().Count() > 20);
+        // The picture's colours reach the balls: not every ball has the same colour (a flat-shaded picture has only a few).
+        Assert.True(controller.BallControllers.Select(b => b.meshRenderer!.Color).Distinct().Count() > 3);
     }
 
     [Fact]
@@ -185,6 +185,36 @@ public class StageSceneTests
         world.Input.SetKey(Key.Space, false);
         host.Frame();
         Assert.Equal(flippers.closeAngleL, Target());
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.GamepadA)]
+    [InlineData(Key.GamepadLeftTrigger)]
+    [InlineData(Key.GamepadRightTrigger)]
+    public void AFlipKeyTappedBetweenTwoFrames_RaisesTheFlippersForAFrame_ThenLowersThem(Key key)
+    {
+        var (world, host, flippers) = StageTwo();
+        float Target() => flippers.hjL!.Spring.targetPosition;
+
+        world.Input.SetKey(key, true);
+        world.Input.SetKey(key, false);
+        host.Frame();
+        Assert.Equal(flippers.openAngleL, Target());
+        host.Frame();
+        Assert.Equal(flippers.closeAngleL, Target());
+    }
+
+    [Fact]
+    public void LettingGoOfTheSpaceBar_WhileTheGamepadHolds_KeepsTheFlippersUp()
+    {
+        var (world, host, flippers) = StageTwo();
+        world.Input.SetKey(Key.Space, true);
+        world.Input.SetKey(Key.GamepadRightTrigger, true);
+        host.Frame();
+        world.Input.SetKey(Key.Space, false);
+        host.Frame();
+        Assert.Equal(flippers.openAngleL, flippers.hjL!.Spring.targetPosition);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>A control that runs <see cref="OnClick"/> when a pointer is pressed and released over it while it is interactable.</summary>
-public sealed class Button : Selectable, IPointerClickHandler
+public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
     public ClickEvent OnClick { get; } = new();
 
@@ -9,5 +9,10 @@ public sealed class Button : Selectable, IPointerClickHandler
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         OnClick.Invoke();
+    }
+
+    public void OnSubmit()
+    {
+        if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();
     }
 }

@@ -6,7 +6,7 @@ namespace Engine;
 /// <see cref="OnValueChanged"/> when it changes) and closes the list, and a click anywhere
 /// outside the list closes it without a pick. <see cref="CaptionText"/> shows the chosen option.
 /// </summary>
-public sealed class Dropdown : Selectable, IPointerClickHandler
+public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
 {
     int _value;
     SceneObject? _list;
@@ -83,6 +83,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         Show();
     }
+
+    /// <summary>The press key opens the list, its focus on the chosen option.</summary>
+    public void OnSubmit() => Show();
 
     internal void Pick(int index)
     {

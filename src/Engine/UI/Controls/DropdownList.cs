@@ -5,6 +5,7 @@ namespace Engine;
 /// that covers the screen (a click on it closes the list) and one item per option right below
 /// the drop-down (above it when there is no room below), each as tall as the drop-down. A list
 /// taller than the screen starts at the top edge and is dragged up and down to reach the rest.
+/// The keyboard focus starts on the chosen option; the back key closes the list without a pick.
 /// </summary>
 internal static class DropdownList
 {
@@ -14,13 +15,23 @@ internal static class DropdownList
     {
         var world = dropdown.World;
         var root = UiObject.Create("Dropdown List", null, world);
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        root.AddComponent<DropdownCancel>().dropdown = dropdown;
+        // Scaled as the drop-down's own canvas is, so the items' text is the caption's size in any window shape.
+        if (UiLayout.GetRootCanvas(dropdown.transform)?.GetComponent<CanvasScaler>() is { } ownScaler)
+        {
+            var scaler = root.AddComponent<CanvasScaler>();
+            (scaler.ReferenceResolution, scaler.MatchWidthOrHeight, scaler.ScreenMatchMode) = (ownScaler.ReferenceResolution, ownScaler.MatchWidthOrHeight, ownScaler.ScreenMatchMode);
+        }
         var canvasRt = root.RectTransform();
 
         var blocker = UiObject.Create("Blocker", canvasRt);
         blocker.RectTransform().Stretch();
         blocker.AddComponent<Image>().Color = Rgba.Clear;
-        blocker.AddComponent<Button>().OnClick.AddListener(dropdown.Hide);
+        var catcher = blocker.AddComponent<Button>();
+        catcher.OnClick.AddListener(dropdown.Hide);
+        catcher.Navigable = false;
 
         // Place the items in screen pixels, then convert to the list canvas's units.
         var own = UiLayout.GetScreenQuad(dropdown.RectTransform()).Bounds;
@@ -48,7 +59,9 @@ internal static class DropdownList
             rt.AnchoredPosition = new Vec2(own.X, -(top + i * own.Height)) / scale;
             item.AddComponent<Image>().Color = i == dropdown.Value ? new Rgba(0.85f, 0.85f, 0.85f) : Rgba.White;
             int index = i;
-            item.AddComponent<Button>().OnClick.AddListener(() => dropdown.Pick(index));
+            var pick = item.AddComponent<Button>();
+            pick.OnClick.AddListener(() => dropdown.Pick(index));
+            if (i == dropdown.Value) canvas.DefaultFocus = pick;
 
             var label = UiObject.Create("Label", rt);
             label.RectTransform().Stretch();

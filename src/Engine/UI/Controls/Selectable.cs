@@ -12,6 +12,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The keyboard and gamepad focus can land here (false for a screen-wide click catcher, say).</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>The rectangle the focus ring surrounds: the control's own unless set (a switch's whole row, say).</summary>
+    public RectTransform? FocusFrame { get; set; }
+
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
     /// <summary>The graphic tinted by the state; the graphic on the control's own object unless set.</summary>

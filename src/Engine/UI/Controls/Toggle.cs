@@ -5,7 +5,7 @@ namespace Engine;
 /// code) runs <see cref="OnValueChanged"/> with the new value. The <see cref="Checkmark"/>
 /// graphic shows only while the toggle is on.
 /// </summary>
-public sealed class Toggle : Selectable, IPointerClickHandler
+public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     bool _isOn;
     Graphic? _checkmark;
@@ -40,5 +40,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         IsOn = !IsOn;
+    }
+
+    public void OnSubmit()
+    {
+        if (IsActiveAndEnabled && IsInteractable()) IsOn = !IsOn;
     }
 }

@@ -10,6 +10,15 @@ public sealed class Canvas : Component
 {
     public int SortingOrder { get; set; }
 
+    /// <summary>Where the keyboard focus starts when this canvas takes it; the first control in reading order unless set.</summary>
+    public Selectable? DefaultFocus { get; set; }
+
+    /// <summary>
+    /// The focus here stays hidden until an arrow or Tab is pressed, and hides again after a press
+    /// or a pointer press: for a screen over live play, whose press keys also play.
+    /// </summary>
+    public bool FocusWaitsForKeys { get; set; }
+
     /// <summary>Canvas units to screen pixels, from the scaler on this object (or the default reference).</summary>
     public float ScaleFactor => UiLayout.GetScaleFactor(this);
 
@@ -17,5 +26,9 @@ public sealed class Canvas : Component
     public bool IsRootCanvas => UiLayout.DrivingCanvas(transform) is not null;
 
     protected internal override void OnEnable() => World.Ui.Register(this);
-    protected internal override void OnDisable() => World.Ui.Unregister(this);
+    protected internal override void OnDisable()
+    {
+        World.Ui.Unregister(this);
+        World.Ui.ForgetFocus(this);
+    }
 }

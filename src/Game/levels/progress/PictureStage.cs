@@ -14,13 +14,8 @@ public sealed class PictureStage
     /// <summary>The colour of the board's picture backing; cells the picture leaves empty show it.</summary>
     public static readonly Rgba Background = Rgba.FromHex("#1E2440");
 
-    /// <summary>
-    /// The largest grid side a picture may take. Finer grids are built and tested, but on today's
-    /// board a picture larger than 64 a side reaches in under the board, where the top view cannot
-    /// see its last rows, and its clear costs several times the frame budget. Raise it to
-    /// <see cref="PictureSampler.LargeSide"/> once both hold.
-    /// </summary>
-    public const int LargestSide = PictureSampler.DefaultSide;
+    /// <summary>The largest grid side a picture may take; <see cref="GridSides"/> chooses it from the picture's detail.</summary>
+    public const int LargestSide = PictureSampler.LargeSide;
 
     /// <summary>The first eight bytes of the file's SHA-256 (<see cref="ContentHash"/>).</summary>
     public ulong Hash { get; }

@@ -6,6 +6,8 @@ public sealed record GameLaunch
     /// <summary>Load this stage straight after boot instead of the usual start.</summary>
     public int? Stage { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>With <see cref="Autoplay"/>: the stage's bot is <see cref="PerfectAutoplayBot"/>, not the person-like <see cref="AutoplayBot"/>.</summary>
+    public bool PerfectBot { get; init; }
     public int? Seed { get; init; }
     /// <summary>End the run as soon as the stage is cleared (or failed).</summary>
     public bool QuitOnClear { get; init; }

@@ -1,0 +1,40 @@
+namespace Engine;
+
+/// <summary>
+/// The portrait window sizes the game offers and the fitting of a window into a monitor's work
+/// area: never larger than the area, the 9 : 16 shape kept.
+/// </summary>
+public static class WindowSizes
+{
+    /// <summary>The sizes offered when they fit: the game's portrait shape at common heights.</summary>
+    public static readonly IReadOnlyList<(int Width, int Height)> Standard =
+    [
+        (360, 640), (450, 800), (540, 960), (630, 1120), (720, 1280), (810, 1440), (900, 1600), (1080, 1920),
+    ];
+
+    /// <summary>The smallest size a window may take.</summary>
+    public static readonly (int Width, int Height) Smallest = (270, 480);
+
+    /// <summary>The standard sizes that fit in <paramref name="workWidth"/> × <paramref name="workHeight"/>; at least the fitted size when none does.</summary>
+    public static IReadOnlyList<(int Width, int Height)> ChoicesFor(int workWidth, int workHeight)
+    {
+        var fits = Standard.Where(s => s.Width <= workWidth && s.Height <= workHeight).ToList();
+        if (fits.Count == 0) fits.Add(Fit(Standard[0].Width, Standard[0].Height, workWidth, workHeight));
+        return fits;
+    }
+
+    /// <summary>
+    /// <paramref name="width"/> × <paramref name="height"/> shrunk, shape kept, until it fits in the
+    /// work area; a size that fits comes back as it is. Never below <see cref="Smallest"/> unless
+    /// the area itself is smaller.
+    /// </summary>
+    public static (int Width, int Height) Fit(int width, int height, int workWidth, int workHeight)
+    {
+        if (width <= 0 || height <= 0) (width, height) = (Standard[2].Width, Standard[2].Height);
+        if (workWidth <= 0 || workHeight <= 0) return (width, height);
+        double scale = Math.Min(1.0, Math.Min((double)workWidth / width, (double)workHeight / height));
+        int w = Math.Max(1, (int)Math.Floor(width * scale));
+        int h = Math.Max(1, (int)Math.Floor(height * scale));
+        return (Math.Min(w, workWidth), Math.Min(h, workHeight));
+    }
+}
