@@ -78,6 +78,29 @@ public class LevelCatalogTests
         Assert.Equal(levels.Count, levels.Select(n => BoardId.Of(catalog.LayoutOf(n)!)).Distinct().Count());
     }
 
+    [Fact]
+    public void TheFirstFortyLevels_HaveFortyBoards_AndTheFirstThirtyThirtyPictures_AndThePlayersPicturesBoardsOfTheirOwn()
+    {
+        var (world, _) = Installed();
+        var catalog = LevelCatalog.Of(world);
+        var levels = Enumerable.Range(1, 40).ToList();
+        // The boards past the built-in levels are proven side by side.
+        foreach (int n in levels) catalog.LayoutProgress(n);
+        var boards = levels.Select(n => BoardId.Of(catalog.LayoutOf(n)!)).ToList();
+        Assert.Equal(40, boards.Distinct().Count());
+        Assert.Equal(30, levels.Take(30).Select(n => catalog.PictureOf(n, out _)).Distinct().Count());
+
+        using var dir = new TempDir();
+        var own = new[] { "cat", "owl" }.Select(name =>
+        {
+            string file = dir.File(name + ".png");
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "pictures", name + ".png"), file);
+            return BoardId.Of(catalog.Boards.ForPicture(PictureStage.Load(file)));
+        }).ToList();
+        Assert.NotEqual(own[0], own[1]);
+        Assert.Empty(own.Intersect(boards.Take(5)));
+    }
+
     const string Layout = """{ "picture": "pictures/stage1", "firstBall": [-0.65, 5.0], "multipliers": [[0.0, 4.2], [1.9, 5.4]], "boxes": [[-2.4, 3.7, 0.7, 0.3, -15]], "pegs": [] }""";
 
     [Theory]
