@@ -160,4 +160,32 @@ public class LevelCatalogTests
         Assert.Equal(1, StageTransManager.i.Tries);
         Assert.Equal("", note.Shown);
     }
+
+    [Fact]
+    public void InAWindow_ABoardProvenWhileTheDailyWheelIsUp_IsBuiltOnceTheWheelHasGone()
+    {
+        var host = Fresh.Host();
+        LocalClock.Now = () => new DateTime(2026, 3, 15, 12, 0, 0);
+        var world = host.World;
+        GameSetup.Install(world, new GameLaunch { ProveInBackground = true });
+        var catalog = LevelCatalog.Of(world);
+        var boards = new SlowBoards(catalog) { Progress = 0.5f };
+        catalog.Boards = boards;
+        world.Scenes.LoadNow(0);
+        world.FindObjectOfType<UIManager>()!.isShowSplash = false;
+        world.FindObjectOfType<UIManager>()!.startWith = stm => stm.CurrentStageNum = catalog.BuiltInCount + 1;
+        host.RunSeconds(1);
+        Assert.Equal(ScreenState.Login, Variables.screenState);
+
+        boards.Progress = 1f;
+        host.RunSeconds(8.5);
+        Assert.Equal(ScreenState.Login, Variables.screenState);
+        Assert.Null(world.FindObjectOfType<StageController>());
+
+        Tap.On(host, world.FindObjectOfType<LoginCanvasManager>()!.claimButton!);
+        host.RunSeconds(3);
+        Assert.Equal(ScreenState.Game, Variables.screenState);
+        Assert.Equal(catalog.BuiltInCount + 1, StageTransManager.i.OnBoard!.Level);
+        Assert.True(SaveData.i.coinCount > 0);
+    }
 }
