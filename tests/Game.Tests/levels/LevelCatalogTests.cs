@@ -129,18 +129,25 @@ public class LevelCatalogTests
         public float PictureProgress(PictureStage picture) => Progress;
     }
 
+    /// <summary>A window's launch, splash off, whose boards past the built-in levels are <see cref="SlowBoards"/>; the boot scene is up, no frame has run.</summary>
+    static (HeadlessHost Host, LevelCatalog Catalog, SlowBoards Boards) WindowLaunch(float progress, bool bonusDue)
+    {
+        var host = Fresh.Host();
+        LocalClock.Now = () => bonusDue ? new DateTime(2026, 3, 15, 12, 0, 0) : new DateTime(2000, 1, 1, 12, 0, 0);
+        GameSetup.Install(host.World, new GameLaunch { ProveInBackground = true });
+        var catalog = LevelCatalog.Of(host.World);
+        var boards = new SlowBoards(catalog) { Progress = progress };
+        catalog.Boards = boards;
+        host.World.Scenes.LoadNow(0);
+        host.World.FindObjectOfType<UIManager>()!.isShowSplash = false;
+        return (host, catalog, boards);
+    }
+
     [Fact]
     public void InAWindow_ABoardBeingProven_ShowsHowFarItHasCome_AndTheStageFollowsOnceItIsReady()
     {
-        var host = Fresh.Host();
-        LocalClock.Now = () => new DateTime(2000, 1, 1, 12, 0, 0);
+        var (host, catalog, boards) = WindowLaunch(0.25f, bonusDue: false);
         var world = host.World;
-        GameSetup.Install(world, new GameLaunch { ProveInBackground = true });
-        var catalog = LevelCatalog.Of(world);
-        var boards = new SlowBoards(catalog) { Progress = 0.25f };
-        catalog.Boards = boards;
-        world.Scenes.LoadNow(0);
-        world.FindObjectOfType<UIManager>()!.isShowSplash = false;
         host.RunFrames(3);
         int past = catalog.BuiltInCount + 1;
 
@@ -164,15 +171,8 @@ public class LevelCatalogTests
     [Fact]
     public void InAWindow_ABoardProvenWhileTheDailyWheelIsUp_IsBuiltOnceTheWheelHasGone()
     {
-        var host = Fresh.Host();
-        LocalClock.Now = () => new DateTime(2026, 3, 15, 12, 0, 0);
+        var (host, catalog, boards) = WindowLaunch(0.5f, bonusDue: true);
         var world = host.World;
-        GameSetup.Install(world, new GameLaunch { ProveInBackground = true });
-        var catalog = LevelCatalog.Of(world);
-        var boards = new SlowBoards(catalog) { Progress = 0.5f };
-        catalog.Boards = boards;
-        world.Scenes.LoadNow(0);
-        world.FindObjectOfType<UIManager>()!.isShowSplash = false;
         world.FindObjectOfType<UIManager>()!.startWith = stm => stm.CurrentStageNum = catalog.BuiltInCount + 1;
         host.RunSeconds(1);
         Assert.Equal(ScreenState.Login, Variables.screenState);
