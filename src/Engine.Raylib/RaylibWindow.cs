@@ -78,7 +78,7 @@ internal sealed class RaylibWindow : IWindowControl
     /// The window's size in desktop units: its framebuffer on Linux and Windows (where the window
     /// system counts pixels), raylib's screen size on macOS (where it counts points).
     /// </summary>
-    static (int Width, int Height) DesktopSize() =>
+    internal static (int Width, int Height) DesktopSize() =>
         OperatingSystem.IsMacOS() ? (GetScreenWidth(), GetScreenHeight()) : (GetRenderWidth(), GetRenderHeight());
 
     /// <summary>Desktop units per game unit: the monitor's scaling on Linux and Windows, 1 on macOS.</summary>

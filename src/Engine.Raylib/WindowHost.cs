@@ -165,6 +165,11 @@ public sealed partial class WindowHost : IDisposable
     {
         int w = Math.Max(1, GetScreenWidth()), h = Math.Max(1, GetScreenHeight());
         if (w != _world.Screen.Width || h != _world.Screen.Height) _world.Screen.Resize(w, h);
+        // The pointer comes in desktop units; raylib scales it for a high-DPI window only once,
+        // for the size the window opened at, so a scaled desktop's clicks landed at half the
+        // distance after any resize. Kept right for the size the window has now.
+        var (dw, dh) = RaylibWindow.DesktopSize();
+        if (dw > 0 && dh > 0) SetMouseScale((float)w / dw, (float)h / dh);
     }
 
     void ApplyFrameSettings()
