@@ -8,5 +8,6 @@ namespace Game;
 public sealed record StageOnBoard(int Level, string Board, string Picture, bool IsPlayersPicture)
 {
     /// <summary>The picture's file name ("apple.png", "holiday.jpg").</summary>
-    public string PictureFileName => IsPlayersPicture ? Path.GetFileName(Picture) : Path.GetFileName(Picture) + ".png";
+    // Escaped: a player's file name may hold control characters, and this goes into the summary line.
+    public string PictureFileName => Engine.TextEscape.Of(IsPlayersPicture ? Path.GetFileName(Picture) : Path.GetFileName(Picture) + ".png");
 }
