@@ -7,7 +7,6 @@ namespace Game;
 /// </summary>
 public sealed record StageOnBoard(int Level, string Board, string Picture, bool IsPlayersPicture)
 {
-    /// <summary>The picture's file name ("apple.png", "holiday.jpg").</summary>
-    // Escaped: a player's file name may hold control characters, and this goes into the summary line.
+    /// <summary>The picture's file name ("apple.png", "holiday.jpg"), its control characters escaped: it goes into the summary line.</summary>
     public string PictureFileName => Engine.TextEscape.Of(IsPlayersPicture ? Path.GetFileName(Picture) : Path.GetFileName(Picture) + ".png");
 }
