@@ -29,6 +29,7 @@ public static class CommandLine
         {
             Description = "A bot plays as a person would: it taps the flippers and presses the screens' buttons (--autoplay=perfect: one that reads the physics and never hesitates)",
             Arity = ArgumentArity.ZeroOrOne,
+            HelpName = "perfect",
         };
         var stage = new Option<int?>("--stage") { Description = $"Start at level N (1 to {Game.StageTransManager.LastLevel})", HelpName = "N" };
         var seed = new Option<int?>("--seed") { Description = "Seed every random draw with N", HelpName = "N" };

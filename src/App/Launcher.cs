@@ -45,9 +45,10 @@ public static class Launcher
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 DevelopmentBuild = options.Dev,
-                // A played stage allocates 20-40 MB (a 128-a-side picture about four times that):
-                // held off meanwhile, the garbage collector pauses no frame of play or of the clear.
-                CollectionHoldBytes = 128L << 20,
+                // No collection hold: a stage now allocates about 8 KiB a frame (a 128-a-side picture
+                // about 20), so a stage run fits the collector's young generation and a collection
+                // in play is rare and short, while each hold left the process with hundreds of
+                // megabytes it never gave back (60,000 frames of play peaked at 300-800 MB, 140 without).
             };
             var world = new World(worldOptions) { Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")) };
             RunSession? session = null;
@@ -61,6 +62,9 @@ public static class Launcher
                 Log.Error($"The assets folder '{worldOptions.AssetsRoot}' is missing; the game cannot run without it");
                 return 1;
             }
+            // Jitter numbers the contacts its worker threads find in the order they happen to finish, so
+            // a seeded run, which must replay the same game, steps on this thread alone.
+            if (options.Seed is not null) world.Physics.Settings.MultiThreadMinimumBodies = int.MaxValue;
             var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, PerfectBot = options.PerfectBot, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
             launch = launch with { PicturesFolder = PictureOption.PicturesFolder(dataDir), Picture = picture, ProveInBackground = !options.Headless };
             GameSetup.Install(world, launch);
@@ -71,14 +75,18 @@ public static class Launcher
             }
             var warmup = GameSetup.StartWarmup(world);
             // A window's splash shows for seconds of real time while the warm-up runs beside it; a
-            // headless run has no real time, so its splash waits for the warm-up to finish.
-            if (options.Headless)
+            // headless run has no real time, so it starts at once and waits for the warm-up only
+            // when its first stage is about to load: no stage builds or plays on code still compiling.
+            session = new RunSession(world, launch);
+            var run = session;
+            if (window is null) world.Scenes.SceneLoading += entry =>
             {
+                if (entry.BuildIndex < 1 || !warmup.IsAlive) return;
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 warmup.Join();
-                Log.Info($"code warm-up took {clock.Elapsed.TotalMilliseconds:0} ms");
-            }
-            session = new RunSession(world, launch);
+                run.NotTimedMs += clock.Elapsed.TotalMilliseconds;
+                Log.Info($"the first stage waited {clock.Elapsed.TotalMilliseconds:0} ms for the code warm-up");
+            };
             world.Scenes.LoadNow(0);
             if (window is null)
             {

@@ -26,7 +26,7 @@ public static class PictureOption
     /// /proc/self/cmdline, so the argument that reads as <paramref name="path"/> is taken from
     /// there (<see cref="NativePath"/>). Elsewhere, or when none matches, the path stays.
     /// </summary>
-    internal static string AsGiven(string path, string cmdline = "/proc/self/cmdline")
+    public static string AsGiven(string path, string cmdline = "/proc/self/cmdline")
     {
         if (!path.Contains('\uFFFD') || !OperatingSystem.IsLinux()) return path;
         byte[] all;

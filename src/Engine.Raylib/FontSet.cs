@@ -26,7 +26,8 @@ internal sealed class FontSet : IDisposable
         else if (File.Exists(path))
         {
             // Latin-1 covers what the screens print; glyphs beyond it fall back to '?'.
-            var codepoints = Enumerable.Range(32, 224).ToArray();
+            // U+FFFD too: a file name that is not UTF-8 shows its stray bytes as it.
+            var codepoints = Enumerable.Range(32, 224).Append(0xFFFD).ToArray();
             var font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (IsFontValid(font))
             {

@@ -101,7 +101,7 @@ public sealed partial class WindowHost : IDisposable
                 StepFrame();
                 bool last = FramesDrawn >= _options.Frames || _world.IsQuitRequested || (_options.ShouldQuit?.Invoke(_world) ?? false);
                 bool capture = last && _options.ScreenshotPath is not null;
-                DrawFrame(capture ? _options.ScreenshotPath : null);
+                DrawFrame(capture ? _options.ScreenshotPath : _options.CaptureFrame?.Invoke(FramesDrawn));
                 captured |= capture;
                 if (last) break;
             }

@@ -57,18 +57,6 @@ public class CommandLineTests
         Assert.True(Directory.Exists(dir));
     }
 
-    [Theory]
-    [InlineData(new string[0], false, false)]
-    [InlineData(new[] { "--autoplay" }, true, false)]
-    [InlineData(new[] { "--autoplay=perfect" }, true, true)]
-    [InlineData(new[] { "--autoplay", "perfect" }, true, true)]
-    public void Autoplay_ChoosesThePersonLikeBot_UnlessPerfectIsAsked(string[] args, bool autoplay, bool perfect)
-    {
-        var (code, ran) = Run(["--headless", "--data-dir", Path.GetTempPath(), .. args]);
-        Assert.Equal(0, code);
-        Assert.Equal((autoplay, perfect), (ran!.Autoplay, ran.PerfectBot));
-    }
-
     static string Printed(params string[] args)
     {
         var output = Console.Out;
@@ -103,5 +91,17 @@ public class CommandLineTests
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "Directory.Build.props"))) return d.FullName;
         throw new DirectoryNotFoundException("no Directory.Build.props above the tests");
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, false)]
+    [InlineData(new[] { "--autoplay" }, true, false)]
+    [InlineData(new[] { "--autoplay=perfect" }, true, true)]
+    [InlineData(new[] { "--autoplay", "perfect" }, true, true)]
+    public void Autoplay_ChoosesThePersonLikeBot_UnlessPerfectIsAsked(string[] args, bool autoplay, bool perfect)
+    {
+        var (code, ran) = Run(["--headless", "--data-dir", Path.GetTempPath(), .. args]);
+        Assert.Equal(0, code);
+        Assert.Equal((autoplay, perfect), (ran!.Autoplay, ran.PerfectBot));
     }
 }

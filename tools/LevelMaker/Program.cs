@@ -25,6 +25,8 @@ switch (command)
         return BuiltInLevels.Make(Options.Range(rest, 6, 30), Options.Text(rest, "--out", null) ?? Path.Combine("assets", "stages"), assets, jobs);
     case "table":
         return DifficultyTable.Print(Options.Levels(rest, [1, 2, 3, 4, 5, 10, 20, 30, 50, 100, 500]), Options.Int(rest, "--seeds", 10), assets, jobs);
+    case "trace":
+        return Trace.Run(rest[0], int.Parse(rest[1], CultureInfo.InvariantCulture), assets);
     default:
         Console.Error.WriteLine($"unknown command '{command}': show, make or table");
         return 2;

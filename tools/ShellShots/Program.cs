@@ -7,11 +7,11 @@ using Game;
 // Each shot is its own run of the real game, in a process of its own, with a scripted step or two.
 // The stage shots let the autoplay bot play a stage (1 unless stage=N): "play" a few seconds in,
 // "hit" just after the first multiplier hit, "clearing" while the picture assembles, and
-// "played" half a second after the clear screen came up over the real picture.
+// "played" 0.3 s after the clear screen came up (the bot presses NEXT at 0.4 s) over the real picture.
 string outDir = Path.GetFullPath(args.Length > 0 ? args[0] : "shots");
 Directory.CreateDirectory(outDir);
 string size = args.Skip(1).FirstOrDefault(a => a.Contains('x') && a.Split('x').All(p => int.TryParse(p, out _))) ?? "540x960";
-int stageNumber = int.Parse(args.FirstOrDefault(a => a.StartsWith("stage="))?["stage=".Length..] ?? "1");
+int stageNumber = int.TryParse(args.FirstOrDefault(a => a.StartsWith("stage="))?["stage=".Length..], out int n) ? n : 1;
 string? only = args.Skip(1).FirstOrDefault(a => a != size && !a.StartsWith("stage="));
 int width = int.Parse(size.Split('x')[0]), height = int.Parse(size.Split('x')[1]);
 
@@ -27,13 +27,13 @@ const int Minutes = 60 * 60;
     ("play", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceStage > 4.0),
     ("hit", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceHit > 0.25),
     ("clearing", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClear > 6.0),
-    ("played", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClearScreen > 0.5),
+    ("played", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClearScreen > 0.3),
     ("map", false, false, 240, (w, f) => { if (f == 200) w.FindObjectOfType<GameCanvasManager>()?.OnClickMapButton(); }, null),
     // The keyboard's focus: the in-game bar after Tab, the pause and settings screens reached by keys.
     ("game_focus", false, false, 300, (w, f) => Keys(w, f, (260, "Tab")), null),
     ("pause", false, false, 300, (w, f) => Keys(w, f, (260, "Escape")), null),
     ("settings", false, false, 330, (w, f) => Keys(w, f, (240, "Escape"), (255, "Down"), (270, "Return"), (290, "Down")), null),
-    ("settings_size", false, false, 380, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "Up"), (320, "Return")), null),
+    ("settings_size", false, false, 380, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "shift+Tab"), (320, "Return")), null),
 ];
 
 // Presses each key at its frame and lets it go three frames later, through the display as a
@@ -47,6 +47,24 @@ static void Keys(World world, int frame, params (int At, string Key)[] presses)
         using var typing = System.Diagnostics.Process.Start("xdotool", [action, key]);
         typing.WaitForExit();
     }
+}
+
+// The clear-screen check of every built-in board (stage=all) or one: see ClearFrameCheck.
+if (only == "framecheck")
+{
+    if (args.Any(a => a == "stage=all"))
+    {
+        int stages = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "stages"), "stage*.json").Length;
+        var failed = 0;
+        foreach (var batch in Enumerable.Range(1, stages).Chunk(4))
+        {
+            var children = batch.Select(n => System.Diagnostics.Process.Start(Environment.ProcessPath!, [outDir, size, "framecheck", $"stage={n}"])).ToList();
+            foreach (var child in children) { child.WaitForExit(); if (child.ExitCode != 0) failed++; child.Dispose(); }
+        }
+        Console.WriteLine($"framecheck: {stages - failed} of {stages} boards pass at {size}");
+        Environment.Exit(failed == 0 ? 0 : 1);
+    }
+    Environment.Exit(ClearFrameCheck.Run(outDir, width, height, stageNumber) ? 0 : 1);
 }
 
 if (only is null)
@@ -119,7 +137,9 @@ sealed class Moment
         Tick(ref SinceStage, stage is not null && session.Stats.Stage > 0);
         Tick(ref SinceHit, session.Stats.Hits > 0);
         Tick(ref SinceClear, stage?._stageState == StageController.StageState.Clear);
-        Tick(ref SinceClearScreen, ClearCanvasManager.i is { } c && c.sceneObject.ActiveSelf);
+        // Only while it is up: the bot presses NEXT on it soon enough.
+        bool shown = ClearCanvasManager.i is { } c && c.sceneObject.ActiveSelf;
+        if (shown) SinceClearScreen = double.IsNegativeInfinity(SinceClearScreen) ? 0 : SinceClearScreen + step;
 
         static void Tick(ref double since, bool happened)
         {

@@ -30,6 +30,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _gate = RegularFile.OpenLock(path + ".lock");
         try
         {
+            // Refused where it is, named, rather than kept as the last run's log.
+            if (RegularFile.NotRegular(path) is { } kind) throw new NotRegularFileException(path, kind);
             KeepPrevious(path);
             _writer = new StreamWriter(open(path), new UTF8Encoding(false)) { AutoFlush = true };
         }

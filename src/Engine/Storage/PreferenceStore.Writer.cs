@@ -7,6 +7,9 @@ public sealed partial class PreferenceStore
     /// <summary>The pause after a failed save, doubled after each further failure up to the longest.</summary>
     internal static readonly TimeSpan FirstRetry = TimeSpan.FromMilliseconds(100), LongestRetry = TimeSpan.FromSeconds(5);
 
+    /// <summary>How long the writer thread waits for more to write before it ends.</summary>
+    static readonly TimeSpan IdleEnd = TimeSpan.FromSeconds(2);
+
     /// <summary>A change decided under the lock against the file's value (see <see cref="Update"/>).</summary>
     sealed class KeyUpdate(string key, Func<string?, string?> change)
     {
@@ -181,8 +184,21 @@ public sealed partial class PreferenceStore
                 _pending = new Pending();
                 _wake.Reset();
             }
-            if (work.IsEmpty) { _wake.Wait(); continue; }
-            if (TryWrite(work, out var written, out string? failure, out bool heldByAnother))
+            if (work.IsEmpty)
+            {
+                if (_wake.Wait(IdleEnd)) continue;
+                // Nothing to write for a while: the thread ends, and the next save starts another.
+                lock (_gate)
+                {
+                    if (_pending.IsEmpty && !_wake.IsSet)
+                    {
+                        _writer = null;
+                        return;
+                    }
+                }
+                continue;
+            }
+            if (TryWriteGuarded(work, out var written, out string? failure, out bool heldByAnother))
             {
                 Published(work, written!, upTo);
                 continue;
@@ -205,6 +221,17 @@ public sealed partial class PreferenceStore
                 }
             }
             _wake.Wait(pause);
+        }
+    }
+
+    // Nothing may end the writer thread: an unforeseen fault is one more failed save, tried again.
+    bool TryWriteGuarded(Pending work, out Dictionary<string, string?>? written, out string? failure, out bool heldByAnother)
+    {
+        try { return TryWrite(work, out written, out failure, out heldByAnother); }
+        catch (Exception e)
+        {
+            (written, failure, heldByAnother) = (null, TextEscape.Of($"{e.GetType().Name}: {e.Message}"), false);
+            return false;
         }
     }
 
@@ -234,23 +261,26 @@ public sealed partial class PreferenceStore
     }
 
     /// <summary>What a save wrote becomes the values read here, but for those changed again since it was handed over.</summary>
-    void Published(Pending work, Dictionary<string, string> written, long upTo)
+    void Published(Pending work, Dictionary<string, string?> written, long upTo)
     {
         lock (_gate)
         {
             if (_clearedAt <= work.UpTo)
             {
-                foreach (string key in _values.Keys.Where(k => !written.ContainsKey(k)).ToList())
-                    if (_changedAt.GetValueOrDefault(key) <= work.UpTo) _values.Remove(key);
                 foreach (var (key, value) in written)
-                    if (_changedAt.GetValueOrDefault(key) <= work.UpTo) _values[key] = value;
+                {
+                    if (_changedAt.GetValueOrDefault(key) > work.UpTo) continue;
+                    if (value is null) _values.Remove(key);
+                    else _values[key] = value;
+                }
             }
             if (_reported) Log.Info($"Preferences saved to '{TextEscape.Of(FilePath)}' after {_failures} failed attempt{(_failures == 1 ? "" : "s")}");
             _failures = 0;
             _reported = false;
+            // Told before a flush returns, so that a frame after it sees each update decided.
+            foreach (var update in work.Updates) update.Done.TrySetResult(update.Granted);
             _done = Math.Max(_done, upTo);
             Monitor.PulseAll(_gate);
         }
-        foreach (var update in work.Updates) update.Done.TrySetResult(update.Granted);
     }
 }

@@ -31,7 +31,7 @@ public sealed partial class PreferenceStore
     internal int Rereads { get; private set; }
 
     /// <summary>Writes <paramref name="work"/> now; false, with the reason, when it could not be written (it is then tried again).</summary>
-    bool TryWrite(Pending work, out Dictionary<string, string>? written, out string? failure, out bool heldByAnother)
+    bool TryWrite(Pending work, out Dictionary<string, string?>? written, out string? failure, out bool heldByAnother)
     {
         written = null;
         failure = null;
@@ -64,14 +64,14 @@ public sealed partial class PreferenceStore
             using (var stream = RegularFile.OpenOrCreate(temp))
             {
                 RegularFile.Truncate(stream, 0);
-                stream.Write(Serialise(merged));
+                Serialise(merged, stream);
                 stream.Flush(flushToDisk: true);
             }
             Replace(temp, target);
             SyncFolder(folder);
+            written = Difference(_disk, merged);
             _disk = merged;
             _diskIdentity = RegularFile.Identity(target);
-            written = merged;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
@@ -153,16 +153,32 @@ public sealed partial class PreferenceStore
         file.StartsWith(name + ".", StringComparison.Ordinal) && file.EndsWith(".tmp", StringComparison.Ordinal)
         && int.TryParse(file.AsSpan(name.Length + 1, file.Length - name.Length - 5), out _);
 
-    static byte[] Serialise(Dictionary<string, string> values)
+    // Straight into the file: a large store is not built a second time in memory.
+    static void Serialise(Dictionary<string, string> values, Stream to)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        var buffered = new BufferedStream(to, 64 * 1024);
+        using (var w = new Utf8JsonWriter(buffered, WriterOptions))
         {
             w.WriteStartObject();
             foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal)) w.WriteString(key, value);
             w.WriteEndObject();
         }
-        return buffer.ToArray();
+        buffered.Flush();
+    }
+
+    /// <summary>
+    /// What a write changed in the file: each new or changed value, and null for each key gone.
+    /// Only these are given back to the values read here, so a large store costs the game's
+    /// thread nothing when one key changes (an unchanged value is the same string object).
+    /// </summary>
+    static Dictionary<string, string?> Difference(Dictionary<string, string> before, Dictionary<string, string> after)
+    {
+        var changed = new Dictionary<string, string?>(StringComparer.Ordinal);
+        foreach (var (k, v) in after)
+            if (!before.TryGetValue(k, out var was) || !ReferenceEquals(was, v) && was != v) changed[k] = v;
+        foreach (string k in before.Keys)
+            if (!after.ContainsKey(k)) changed[k] = null;
+        return changed;
     }
 
     /// <summary>The file a path finally names, through any symbolic links; the path itself when it is none or the link is broken.</summary>

@@ -19,9 +19,12 @@ public static class PlayScreen
     /// <summary>Whether a screen holds play under it.</summary>
     public static bool Holds(ScreenState screen) => !IsPlay(screen) && screen != ScreenState.Splash;
 
-    /// <summary>The current play screen: the current screen, or the one a holding screen is open over.</summary>
+    /// <summary>
+    /// The current play screen: the current screen, or the one a holding screen is open over (the
+    /// game screen for a holding screen opened by plain assignment).
+    /// </summary>
     public static ScreenState Current =>
-        Holds(Variables.screenState) && _held.Value is { } held ? held : Variables.screenState;
+        Holds(Variables.screenState) ? _held.Value ?? ScreenState.Game : Variables.screenState;
 
     /// <summary>Opens a holding screen; from a play screen, that screen is kept to return to.</summary>
     public static void Open(ScreenState holding)
@@ -34,7 +37,7 @@ public static class PlayScreen
     /// <summary>Changes the play screen: at once, or while play is held, the one play returns to.</summary>
     public static void Set(ScreenState screen)
     {
-        if (Holds(Variables.screenState) && _held.Value is not null) _held.Value = screen;
+        if (Holds(Variables.screenState)) _held.Value = screen;
         else Variables.screenState = screen;
     }
 
@@ -44,4 +47,7 @@ public static class PlayScreen
         Variables.screenState = Current;
         _held.Value = null;
     }
+
+    /// <summary>Play is on screen again (however it came back): nothing is held any more.</summary>
+    public static void Released() => _held.Value = null;
 }

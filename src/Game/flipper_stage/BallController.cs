@@ -75,9 +75,11 @@ public class BallController : Component
     /// </summary>
     public void PlayActive()
     {
-        float x = World.Random.Range(-offset_x, offset_x);
-        float y = World.Random.Range(-offset_y, -1f);
-        _rigidbody?.AddForce(new Vec3(x, y, 0f), ForceMode.Impulse);
+        // A spray out of the piece: a fan from just below one side to just below the other, at a
+        // speed of one to offset_y, so the balls burst sideways and down rather than drop as a rod.
+        float angle = World.Random.Range(-170f, -10f) * MathF.PI / 180f;
+        float speed = World.Random.Range(1f, offset_y);
+        _rigidbody?.AddForce(new Vec3(MathF.Cos(angle) * speed * offset_x, MathF.Sin(angle) * speed, 0f), ForceMode.Impulse);
         var spread = ServiceLocator.i?._stageController is { } stage ? ReleaseSpread.For(stage) : null;
         spread?.Add(this);
         // A clear within that 0.1 s has already moved the ball on to another layer; it stays there.

@@ -105,9 +105,18 @@ public class AutoplayBot : FlipperBot
 
     float FirstBallRadius() => 0.5f * (_stage?.firstBall?.transform.LossyScale.X ?? StageTuning.FirstBallScale);
 
+    /// <summary>Share of a flipper's length, from its hinge, a falling ball is flipped on.</summary>
+    const float TipReach = 0.9f;
+
+    /// <summary>A ball due to pass this close over a flipper is flipped at too: the eye cannot tell it from one due to land.</summary>
+    const float NearMiss = 0.2f;
+
+    /// <summary>A ball between the tips is pinched up only once it lies still there: moving, it drops through the raised tips.</summary>
+    const float SettledSpeed = 0.2f;
+
     bool Coming(Sighting ball, float radius, Edge left, Edge right, float lead) =>
         Coming(left, ball.Position, ball.Velocity, radius, lead) || Coming(right, ball.Position, ball.Velocity, radius, lead) ||
-        HeldBetweenTips(left, right, ball.Position, ball.Velocity);
+        (ball.Velocity.LengthSquared() < SettledSpeed * SettledSpeed && HeldBetweenTips(left, right, ball.Position, ball.Velocity));
 
     /// <summary>
     /// Judged against the flipper's top edge: whether the ball, falling as it is seen to, meets it
@@ -122,9 +131,10 @@ public class AutoplayBot : FlipperBot
         // Where the ball will be when the flippers are up: its fall under gravity, as a person's eye extrapolates it.
         var later = p + v * lead + new Vec3(0f, -0.5f * Gravity * lead * lead, 0f);
         var (reachLater, gapLater) = Over(flipper, later, radius);
-        if (reachLater < 0f || reachLater > flipperLength) return false;
+        // A ball due at the very tip meets the other tip as often and drops between them: a person waits to see which.
+        if (reachLater < 0f || reachLater > TipReach * flipperLength) return false;
         var (_, gapNow) = Over(flipper, p with { X = later.X }, radius);
-        return gapNow > -radius && gapNow < 3f && gapLater <= 0f;
+        return gapNow > -radius && gapNow < 3f && gapLater <= NearMiss;
     }
 
     /// <summary>One ball as the screen shows it: where it was last seen, and its speed from the two last sightings.</summary>

@@ -14,6 +14,7 @@ public sealed class RunSession
     readonly GameLaunch _launch;
     List<MultiplyBallController>? _pieces;
     double _stageStart;
+    long _allocatedAtStart = -1;
     bool _gridPending, _loadedThisFrame, _startFramePending, _over, _stageStarted, _firstBuildTimed;
     int? _soundsAtClear;
 
@@ -21,6 +22,12 @@ public sealed class RunSession
     public const int QuitOnClearFrameCap = 5 * 60 * 60;
 
     public RunStats Stats { get; } = new();
+
+    /// <summary>
+    /// Time the current frame spent waiting for something no played frame waits for (a headless
+    /// run waiting for the code warm-up, which a window's splash covers); left out of its time.
+    /// </summary>
+    public double NotTimedMs { get; set; }
 
     public RunSession(World world, GameLaunch launch)
     {
@@ -65,6 +72,15 @@ public sealed class RunSession
     /// </summary>
     public void EndFrame(double stepMs)
     {
+        stepMs = Math.Max(0, stepMs - NotTimedMs);
+        NotTimedMs = 0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_allocatedAtStart < 0)
+        {
+            _allocatedAtStart = allocated;
+            Log.Info($"first frame {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after launch");
+        }
+        Stats.AllocatedBytes = allocated - _allocatedAtStart;
         Stats.AddFrame(stepMs, afterSplash: _stageStarted);
         Stats.Screens = ScreenHistory.Shown;
         Stats.Coins = SaveData.i.coinCount;

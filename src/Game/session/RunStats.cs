@@ -55,6 +55,12 @@ public sealed class RunStats
 
     readonly List<double> _drawMs = new();
 
+    /// <summary>Bytes the frames allocated on the thread that runs them, from the run's first frame on.</summary>
+    public long AllocatedBytes { get; set; }
+
+    /// <summary>Allocation per frame, in KiB.</summary>
+    public double AllocKbPerFrame => _frameMs.Count == 0 ? 0 : AllocatedBytes / 1024.0 / _frameMs.Count;
+
     /// <summary>Records how long a window took to draw a frame, until its renderer had finished it.</summary>
     public void AddDraw(double ms) => _drawMs.Add(ms);
 
@@ -80,7 +86,7 @@ public sealed class RunStats
         $"frame_ms_max={FrameMsMax:0.000} frames_over_16ms={FramesOver16Ms} " +
         $"screens={string.Join(",", Screens)} coins={Coins} sounds={Sounds} sound_kinds={SoundKinds} vibrations={Vibrations} " +
         $"level={Level} board={Board} picture={Picture} grid={Grid} " +
-        $"clear_sounds={ClearSounds} music_s={MusicSeconds:0.0}") + DrawFields();
+        $"clear_sounds={ClearSounds} music_s={MusicSeconds:0.0} alloc_kb_per_frame={AllocKbPerFrame:0.00}") + DrawFields();
 
     /// <summary>The drawing times, in a window only: a headless run draws nothing.</summary>
     string DrawFields() => _drawMs.Count == 0 ? "" :

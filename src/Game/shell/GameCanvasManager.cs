@@ -36,7 +36,8 @@ public class GameCanvasManager : BaseCanvasManager
         this.Watch(() => StageTransManager.i.ShownStageNum).Subscribe(ShowStageNumText).AddTo(this);
         this.Watch(() => StageTransManager.i.CurrentPictureName ?? "").Subscribe(name =>
         {
-            if (pictureNameText is not null) pictureNameText.Content = name;
+            // A player's file name: its control characters and stray bytes must not reach the screen.
+            if (pictureNameText is not null) pictureNameText.Content = TextEscape.Of(name);
         }).AddTo(this);
         sceneObject.SetActive(true);
         retryButton?.OnClick.AddListener(OnClickRetryButton);

@@ -105,6 +105,7 @@ public partial class MapCanvasManager : BaseCanvasManager, ICancelHandler
     {
         if (!IsThisScreen) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
+        // Back to play as it now stands: a clear that fell due as the map opened shows now.
         PlayScreen.Resume();
     }
 

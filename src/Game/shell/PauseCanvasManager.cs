@@ -4,7 +4,7 @@ namespace Game;
 
 /// <summary>
 /// The pause screen: play stands still under it (physics, timers, the stall watch, the clear's
-/// timeline) and it offers resume, settings and quit. Esc (through the play screens' back key),
+/// timeline) and it offers resume, settings, the level map and quit. Esc (through the play screens' back key),
 /// P and a gamepad's Start pause from play and resume from here; losing the window's focus pauses
 /// too, except under autoplay. P, Start and the back key here press resume, which goes back to the
 /// screen that was paused, where it stood.
@@ -22,7 +22,11 @@ public class PauseCanvasManager : BaseCanvasManager
 
     public Button? resumeButton;
     public Button? settingsButton;
+    /// <summary>Opens the level map; shown only in a build that has one.</summary>
+    public Button? mapButton;
     public Button? quitButton;
+    /// <summary>Where the quit button sits with the map button above it, and without it (the map's place).</summary>
+    public Vec2 quitBelowMap, quitInMapsPlace;
 
     public override void OnStart()
     {
@@ -31,10 +35,12 @@ public class PauseCanvasManager : BaseCanvasManager
         sceneObject.SetActive(false);
         resumeButton?.OnClick.AddListener(OnClickResumeButton);
         settingsButton?.OnClick.AddListener(OnClickSettingsButton);
+        mapButton?.OnClick.AddListener(OnClickMapButton);
         quitButton?.OnClick.AddListener(OnClickQuitButton);
         this.Watch(() => Variables.screenState).Subscribe(screen =>
         {
             World.PauseGame(PlayScreen.Holds(screen));
+            if (PlayScreen.IsPlay(screen)) PlayScreen.Released();
             // The pause screen stays under its settings screen and goes with everything else.
             if (screen is not (ScreenState.Pause or ScreenState.Settings)) sceneObject.SetActive(false);
         }).AddTo(this);
@@ -66,6 +72,13 @@ public class PauseCanvasManager : BaseCanvasManager
         SettingsCanvasManager.i?.Open();
     }
 
+    public void OnClickMapButton()
+    {
+        if (!IsThisScreen) return;
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
+        PlayScreen.Open(ScreenState.Map);
+    }
+
     public void OnClickQuitButton()
     {
         if (IsThisScreen) World.Quit();
@@ -79,7 +92,14 @@ public class PauseCanvasManager : BaseCanvasManager
         else OnClickResumeButton();
     }
 
-    protected override void OnOpen() => sceneObject.SetActive(true);
+    protected override void OnOpen()
+    {
+        sceneObject.SetActive(true);
+        // Asked at each opening: the screens start in turn, the map's possibly after this one.
+        bool hasMap = World.FindObjectsOfType<BaseCanvasManager>(includeInactive: true).Any(c => c.Shows == ScreenState.Map);
+        mapButton?.sceneObject.SetActive(hasMap);
+        if (quitButton is not null) quitButton.RectTransform().AnchoredPosition = hasMap ? quitBelowMap : quitInMapsPlace;
+    }
     protected override void OnClose() { }
     public override void OnSceneLoaded() { }
 }

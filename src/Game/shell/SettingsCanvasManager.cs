@@ -106,14 +106,14 @@ public class SettingsCanvasManager : BaseCanvasManager
         var window = World.Window;
         fullscreenToggle?.SetIsOnWithoutNotify(window.IsFullscreen);
         if (windowSizeDd is null) return;
-        _sizes = window.SizeChoices;
+        // A size of the player's own (a dragged edge, a landscape window) is listed where it falls, so the box says what the window is.
+        var now = window.WindowSize;
+        var sizes = window.SizeChoices.ToList();
+        if (!sizes.Contains(now)) sizes.Insert(sizes.Count(s => s.Width * s.Height < now.Width * now.Height), now);
+        _sizes = sizes;
         windowSizeDd.ClearOptions();
         windowSizeDd.AddOptions(_sizes.Select(s => $"{s.Width} x {s.Height}"));
-        var now = window.WindowSize;
-        int nearest = 0;
-        for (int n = 1; n < _sizes.Count; n++)
-            if (Math.Abs(_sizes[n].Height - now.Height) < Math.Abs(_sizes[nearest].Height - now.Height)) nearest = n;
-        windowSizeDd.SetValueWithoutNotify(nearest);
+        windowSizeDd.SetValueWithoutNotify(sizes.IndexOf(now));
         // A fullscreen window has no size of its own to pick.
         windowSizeDd.Interactable = !window.IsFullscreen;
     }

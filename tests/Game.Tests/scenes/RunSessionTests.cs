@@ -78,6 +78,25 @@ public class RunSessionTests
     }
 
     [Fact]
+    public void TimeAFrameWaitedOutsideThePlay_IsLeftOutOfItsTime()
+    {
+        var (_, session, _) = Run(new GameLaunch { Seed = 1 }, stage: 1);
+        session.NotTimedMs = 900;
+        session.EndFrame(905);
+        session.EndFrame(20);
+        Assert.Equal(20.0, session.Stats.FrameMsMax);
+    }
+
+    [Fact]
+    public void Allocation_IsTheRunsBytesOverItsFrames_InKiB()
+    {
+        var stats = new RunStats { AllocatedBytes = 3 * 1024 * 10 };
+        Assert.Contains("alloc_kb_per_frame=0.00", stats.SummaryLine());
+        foreach (var ms in new[] { 1.0, 2.0, 3.0 }) stats.AddFrame(ms);
+        Assert.Contains(" alloc_kb_per_frame=10.00", stats.SummaryLine());
+    }
+
+    [Fact]
     public void DrawingTimes_ShowOnlyWhenFramesWereDrawn_AsPercentilesOfTheirOwn()
     {
         var stats = new RunStats();

@@ -65,8 +65,7 @@ public class StageSceneTests
         var layout = LevelCatalog.Of(world).BuiltInLayout(stage)!;
         Assert.Equal(layout.Pieces(PieceKinds.Balloons).Length, controller.balloonObjects.Count);
         Assert.Equal(layout.Pieces(PieceKinds.Boxes).Length, controller.obstacleBoxTransforms.Length);
-        // The picture's colours reach the balls: not every ball has the same colour (a flat
-        // picture of few colours has at least its outline, fill and background).
+        // The picture's colours reach the balls: not every ball has the same colour (a flat-shaded picture has only a few).
         Assert.True(controller.BallControllers.Select(b => b.meshRenderer!.Color).Distinct().Count() > 3);
     }
 

@@ -106,8 +106,10 @@ public class PauseTests
         return frames;
     }
 
-    [Fact]
-    public void AClearFallingDueInTheFrameThatPauses_WaitsUnderThePause_AndShowsOnResume()
+    [Theory]
+    [InlineData(ScreenState.Pause)]
+    [InlineData(ScreenState.Map)]
+    public void AClearFallingDueInTheFrameThatPauses_WaitsUnderThePause_AndShowsOnResume(ScreenState holding)
     {
         var (twin, twinHost) = Playing();
         int due = FramesUntilClearScreen(twin, twinHost);
@@ -119,12 +121,15 @@ public class PauseTests
         stage.StageCheck();
         host.RunFrames(due - 1);
         Assert.Equal(ScreenState.Game, Variables.screenState);
-        Tap(world, host, Key.Escape);                 // the frame the clear screen falls due in
+        // The frame the clear screen falls due in.
+        if (holding == ScreenState.Map) { world.FindObjectOfType<GameCanvasManager>()!.OnClickMapButton(); host.Frame(); }
+        else Tap(world, host, Key.Escape);
         // Paused frames run no delayed call: the clear was decided in the frame of the key.
         host.RunSeconds(3);
-        Assert.Equal(ScreenState.Pause, Variables.screenState);
+        Assert.Equal(holding, Variables.screenState);
         Assert.Equal(ScreenState.Clear, PlayScreen.Current);
-        Tap(world, host, Key.Escape);
+        if (holding == ScreenState.Map) { MapCanvasManager.i!.OnClickCloseButton(); host.Frame(); }
+        else Tap(world, host, Key.Escape);
         Assert.Equal(ScreenState.Clear, Variables.screenState);
         host.RunSeconds(1.5);
         Assert.True(ClearCanvasManager.i!.sceneObject.ActiveSelf);

@@ -56,7 +56,8 @@ public class ScreenKeysTests
         { "pause", [[Key.Enter]], ["ResumeButton"], ScreenState.Game },
         { "pause", [[Key.Down], [Key.GamepadA]], ["SettingsButton"], ScreenState.Settings },
         { "pause", [[Key.Up], [Key.Space]], ["ResumeButton"], ScreenState.Game },           // no wrap above the top one
-        { "pause", [[Key.Down], [Key.Down], [Key.Space]], ["QuitButton"], ScreenState.Pause },
+        { "pause", [[Key.Down], [Key.Down], [Key.Space]], ["MapButton"], ScreenState.Map },
+        { "pause", [[Key.Down], [Key.Down], [Key.Down], [Key.Space]], ["QuitButton"], ScreenState.Pause },
         { "pause", [[Key.Escape]], ["ResumeButton"], ScreenState.Game },
         { "pause", [[Key.P]], ["ResumeButton"], ScreenState.Game },
         { "settings", [[Key.Enter]], ["SoundEffectsToggle"], ScreenState.Settings },

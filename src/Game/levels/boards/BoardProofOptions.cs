@@ -13,9 +13,20 @@ public sealed record BoardProofOptions
     /// <summary>How much of the picture must have assembled when the clear screen opens (percent).</summary>
     public double MinAssembled { get; init; } = 99;
 
-    /// <summary>The proof of a level's board: early levels (at most <see cref="StrictUntil"/>) allow a play one failed try, later ones two.</summary>
+    /// <summary>
+    /// Failed tries the plays must have between them, or the board is too easy for its level and
+    /// is refused as well (the easier candidates that follow the first few are taken without it).
+    /// </summary>
+    public int MinFailedTries { get; init; }
+
+    /// <summary>
+    /// The proof of a level's board: early levels (at most <see cref="StrictUntil"/>) allow a play
+    /// one failed try, later ones two; from <see cref="SomeLossFrom"/> on, the plays must lose a
+    /// first ball at least once between them, so that a first try fails often enough to matter.
+    /// </summary>
     public static BoardProofOptions ForLevel(int level, string assetsRoot) =>
-        new() { AssetsRoot = assetsRoot, MaxFailures = level <= StrictUntil ? 1 : 2 };
+        new() { AssetsRoot = assetsRoot, MaxFailures = level <= StrictUntil ? 1 : 2, MinFailedTries = level >= SomeLossFrom ? 1 : 0 };
 
     public const int StrictUntil = 10;
+    public const int SomeLossFrom = 26;
 }

@@ -115,8 +115,9 @@ public sealed class ProvenBoards
                 var layout = StageLayout.Parse(text);
                 var proof = BoardVerifier.Prove(layout, proofOptions,
                     share => Volatile.Write(ref _progress, Math.Max(Volatile.Read(ref _progress), share)));
-                Log.Info($"{name} candidate {k}: {proof.Figures}");
-                if (!proof.Proven) continue;
+                bool onCurve = proof.Failures >= proofOptions.MinFailedTries || k >= BoardDifficulty.FullCandidates;
+                Log.Info($"{name} candidate {k}: {proof.Figures}{(proof.Proven && !onCurve ? ", too easy for its level" : "")}");
+                if (!proof.Proven || !onCurve) continue;
                 var board = new ProvenBoard(layout, proof.Annotate(text), k, proof);
                 BoardCache.Write(owner.CacheFolder, name, board);
                 return board;

@@ -18,15 +18,18 @@ internal static class GameCanvasLayout
     public static (GameCanvasManager Manager, RectTransform CoinTarget) Build(World world, Transform parent)
     {
         var (manager, root) = Screen<GameCanvasManager>(world, "GameCanvas", parent, 0);
+        // The buttons sit in a bar as wide as the portrait reference, over the board: in a landscape
+        // window they stay by the board rather than off in the window's far corners.
+        var topBar = Node("TopBar", root, Top, new Vec2(0, -TopBarDepth / 2), new Vec2(CanvasScaler.DefaultReferenceResolution.X, TopBarDepth));
 
         manager.stageNumText = Label("StageNumText", root, Top, new Vec2(0, -205), new Vec2(600, 100), "LEVEL 001", 68);
         manager.pictureNameText = Label("PictureNameText", root, Top, new Vec2(0, -268), new Vec2(640, 44), "", 32, Rgba.FromHex("#C9D1F2"));
-        manager.retryButton = Button("RetryButton", root, TopRight, new Vec2(-80, -90), new Vec2(110, 110), Sprite(world, "ui/icon_retry"));
-        manager.mapButton = Button("MapButton", root, TopRight, new Vec2(-195, -90), new Vec2(100, 100), Sprite(world, "ui/icon_map"));
+        manager.retryButton = Button("RetryButton", topBar, TopRight, new Vec2(-80, -90), new Vec2(110, 110), Sprite(world, "ui/icon_retry"));
+        manager.mapButton = Button("MapButton", topBar, TopRight, new Vec2(-195, -90), new Vec2(100, 100), Sprite(world, "ui/icon_map"));
 
-        Switch<SwitchSEButtonController>(world, root, "SwitchSEButton", new Vec2(64, -90), "ui/icon_sound_on", "ui/icon_sound_off");
-        Switch<SwitchVibrationButtonController>(world, root, "SwitchVibrationButton", new Vec2(160, -90), "ui/icon_vibration_on", "ui/icon_vibration_off");
-        manager.settingsButton = Button("SettingsButton", root, TopLeft, new Vec2(256, -90), new Vec2(SwitchSize, SwitchSize), Sprite(world, "ui/icon_settings"));
+        Switch<SwitchSEButtonController>(world, topBar, "SwitchSEButton", new Vec2(64, -90), "ui/icon_sound_on", "ui/icon_sound_off");
+        Switch<SwitchVibrationButtonController>(world, topBar, "SwitchVibrationButton", new Vec2(160, -90), "ui/icon_vibration_on", "ui/icon_vibration_off");
+        manager.settingsButton = Button("SettingsButton", topBar, TopLeft, new Vec2(256, -90), new Vec2(SwitchSize, SwitchSize), Sprite(world, "ui/icon_settings"));
 
         // Space and a gamepad's A flip the flippers here: the bar's focus shows only once an arrow or Tab asks for it.
         var canvas = manager.GetComponent<Canvas>()!;

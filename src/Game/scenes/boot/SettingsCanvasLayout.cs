@@ -28,6 +28,8 @@ internal static class SettingsCanvasLayout
 
         Label("WindowSizeCaption", p, Top, new Vec2(-170, -800), new Vec2(220, 60), "Window size", 32, Ink, TextAnchor.MiddleLeft);
         m.windowSizeDd = Dropdown("WindowSizeDd", p, new Vec2(110, -800), 300, 30);
+        // Like a switch's, the ring goes round the caption too, so up and down meet it in the column.
+        m.windowSizeDd.FocusFrame = Node("WindowSizeRow", p, Top, new Vec2(0, -800), new Vec2(560, 64));
 
         m.backButton = Button("BackButton", p, Bottom, new Vec2(0, 110), new Vec2(360, 120), Sprite(world, "ui/button_green"), "BACK");
         m.sceneObject.AddComponent<BackKeyButton>().button = m.backButton;

@@ -1,0 +1,16 @@
+namespace Game;
+
+/// <summary>
+/// The level catalog's boards past the built-in levels and for the player's pictures: generated
+/// and proven (<see cref="ProvenBoards"/>), a picture's from its file's content hash.
+/// </summary>
+public sealed class GeneratedBoards(ProvenBoards boards) : ILevelBoards
+{
+    public StageLayout ForLevel(int level) => boards.ForLevel(level);
+
+    public StageLayout ForPicture(PictureStage picture) => boards.ForPicture(picture.Hash);
+
+    public float LevelProgress(int level) => boards.LevelProgress(level);
+
+    public float PictureProgress(PictureStage picture) => boards.PictureProgress(picture.Hash);
+}
