@@ -15,10 +15,13 @@ public sealed class MapScreenTests : IDisposable
     /// done, as an earlier run left it, on the game screen (five stage scenes: the level on the
     /// board is the level reached, at most 5).
     /// </summary>
-    ShellLaunch Launch(int reached, int[] finished, int width = 540, int height = 960)
+    ShellLaunch Launch(int reached, int[] finished, int width = 540, int height = 960) =>
+        Launch(reached, finished.Select(l => (l, $"pictures/stage{(l - 1) % 5 + 1}")), width, height);
+
+    ShellLaunch Launch(int reached, IEnumerable<(int Level, string Picture)> finished, int width = 540, int height = 960)
     {
         var prefs = new PreferenceStore(_dir.File("prefs.json"));
-        prefs.SetString(Strings.KEY_SAVE_DATA, ProgressJson(reached, finished.Select(l => (l, $"pictures/stage{(l - 1) % 5 + 1}"))));
+        prefs.SetString(Strings.KEY_SAVE_DATA, ProgressJson(reached, finished));
         prefs.SaveNow();
         var app = new ShellLaunch(width: width, height: height, prefs: new PreferenceStore(_dir.File("prefs.json"))).Start();
         app.Host.Frame();
@@ -96,6 +99,20 @@ public sealed class MapScreenTests : IDisposable
             var thumb = map.TileOf(finished[0])!.picture!.Sprite!.Texture;
             Assert.Equal((MapThumbnails.Size, MapThumbnails.Size), (thumb.Width, thumb.Height));
         }
+    }
+
+    [Fact]
+    public void AFinishWhosePictureFileHasGone_StillShowsAPlayableTile()
+    {
+        var app = Launch(3, [(1, "pictures/stage1"), (2, _dir.File("gone/holiday.png"))]);
+        var map = OpenMap(app);
+
+        var tile = map.TileOf(2)!;
+        Assert.Equal(MapTileState.Finished, tile.State);
+        Assert.False(tile.picture!.sceneObject.ActiveSelf);
+        Assert.True(tile.playText!.sceneObject.ActiveSelf);
+        Assert.True(tile.button!.Interactable);
+        Assert.True(map.TileOf(1)!.picture!.sceneObject.ActiveSelf);
     }
 
     [Fact]
