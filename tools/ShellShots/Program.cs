@@ -34,6 +34,8 @@ const int Minutes = 60 * 60;
     ("pause", false, false, 300, (w, f) => Keys(w, f, (260, "Escape")), null),
     ("settings", false, false, 330, (w, f) => Keys(w, f, (240, "Escape"), (255, "Down"), (270, "Return"), (290, "Down")), null),
     ("settings_size", false, false, 380, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "shift+Tab"), (320, "Return")), null),
+    // The same list, one size smaller picked: the window itself takes that size.
+    ("settings_resized", false, false, 400, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "shift+Tab"), (320, "Return"), (335, "Up"), (350, "Return")), null),
 ];
 
 // Presses each key at its frame and lets it go three frames later, through the display as a
