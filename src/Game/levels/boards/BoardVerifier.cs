@@ -7,7 +7,8 @@ namespace Game;
 /// fresh world per play, 1/60 s frames, on each seed of the options. A play that fails a try
 /// (its first ball lost, or its field stuck) starts the stage again and counts the failure, as a
 /// player pressing retry would. The board is proven only if every play clears with the picture
-/// whole and within the failed tries and frames allowed; the first play that does not refuses it.
+/// whole and within the failed tries (each play's and all plays' together) and frames allowed;
+/// the first play that does not refuses it.
 /// </summary>
 public static class BoardVerifier
 {
@@ -24,7 +25,7 @@ public static class BoardVerifier
             var play = Play(layout, seed, options, cancel);
             plays.Add(play);
             progress?.Invoke((float)plays.Count / options.Seeds.Count);
-            if (!play.Passed(options.MinAssembled)) return new BoardProof(plays, false);
+            if (!play.Passed(options.MinAssembled) || plays.Sum(p => p.Failures) > options.MaxTotalFailures) return new BoardProof(plays, false);
         }
         return new BoardProof(plays, true);
     }
