@@ -5,7 +5,7 @@ public sealed record BoardProofOptions
 {
     /// <summary>The assets folder the proving worlds read the templates' and pictures' files from.</summary>
     public required string AssetsRoot { get; init; }
-    public IReadOnlyList<int> Seeds { get; init; } = [101, 202, 303, 404];
+    public IReadOnlyList<int> Seeds { get; init; } = [101, 202, 303, 404, 505, 606];
     /// <summary>Failed tries a play may have before it clears; one more fails the proof.</summary>
     public int MaxFailures { get; init; } = 2;
     /// <summary>Failed tries all plays may have between them: more, and the board asks too many tries of a player.</summary>
@@ -23,7 +23,7 @@ public sealed record BoardProofOptions
 
     /// <summary>
     /// The proof of a level's board: early levels (at most <see cref="StrictUntil"/>) allow a play
-    /// one failed try, later ones two, and all four plays two between them; from
+    /// one failed try, later ones two, and all six plays two between them; from
     /// <see cref="SomeLossFrom"/> on, the plays must lose a first ball at least once between them,
     /// so that a first try fails often enough to matter.
     /// </summary>
