@@ -29,21 +29,24 @@ public static class CommandLine
         {
             Description = "A bot plays as a person would: it taps the flippers and presses the screens' buttons (--autoplay=perfect: one that reads the physics and never hesitates)",
             Arity = ArgumentArity.ZeroOrOne,
+            HelpName = "perfect",
         };
-        var stage = new Option<int?>("--stage") { Description = $"Start at level N (1 to {Game.StageTransManager.LastLevel})" };
-        var seed = new Option<int?>("--seed") { Description = "Seed every random draw with N" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after N frames" };
+        var stage = new Option<int?>("--stage") { Description = $"Start at level N (1 to {Game.StageTransManager.LastLevel})", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed every random draw with N", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
         var quitOnClear = new Option<bool>("--quit-on-clear") { Description = "Quit when the stage-clear screen comes up" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn to FILE (PNG)" };
-        var size = new Option<string?>("--size") { Description = "Window size WxH, for example 540x960" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Keep saved data and the log in DIR" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn to FILE (PNG)", HelpName = "FILE" };
+        var size = new Option<string?>("--size") { Description = "Window size WxH, for example 540x960 (else the window opens as it was left)", HelpName = "WxH" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep saved data and the log in DIR", HelpName = "DIR" };
         var summary = new Option<bool>("--summary") { Description = "Print one line of results at exit" };
-        var picture = new Option<string?>("--picture") { Description = "Play a stage made from the picture FILE (PNG, JPEG, BMP, TGA or GIF)" };
+        var picture = new Option<string?>("--picture") { Description = "Play a stage made from the picture FILE (PNG, JPEG, BMP, TGA or GIF)", HelpName = "FILE" };
 
         var root = new RootCommand("Flipper Picture: bat a ball, release thousands, watch them fly into a picture.")
         {
             dev, headless, autoplay, stage, seed, frames, quitOnClear, screenshot, size, dataDir, summary, picture,
         };
+        KeysHelp.AddTo(root);
+        VersionOutput.AddTo(root);
         root.SetAction(result =>
         {
             LaunchOptions options;

@@ -12,6 +12,7 @@ internal sealed class FontSet : IDisposable
 {
     public const string RelativePath = "fonts/DejaVuSans.ttf";
     const int BaseSize = 64;
+    const long MaxFontBytes = 64L * 1024 * 1024;
 
     readonly bool _owned;
 
@@ -25,7 +26,8 @@ internal sealed class FontSet : IDisposable
         else if (File.Exists(path))
         {
             // Latin-1 covers what the screens print; glyphs beyond it fall back to '?'.
-            var codepoints = Enumerable.Range(32, 224).ToArray();
+            // U+FFFD too: a file name that is not UTF-8 shows its stray bytes as it.
+            var codepoints = Enumerable.Range(32, 224).Append(0xFFFD).ToArray();
             var font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (IsFontValid(font))
             {
@@ -45,7 +47,8 @@ internal sealed class FontSet : IDisposable
 
     static string? Damage(string path)
     {
-        try { return FontFileCheck.Problem(File.ReadAllBytes(path)); }
+        // Only a regular file: raylib would block for ever on a FIFO in the font's place.
+        try { return FontFileCheck.Problem(RegularFile.ReadAll(path, MaxFontBytes)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return e.Message; }
     }
 

@@ -32,6 +32,9 @@ internal sealed class InputPump
         var mouse = GetMousePosition();
         bool moved = mouse != _lastMouse;
         _lastMouse = mouse;
+        // raylib sums the wheel's turns over the frame.
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f) input.PushScroll(wheel);
         _changes.Clear();
         bool state = _down;
         foreach (var (button, down) in ButtonEvents.Take())

@@ -6,7 +6,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// Plays engine clips on the audio device. Each clip is uploaded once; a few aliases of it share
 /// the samples so one-shots of the same clip overlap instead of restarting each other. Suspending
-/// pauses whatever sounds, and resuming lets exactly those go on.
+/// pauses whatever sounds, and resuming lets exactly those go on. The music loops on a stream of
+/// its own (<see cref="MusicStream"/>).
 /// </summary>
 internal sealed class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
 
     readonly Dictionary<AudioClip, ClipVoices> _clips = new(ReferenceEqualityComparer.Instance);
     readonly List<Sound> _paused = new();
+    readonly MusicStream _music = new();
 
     sealed class ClipVoices
     {
@@ -48,8 +50,13 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         PlaySound(voice);
     }
 
+    public void PlayMusic(AudioClip? clip) => _music.Play(clip);
+
+    public void SetMusicVolume(float volume) => _music.SetVolume(volume);
+
     public void SetSuspended(bool suspended)
     {
+        _music.SetSuspended(suspended);
         if (suspended)
         {
             foreach (var v in _clips.Values)
@@ -99,6 +106,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         }
         _clips.Clear();
         _paused.Clear();
+        _music.Dispose();
         CloseAudioDevice();
     }
 }

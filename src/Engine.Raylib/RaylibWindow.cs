@@ -30,9 +30,15 @@ internal sealed class RaylibWindow : IWindowControl
     public void SetWindowSize(int width, int height)
     {
         var area = MonitorAreas.Current();
-        var (w, h) = WindowSizes.Fit(Math.Max(width, WindowSizes.Smallest.Width), Math.Max(height, WindowSizes.Smallest.Height), area.Width, area.Height);
+        int room = area.Height - (int)(WindowPlacement.FrameAllowance * Scale);
+        var (w, h) = WindowSizes.Fit(Math.Max(width, WindowSizes.Smallest.Width), Math.Max(height, WindowSizes.Smallest.Height), area.Width, room);
         if (IsFullscreen) { _windowed = _windowed with { Width = w, Height = h }; return; }
         Raylib_cs.Raylib.SetWindowSize(w, h);
+        // A window grown past the bottom or the right of its work area comes back inside it.
+        var at = GetWindowPosition();
+        int x = Math.Clamp((int)at.X, area.X, Math.Max(area.X, area.X + area.Width - w));
+        int y = Math.Clamp((int)at.Y, area.Y, Math.Max(area.Y, area.Y + room - h));
+        if (x != (int)at.X || y != (int)at.Y) SetWindowPosition(x, y);
     }
 
     public IReadOnlyList<(int Width, int Height)> SizeChoices

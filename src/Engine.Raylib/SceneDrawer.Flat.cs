@@ -64,6 +64,8 @@ internal sealed partial class SceneDrawer
                 var ax = (right * MathF.Cos(a) + up * MathF.Sin(a)) * half;
                 var ay = (up * MathF.Cos(a) - right * MathF.Sin(a)) * half;
                 var c = RaylibConvert.ToRaylib(p.Color);
+                // The last third of a particle's life fades it out, so a burst dies away rather than vanishing at once.
+                if (p.Lifetime > 0f) c.A = (byte)(c.A * Math.Clamp(3f * (1f - p.Age / p.Lifetime), 0f, 1f));
                 Rlgl.Begin(Quads);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Vertex(p.Position - ax + ay);

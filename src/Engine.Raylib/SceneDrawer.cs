@@ -31,13 +31,35 @@ internal sealed partial class SceneDrawer : IDisposable
         foreach (var camera in _cameras)
         {
             Clear(camera);
+            if (camera.ClearFlags == CameraClearFlags.Color && camera.BackdropBottom is Rgba bottom) DrawBackdrop(camera.ClearColor, bottom, width, height);
             var view = camera.ViewMatrix;
             var projection = CameraMatrices.Projection(camera, aspect);
             BeginCamera(view, projection);
-            DrawMeshes(world, camera, view * projection);
-            DrawSprites(world, camera);
-            DrawParticles(world, camera);
+            if (camera.Hole is { } hole) DrawAround(world, camera, view * projection, hole, width, height);
+            else DrawContent(world, camera, view * projection);
             EndCamera();
+        }
+    }
+
+    void DrawContent(World world, Camera camera, Matrix4x4 viewProjection)
+    {
+        DrawMeshes(world, camera, viewProjection);
+        DrawSprites(world, camera);
+        DrawParticles(world, camera);
+    }
+
+    /// <summary>Draws the camera's content in the four bands around <paramref name="hole"/> (above, below, left, right), each through a scissor.</summary>
+    void DrawAround(World world, Camera camera, Matrix4x4 viewProjection, (Vec2 Min, Vec2 Max) hole, int width, int height)
+    {
+        int x0 = Math.Clamp((int)MathF.Floor(hole.Min.X), 0, width), x1 = Math.Clamp((int)MathF.Ceiling(hole.Max.X), 0, width);
+        int y0 = Math.Clamp((int)MathF.Floor(hole.Min.Y), 0, height), y1 = Math.Clamp((int)MathF.Ceiling(hole.Max.Y), 0, height);
+        Span<(int X, int Y, int W, int H)> bands = [(0, 0, width, y0), (0, y1, width, height - y1), (0, y0, x0, y1 - y0), (x1, y0, width - x1, y1 - y0)];
+        foreach (var b in bands)
+        {
+            if (b.W <= 0 || b.H <= 0) continue;
+            Raylib_cs.Raylib.BeginScissorMode(b.X, b.Y, b.W, b.H);
+            DrawContent(world, camera, viewProjection);
+            Raylib_cs.Raylib.EndScissorMode();
         }
     }
 

@@ -31,8 +31,7 @@ public sealed partial class WindowHost : IDisposable
     public WindowHost(World world, WindowOptions? options = null)
     {
         // raylib crashes the process when it finds no display, so look first.
-        if (!HasDisplay)
-            throw new WindowUnavailableException("no display to open the window on (set DISPLAY, run under xvfb-run, or use --headless)");
+        if (DisplayCheck.Problem() is { } problem) throw new WindowUnavailableException(problem);
         if (Interlocked.Exchange(ref _open, 1) == 1) throw new WindowUnavailableException("a window is already open in this process");
         _world = world;
         _options = options ?? new WindowOptions();
@@ -46,6 +45,7 @@ public sealed partial class WindowHost : IDisposable
             throw new WindowUnavailableException("the window could not be opened");
         }
         SetWindowMinSize(_options.MinWidth, _options.MinHeight);
+        Log.Info($"renderer: {RendererInfo.Describe()}");
         if (_options.Icon is { } icon) SetIcon(icon);
         _window = new RaylibWindow();
         Place();
@@ -78,7 +78,7 @@ public sealed partial class WindowHost : IDisposable
         if (_options.PlacementStore is not { } store || _options.SizeGiven) return;
         if (IsWindowMinimized()) RestoreWindow();
         _window.Placement.Write(store);
-        store.Save();
+        store.Close(TimeSpan.FromSeconds(1));
     }
 
     static unsafe void SetIcon(Texture2D icon)
@@ -87,11 +87,8 @@ public sealed partial class WindowHost : IDisposable
             SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
-    /// <summary>False where a window surely cannot open: on Linux with neither an X nor a Wayland display named.</summary>
-    public static bool HasDisplay =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>False where a window cannot open (see <see cref="DisplayCheck"/>).</summary>
+    public static bool HasDisplay => DisplayCheck.Problem() is null;
 
     /// <summary>Runs until the window is closed, the frame limit is reached or <see cref="WindowOptions.ShouldQuit"/> says so; then calls the exit callback.</summary>
     public void Run()
@@ -102,9 +99,9 @@ public sealed partial class WindowHost : IDisposable
             while (!WindowShouldClose())
             {
                 StepFrame();
-                bool last = FramesDrawn >= _options.Frames || (_options.ShouldQuit?.Invoke(_world) ?? false);
+                bool last = FramesDrawn >= _options.Frames || _world.IsQuitRequested || (_options.ShouldQuit?.Invoke(_world) ?? false);
                 bool capture = last && _options.ScreenshotPath is not null;
-                DrawFrame(capture ? _options.ScreenshotPath : null);
+                DrawFrame(capture ? _options.ScreenshotPath : _options.CaptureFrame?.Invoke(FramesDrawn));
                 captured |= capture;
                 if (last) break;
             }
@@ -135,10 +132,16 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Draws the world as it is now, without stepping it, and saves the frame to <paramref name="capturePath"/> if given.</summary>
     internal void DrawFrame(string? capturePath)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         BeginDrawing();
         ClearBackground(Color.Black);
         _scene.Draw(_world, GetScreenWidth(), GetScreenHeight());
         DrawOverlays();
+        if (_options.OnDrawEnd is { } drawn)
+        {
+            GpuFinish.Wait();
+            drawn(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
         if (capturePath is not null) FrameCapture.Save(capturePath);
         EndDrawing();
     }

@@ -22,6 +22,8 @@ public sealed record WindowOptions
     public int? Frames { get; init; }
     /// <summary>Save the last frame drawn to this PNG file when the host stops.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>Asked as each frame is drawn, with its number: a path saves that frame there too (a tool's several shots of one run).</summary>
+    public Func<int, string?>? CaptureFrame { get; init; }
     /// <summary>Step the world by this many seconds per frame instead of the real frame time (tests, recordings).</summary>
     public float? FixedFrameTime { get; init; }
     /// <summary>Runs at the start of every frame with the frame's number (from 1), before the devices are read.</summary>
@@ -30,6 +32,11 @@ public sealed record WindowOptions
     public Func<World, bool>? ShouldQuit { get; init; }
     /// <summary>Called after each world step with the step's duration in milliseconds.</summary>
     public Action<double>? OnFrameEnd { get; init; }
+    /// <summary>
+    /// Called after each frame is drawn with how long drawing it took in milliseconds, until the
+    /// renderer had finished it. Set, it makes every frame wait for the renderer before the swap.
+    /// </summary>
+    public Action<double>? OnDrawEnd { get; init; }
     /// <summary>Runs once when the run ends for any reason, before the window closes (flush saved data here).</summary>
     public Action<World>? OnExit { get; init; }
 }

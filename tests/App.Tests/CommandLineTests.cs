@@ -57,6 +57,42 @@ public class CommandLineTests
         Assert.True(Directory.Exists(dir));
     }
 
+    static string Printed(params string[] args)
+    {
+        var output = Console.Out;
+        var said = new StringWriter();
+        Console.SetOut(said);
+        try { Assert.Equal(0, CommandLine.Run(args, _ => throw new InvalidOperationException("the game must not start"))); }
+        finally { Console.SetOut(output); }
+        return said.ToString();
+    }
+
+    [Fact]
+    public void Help_NamesEachValue_AndListsTheKeys()
+    {
+        string help = Printed("--help");
+        foreach (string shown in new[] { "--stage <N>", "--frames <N>", "--seed <N>", "--screenshot <FILE>", "--picture <FILE>", "--data-dir <DIR>", "--size <WxH>" })
+            Assert.Contains(shown, help);
+        foreach (string key in new[] { "hold Space", "Esc", "F11", "Alt+Enter", "gamepad" })
+            Assert.Contains(key, help);
+    }
+
+    [Fact]
+    public void Version_PrintsTheOneVersion_SetInTheBuildProperties()
+    {
+        string props = File.ReadAllText(Path.Combine(RepoRoot(), "Directory.Build.props"));
+        string set = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.Equal(set, BuildInfo.Version);
+        Assert.Equal(set, Printed("--version").Trim());
+    }
+
+    static string RepoRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Directory.Build.props"))) return d.FullName;
+        throw new DirectoryNotFoundException("no Directory.Build.props above the tests");
+    }
+
     [Theory]
     [InlineData(new string[0], false, false)]
     [InlineData(new[] { "--autoplay" }, true, false)]

@@ -25,4 +25,29 @@ public class LauncherTests
         Assert.Contains(cap.Messages(LogLevel.Warning), m => m.StartsWith("The log file cannot be written", StringComparison.Ordinal));
         Assert.Contains(cap.Messages(LogLevel.Error), m => m.StartsWith("Preferences could not be saved", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TwoLaunches_LeaveTwoLogs_EachStartingWithTheVersionTheSystemTheRendererAndTheDataFolder()
+    {
+        string dir = Directory.CreateTempSubdirectory("flipper-launch-").FullName;
+        Assert.Equal(0, Launch(new LaunchOptions { Headless = true, Frames = 2, Seed = 1, DataDir = dir }, out _));
+        Assert.Equal(0, Launch(new LaunchOptions { Headless = true, Frames = 3, Seed = 2, DataDir = dir }, out _));
+        foreach (string log in new[] { "log.txt", "log.previous.txt" })
+        {
+            var lines = File.ReadAllLines(Path.Combine(dir, log));
+            Assert.EndsWith($"Flipper Picture {BuildInfo.Version}", lines[0]);
+            Assert.Contains("system: ", lines[1]);
+            Assert.Contains("renderer: ", lines[2]);
+            Assert.EndsWith($"data folder: {dir}", lines[3]);
+        }
+        Assert.NotEqual(File.ReadAllText(Path.Combine(dir, "log.txt")), File.ReadAllText(Path.Combine(dir, "log.previous.txt")));
+    }
+
+    [Fact]
+    public void AnErrorNothingCaught_IsWrittenToTheLog()
+    {
+        using var cap = Log.BeginCapture();
+        CrashLog.Report(new InvalidOperationException("the board fell apart"));
+        Assert.Contains(cap.Messages(LogLevel.Error), m => m.Contains("InvalidOperationException: the board fell apart"));
+    }
 }

@@ -40,4 +40,28 @@ public class PictureOptionTests : IDisposable
         Assert.DoesNotContain("cat.png", console);
         Assert.True(Directory.Exists(Path.Combine(_dir, "pictures")));
     }
+    [Fact]
+    public void APictureNamedInBytesThatAreNotUtf8_IsFoundByTheBytesTheCommandLineHeld()
+    {
+        if (!OperatingSystem.IsLinux()) return;   // names are bytes only on Unix
+        byte[] raw = [.. System.Text.Encoding.UTF8.GetBytes(_dir + "/caf"), 0xE9, (byte)'.', (byte)'p', (byte)'n', (byte)'g'];
+        string cmdline = Path.Combine(_dir, "cmdline");
+        File.WriteAllBytes(cmdline, [.. "game\0--picture\0"u8, .. raw, 0]);
+        string lossy = System.Text.Encoding.UTF8.GetString(raw);
+
+        string found = PictureOption.AsGiven(lossy, cmdline);
+
+        Assert.Equal([.. raw, 0], Engine.NativePath.ToBytes(found));
+        Assert.Equal("clean.png", PictureOption.AsGiven("clean.png", cmdline));
+    }
+
+    [Fact]
+    public async Task AFifoAsThePicture_ExitsWithAUsageError_AtOnce()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = Path.Combine(_dir, "pipe.png");
+        using (var make = System.Diagnostics.Process.Start("mkfifo", [path])) make.WaitForExit();
+        var run = Task.Run(() => Launch(new LaunchOptions { Headless = true, Frames = 1, Picture = path, DataDir = _dir }, out string console) == CommandLine.UsageError);
+        Assert.True(await run.WaitAsync(TimeSpan.FromSeconds(5)));   // a launch blocked on the FIFO times out
+    }
 }

@@ -18,10 +18,13 @@ public static class Pictures
         yield return ("icon_sound_off", Sound(on: false));
         yield return ("icon_vibration_on", Vibration(on: true));
         yield return ("icon_vibration_off", Vibration(on: false));
+        yield return ("icon_settings", Settings());
         yield return ("coin", Coin());
         yield return ("wheel", Wheel());
         yield return ("wheel_pointer", Pointer());
         yield return ("panel", Panel());
+        yield return ("icon_map", Map());
+        yield return ("icon_lock", Lock());
     }
 
     /// <summary>A heart of coloured balls assembling from a scatter, under the title in dots.</summary>
@@ -126,6 +129,22 @@ public static class Pictures
         return p;
     }
 
+    /// <summary>A cog: a ring of eight teeth round a wheel with a hole.</summary>
+    static Picture Settings()
+    {
+        var c = Colour.Hex(0x2EC4B6);
+        var p = RoundIcon(c);
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4, ca = MathF.Cos(a), sa = MathF.Sin(a);
+            Vec At(float along, float aside) => new(64 + ca * along - sa * aside, 62 + sa * along + ca * aside);
+            p.Polygon([At(18, -8), At(36, -6), At(36, 6), At(18, 8)], c);
+        }
+        p.Circle(64, 62, 26, c);
+        p.Circle(64, 62, 11, White);
+        return p;
+    }
+
     static void Slash(Picture p) =>
         p.Polygon([new(30, 34), new(36, 28), new(98, 90), new(92, 96)], Colour.Hex(0xEF476F));
 
@@ -191,6 +210,33 @@ public static class Pictures
     {
         var p = new Picture(256, 256);
         p.RoundedRect(0, 0, 256, 256, 36, (_, _) => White);
+        return p;
+    }
+    /// <summary>The level map's button: a grid of tiles, the last one still to play.</summary>
+    static Picture Map()
+    {
+        var c = Colour.Hex(0xEF476F);
+        var p = RoundIcon(c);
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                float x = 34.5f + col * 21, y = 32.5f + row * 21;
+                bool next = row == 2 && col == 2;
+                p.RoundedRect(x, y, x + 17, y + 17, 4, (_, _) => next ? Colour.Hex(0xFFD166) : c);
+            }
+        return p;
+    }
+
+    /// <summary>A padlock for a level not reached yet, white on the tile.</summary>
+    static Picture Lock()
+    {
+        var p = new Picture(128, 128);
+        var shadow = new Colour(0, 0, 0, 0.3f);
+        p.Shape((x, y) => Sdf.Arc(x, y, 64, 58, 22, 10, MathF.PI, MathF.Tau), (_, _) => shadow, 30, 24, 98, 70);
+        p.Shape((x, y) => Sdf.Arc(x, y, 64, 54, 22, 10, MathF.PI, MathF.Tau), (_, _) => White, 30, 20, 98, 66);
+        p.RoundedRect(30, 60, 98, 114, 10, (_, _) => shadow);
+        p.RoundedRect(30, 56, 98, 110, 10, (_, _) => White);
+        p.RoundedRect(58, 72, 70, 96, 5, (_, _) => Colour.Hex(0x8D99AE));
         return p;
     }
 }

@@ -14,6 +14,16 @@ foreach (var (name, picture) in Pictures.All())
 
 WriteSound("stage_clear", ClearJingle.Render());
 foreach (var (name, _, samples) in SoundEffects.All()) WriteSound(name, samples);
+WriteMusic("music_play", Music.Play());
+WriteMusic("music_menu", Music.Menu());
+
+// Music loops as it is: no trimming or fades, which would put a seam where the end meets the start.
+void WriteMusic(string name, float[] samples)
+{
+    string file = Path.Combine(root, "sounds", name + ".wav");
+    WavWriter.Write(file, Music.SampleRate, samples);
+    Console.WriteLine($"{file} {samples.Length / (float)Music.SampleRate:0.000} s loop, peak {samples.Max(MathF.Abs):0.00}");
+}
 
 void WriteSound(string name, float[] samples)
 {

@@ -20,6 +20,55 @@ public static class SoundEffects
         yield return ("button", "button press", Button());
         yield return ("wheel_tick", "wheel tick", WheelTick());
         yield return ("failed", "failed", Failed());
+        yield return ("picture_land", "picture ball landing", PictureLand());
+        yield return ("drain", "drain", Drain());
+        yield return ("camera_flight", "camera flight", CameraFlight());
+        yield return ("picture_chord", "picture complete", PictureChord());
+    }
+
+    /// <summary>
+    /// A ball finding its place in the picture: a short, round marimba-like note. The game plays it
+    /// higher as more of the picture stands, so the assembly climbs.
+    /// </summary>
+    static float[] PictureLand()
+    {
+        var b = Buffer(0.3f);
+        Tone(b, 0f, 880f, 880f, 0f, 0.002f, 16f, 0.8f, (1f, 1f), (4f, 0.25f), (10f, 0.05f));
+        Noise(b, 0f, 0.0005f, 250f, 0.12f, 2500f, 9000f, 81);
+        return b;
+    }
+
+    /// <summary>The field emptying through the open gate: a rolling rumble that swells and sinks in pitch.</summary>
+    static float[] Drain()
+    {
+        var b = Buffer(1.7f);
+        for (int k = 0; k < 9; k++) Noise(b, k * 0.1f, 0.04f, 7f, 0.35f, 150f + 40f * k, 900f + 150f * k, (uint)(91 + k));
+        Tone(b, 0f, 220f, 90f, 1.2f, 0.08f, 4f, 0.35f, (1f, 1f), (1.5f, 0.3f));
+        return b;
+    }
+
+    /// <summary>The camera's flight over the board: an airy swell of noise with a tone rising under it.</summary>
+    static float[] CameraFlight()
+    {
+        var b = Buffer(2f);
+        for (int k = 0; k < 14; k++)
+        {
+            float at = k * 0.08f;
+            Noise(b, at, 0.12f, 6.5f, 0.1f + 0.02f * k, 400f + 180f * k, 2500f + 500f * k, (uint)(101 + k));
+        }
+        Tone(b, 0f, 330f, 990f, 1.2f, 0.3f, 3.5f, 0.28f, (1f, 1f), (2f, 0.2f), (3f, 0.08f));
+        return b;
+    }
+
+    /// <summary>The picture whole: a wide, warm C major chord of bells with a high shimmer on top.</summary>
+    static float[] PictureChord()
+    {
+        var b = Buffer(2f);
+        (float, float)[] bell = [(1f, 1f), (2.01f, 0.3f), (3.02f, 0.1f)];
+        float[] notes = [130.81f, 196f, 261.63f, 329.63f, 392f, 523.25f, 659.26f];
+        for (int k = 0; k < notes.Length; k++) Tone(b, k * 0.012f, notes[k], notes[k], 0f, 0.006f, 2.6f, 0.3f, bell);
+        for (int k = 0; k < 8; k++) Tone(b, 0.05f + k * 0.06f, 2093f * (1f + 0.125f * (k % 4)), 2093f * (1f + 0.125f * (k % 4)), 0f, 0.003f, 7f, 0.06f, (1f, 1f));
+        return b;
     }
 
     /// <summary>A firm upward thwack: a low knock that bends up, with a snap of bright noise.</summary>

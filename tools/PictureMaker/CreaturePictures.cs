@@ -87,30 +87,31 @@ public static class CreaturePictures
         return c;
     }
 
+    /// <summary>Seen from above, crawling up the beach towards the sea: the shape a turtle is known by.</summary>
     public static Canvas Turtle()
     {
-        var c = Gradient(0x8ED8F8, 0xC8EEFC);
-        c.Draw(Rect(0, 30, 64, 38), 0x2A9AC8);
-        c.Shade((x, y) => y >= 30 && y < 38 && (x + y) % 7 == 0 ? 0x7ACCEA : null);
-        c.Draw(Rect(0, 38, 64, 64), 0xF0D890);
-        c.Shade((x, y) => y >= 38 && Star(x, y) < 6 ? 0xD8BC70 : null);
-        c.Draw(Ellipse(32, 56, 24, 3), 0xC8AE68);
-        var legs = Union(Ellipse(16, 53, 4, 5, 20), Ellipse(44, 53, 4, 5, -20), Ellipse(24, 54, 3.5f, 4.5f), Ellipse(37, 54, 3.5f, 4.5f));
-        c.Draw(legs, 0x7CC454, 0x2E5A1A);
-        c.Draw(Polygon(8, 46, 2, 50, 10, 49), 0x7CC454, 0x2E5A1A);
-        c.Draw(Union(Ellipse(53, 42, 7, 5.5f), Capsule(46, 46, 50, 44, 3)), 0x7CC454, 0x2E5A1A);
-        c.Draw(Disc(55, 40.5f, 1.3f), 0x101010);
-        c.Draw(Capsule(56, 45, 59, 44.5f, 0.5f), 0x2E5A1A);
-        var shell = Intersect(Ellipse(30, 48, 22, 18), Rect(0, 0, 64, 48));
-        c.DrawLit(shell, 0x4E8A2E, 0x36661E, 0x6AA842, 0x1E3A10, 3);
-        // Plates: a hexagon in the middle, half ones either side, drawn as darker seams.
-        var plate = Polygon(24, 38, 27, 33, 33, 33, 36, 38, 33, 43, 27, 43);
-        c.Draw(plate, 0x8A6A2A, 0x36561E);
-        c.Draw(Polygon(11, 43, 13, 38, 20, 38, 21, 43), 0x8A6A2A, 0x36561E);
-        c.Draw(Polygon(39, 43, 40, 38, 47, 38, 49, 43), 0x8A6A2A, 0x36561E);
-        c.Draw(Polygon(19, 35, 22, 31, 24, 35), 0x8A6A2A, 0x36561E);
-        c.Draw(Polygon(36, 35, 38, 31, 41, 35), 0x8A6A2A, 0x36561E);
-        c.Draw(Rect(8, 47, 52, 50), 0xC8B060, 0x5A4A20);
+        var c = Gradient(0xF6E3AE, 0xE8C77E);
+        c.Draw(Rect(0, 0, 64, 9), 0x29A3D6);
+        c.Shade((x, y) => y >= 7 && y < 12 && y < 9 + 2 * MathF.Sin(x * 0.45f) + 1 ? 0xFFFFFF : null);
+        foreach (var (x, y) in new[] { (9f, 50f), (55f, 24f), (50f, 57f) })
+            c.Draw(Ellipse(x, y, 2.2f, 1.6f), 0xF4A6A0, 0xB0706A);
+        // Tracks behind it, two rows of flipper marks.
+        foreach (float y in new[] { 58f, 62f })
+            c.Draw(MirrorX(Ellipse(26, y, 1.8f, 1f)), 0xD2AE68);
+        uint skin = 0x8BC34A, skinDark = 0x33691E;
+        var flippers = MirrorX(Union(Ellipse(15, 24, 9, 4, -35), Ellipse(20, 47, 6, 3.5f, 40)));
+        c.DrawLit(flippers, skin, 0x689F38, null, skinDark, 2);
+        c.Draw(Polygon(29, 50, 35, 50, 32, 57), skin, skinDark);
+        c.DrawLit(Ellipse(32, 12, 6, 7), skin, 0x689F38, null, skinDark, 2);
+        c.Draw(MirrorX(Rect(27, 9, 29, 12)), 0x1A1A1A);
+        var shell = Ellipse(32, 34, 16, 18);
+        c.DrawLit(shell, 0x4E7D2A, 0x35591C, 0x6E9E3E, 0x1E3A10, 3);
+        // Plates: a row of three down the middle, four either side, each lighter with a dark seam.
+        uint plate = 0x9CCC65, seam = 0x2E4A16;
+        foreach (var (x, y) in new[] { (32f, 25f), (32f, 34f), (32f, 43f) })
+            c.Draw(Polygon(x - 4, y - 3, x, y - 5, x + 4, y - 3, x + 4, y + 2, x, y + 4, x - 4, y + 2), plate, seam);
+        foreach (var (x, y) in new[] { (23.5f, 28f), (23.5f, 39f) })
+            c.Draw(MirrorX(Polygon(x - 3, y - 3, x + 2, y - 4, x + 3, y + 1, x + 1, y + 4, x - 3, y + 2)), plate, seam);
         return c;
     }
 

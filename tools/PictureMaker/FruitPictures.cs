@@ -25,15 +25,17 @@ public static class FruitPictures
 
     public static Canvas Watermelon()
     {
-        var c = new Canvas(Pictures.Size, Pictures.Size, 0xBDEBD8);
-        // Mint diagonal stripes: a picnic cloth of its own, not another sky.
-        c.Shade((x, y) => (x + y) / 6 % 2 == 0 ? 0xA4E0C8u : null);
+        var c = Gradient(0xCFF3E2, 0x96D6BC);
+        // Mint diagonal stripes over it: a picnic cloth of its own, not another sky.
+        c.Shade((x, y) => (x + y) / 6 % 2 == 0 ? Darker(c[x, y], 0.08f) : null);
         c.Draw(Ellipse(32, 54, 28, 4), 0x7FB8A0);
         var half = Intersect(Disc(32, 18, 30), Rect(0, 18, 64, 64));
         var rind = Minus(half, Disc(32, 18, 26));
         var pith = Minus(Disc(32, 18, 26), Disc(32, 18, 23.5f));
         c.Draw(half, 0xF03A4C, 0x2A5A1A);
         c.Draw(Intersect(half, Minus(Disc(32, 18, 23.5f), Disc(26, 14, 20))), 0xD42A3C);
+        c.Draw(Intersect(half, Minus(Disc(32, 18, 23.5f), Disc(29, 16, 22))), 0xC02234);
+        c.Draw(Intersect(half, Ellipse(22, 24, 6, 3, 30)), 0xF7606E);
         c.Draw(Intersect(half, pith), 0xF4F8D8);
         c.Draw(rind, 0x3E9A2E);
         c.Shade((x, y) => rind(x + .5f, y + .5f) && ((int)(MathF.Atan2(y - 18, x - 32) * 12)) % 2 == 0 ? 0x24701C : null);

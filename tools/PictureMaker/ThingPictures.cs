@@ -62,7 +62,13 @@ public static class ThingPictures
     {
         var c = new Canvas(Pictures.Size, Pictures.Size, 0xFFE066);
         // Sun rays behind the head: a cheerful backdrop unlike any sky.
-        c.Shade((x, y) => ((int)MathF.Floor((MathF.Atan2(y + .5f - 34, x + .5f - 32) + MathF.PI) / (MathF.PI / 8))) % 2 == 0 ? 0xFFC933 : null);
+        c.Shade((x, y) =>
+        {
+            float dx = x + .5f - 32, dy = y + .5f - 34, far = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy) / 44f);
+            bool ray = ((int)MathF.Floor((MathF.Atan2(dy, dx) + MathF.PI) / (MathF.PI / 8))) % 2 == 0;
+            // Banded from the middle out, so the light seems to spread from behind the head.
+            return Mix(ray ? 0xFFD54Au : 0xFFEB8Au, ray ? 0xFFA726u : 0xFFCC55u, MathF.Floor(far * 5) / 5);
+        });
         c.Draw(Ellipse(32, 68, 24, 14), 0x42A5F5, 0x1E5AA0);
         c.Draw(Rect(28, 50, 36, 56), 0xF2B48A);
         var hair = Union(Ellipse(32, 25, 21, 18), Ellipse(13, 36, 5, 12), Ellipse(51, 36, 5, 12));
@@ -73,6 +79,7 @@ public static class ThingPictures
         c.Draw(Intersect(Ellipse(32, 20, 20, 9), face), 0x6D3F1E);
         c.Draw(Polygon(22, 18, 34, 18, 40, 26, 30, 22), 0x6D3F1E);
         c.Draw(Ellipse(38, 14, 6, 3, -20), 0x8A5A32);
+        c.Draw(Intersect(Ellipse(32, 68, 24, 14), Rect(34, 54, 64, 64)), 0x2F8FE0);
         c.Draw(MirrorX(Ellipse(25, 33, 2.5f, 3.2f)), 0x2A1A10);
         c.Draw(MirrorX(Disc(24.2f, 32, 0.9f)), 0xFFFFFF);
         c.Draw(MirrorX(Capsule(22, 27, 28, 26.5f, 0.7f)), 0x4A2A10);

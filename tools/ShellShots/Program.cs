@@ -7,11 +7,11 @@ using Game;
 // Each shot is its own run of the real game, in a process of its own, with a scripted step or two.
 // The stage shots let the autoplay bot play a stage (1 unless stage=N): "play" a few seconds in,
 // "hit" just after the first multiplier hit, "clearing" while the picture assembles, and
-// "played" half a second after the clear screen came up over the real picture.
+// "played" 0.3 s after the clear screen came up (the bot presses NEXT at 0.4 s) over the real picture.
 string outDir = Path.GetFullPath(args.Length > 0 ? args[0] : "shots");
 Directory.CreateDirectory(outDir);
 string size = args.Skip(1).FirstOrDefault(a => a.Contains('x') && a.Split('x').All(p => int.TryParse(p, out _))) ?? "540x960";
-int stageNumber = int.Parse(args.FirstOrDefault(a => a.StartsWith("stage="))?["stage=".Length..] ?? "1");
+int stageNumber = int.TryParse(args.FirstOrDefault(a => a.StartsWith("stage="))?["stage=".Length..], out int n) ? n : 1;
 string? only = args.Skip(1).FirstOrDefault(a => a != size && !a.StartsWith("stage="));
 int width = int.Parse(size.Split('x')[0]), height = int.Parse(size.Split('x')[1]);
 
@@ -27,8 +27,47 @@ const int Minutes = 60 * 60;
     ("play", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceStage > 4.0),
     ("hit", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceHit > 0.25),
     ("clearing", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClear > 6.0),
-    ("played", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClearScreen > 0.5),
+    ("played", false, false, 2 * Minutes, (_, _) => { }, m => m.SinceClearScreen > 0.3),
+    ("map", false, false, 240, (w, f) => { if (f == 200) w.FindObjectOfType<GameCanvasManager>()?.OnClickMapButton(); }, null),
+    // The keyboard's focus: the in-game bar after Tab, the pause and settings screens reached by keys.
+    ("game_focus", false, false, 300, (w, f) => Keys(w, f, (260, "Tab")), null),
+    ("pause", false, false, 300, (w, f) => Keys(w, f, (260, "Escape")), null),
+    ("settings", false, false, 330, (w, f) => Keys(w, f, (240, "Escape"), (255, "Down"), (270, "Return"), (290, "Down")), null),
+    ("settings_size", false, false, 380, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "shift+Tab"), (320, "Return")), null),
+    // The same list, one size smaller picked: the window itself takes that size.
+    ("settings_resized", false, false, 400, (w, f) => Keys(w, f, (240, "p"), (255, "Tab"), (270, "Return"), (290, "shift+Tab"), (305, "shift+Tab"), (320, "Return"), (335, "Up"), (350, "Return")), null),
 ];
+
+// Presses each key at its frame and lets it go three frames later, through the display as a
+// player's keyboard would (xdotool): the window reads the real keyboard.
+static void Keys(World world, int frame, params (int At, string Key)[] presses)
+{
+    foreach (var (at, key) in presses)
+    {
+        string? action = frame == at ? "keydown" : frame == at + 3 ? "keyup" : null;
+        if (action is null) continue;
+        using var typing = System.Diagnostics.Process.Start("xdotool", [action, key]);
+        typing.WaitForExit();
+    }
+}
+
+// The clear-screen check of every built-in board (stage=all) or one: see ClearFrameCheck.
+if (only == "framecheck")
+{
+    if (args.Any(a => a == "stage=all"))
+    {
+        int stages = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "stages"), "stage*.json").Length;
+        var failed = 0;
+        foreach (var batch in Enumerable.Range(1, stages).Chunk(4))
+        {
+            var children = batch.Select(n => System.Diagnostics.Process.Start(Environment.ProcessPath!, [outDir, size, "framecheck", $"stage={n}"])).ToList();
+            foreach (var child in children) { child.WaitForExit(); if (child.ExitCode != 0) failed++; child.Dispose(); }
+        }
+        Console.WriteLine($"framecheck: {stages - failed} of {stages} boards pass at {size}");
+        Environment.Exit(failed == 0 ? 0 : 1);
+    }
+    Environment.Exit(ClearFrameCheck.Run(outDir, width, height, stageNumber) ? 0 : 1);
+}
 
 if (only is null)
 {
@@ -50,6 +89,7 @@ foreach (var shot in shots.Where(s => s.Name == only))
         Prefs = new PreferenceStore(Path.Combine(data, "prefs.json")),
     };
     // A bonus collected just now keeps the wheel away, except on the wheel's own shot.
+    if (shot.Name == "map") StoreProgress(world.Prefs, finished: 11);
     if (!shot.BonusDue) LocalClock.Now = () => new DateTime(2000, 1, 1, 12, 0, 0);
     else LocalClock.Now = () => DateTime.Now;
     bool played = shot.Quit is not null;
@@ -75,6 +115,17 @@ foreach (var shot in shots.Where(s => s.Name == only))
     Console.WriteLine($"{shot.Name}: {file} after {frame} frames");
 }
 
+// A store as a player leaves it after finishing the first levels: the next one reached, each picture kept.
+static void StoreProgress(PreferenceStore prefs, int finished)
+{
+    string[] pictures = ["stage1", "stage2", "stage3", "stage4", "stage5", "apple", "cat", "sailboat", "tree", "car", "owl", "butterfly"];
+    var done = Enumerable.Range(1, finished)
+        .Select(level => new FinishedPicture { level = level, picture = "pictures/" + pictures[level - 1], finishedAtUtc = "2026-12-31T20:00:00Z", tries = 1 + level % 3 }).ToList();
+    // Only the progress keys: the game fills in the rest of the record from its defaults.
+    prefs.SetString(Strings.KEY_SAVE_DATA, $$"""{"reachedLevel":{{finished + 1}},"finishedPictures":{{JsonObject.ToJson(done)}}}""");
+    prefs.Save();
+}
+
 /// <summary>Seconds since each moment of a played stage (infinitely far off until it happens), counted in 1/60 s frames.</summary>
 sealed class Moment
 {
@@ -88,7 +139,9 @@ sealed class Moment
         Tick(ref SinceStage, stage is not null && session.Stats.Stage > 0);
         Tick(ref SinceHit, session.Stats.Hits > 0);
         Tick(ref SinceClear, stage?._stageState == StageController.StageState.Clear);
-        Tick(ref SinceClearScreen, ClearCanvasManager.i is { } c && c.sceneObject.ActiveSelf);
+        // Only while it is up: the bot presses NEXT on it soon enough.
+        bool shown = ClearCanvasManager.i is { } c && c.sceneObject.ActiveSelf;
+        if (shown) SinceClearScreen = double.IsNegativeInfinity(SinceClearScreen) ? 0 : SinceClearScreen + step;
 
         static void Tick(ref double since, bool happened)
         {

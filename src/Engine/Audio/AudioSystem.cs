@@ -6,7 +6,7 @@ namespace Engine;
 /// count of the voices sounding (a clip sounds for its length over its pitch, in real time) and
 /// refuses a play beyond <see cref="MaxVoices"/>, so no burst of requests turns into a wall of noise.
 /// </summary>
-public sealed class AudioSystem
+public sealed partial class AudioSystem
 {
     /// <summary>The record keeps this many of the latest plays.</summary>
     public const int RecordLimit = 1024;
@@ -26,6 +26,7 @@ public sealed class AudioSystem
         set
         {
             _backend = value;
+            HandMusicTo(value);
             if (_suspended) Guard.Run("suspending", () => _backend?.SetSuspended(true));
         }
     }
@@ -43,6 +44,7 @@ public sealed class AudioSystem
         set
         {
             if (value == _suspended) return;
+            CountMusic();
             _suspended = value;
             Guard.Run("suspending", () => _backend?.SetSuspended(value));
         }

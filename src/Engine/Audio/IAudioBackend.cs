@@ -11,4 +11,13 @@ public interface IAudioBackend
 
     /// <summary>Holds every sound that is playing (true) or lets them go on (false).</summary>
     void SetSuspended(bool suspended);
+
+    /// <summary>
+    /// Makes <paramref name="clip"/> the music: it loops without a seam until another clip (or null,
+    /// silence) takes its place; the change fades rather than cuts. A backend without music ignores it.
+    /// </summary>
+    void PlayMusic(AudioClip? clip) { }
+
+    /// <summary>The music's loudness, 0 to 1, apart from the one-shots' own.</summary>
+    void SetMusicVolume(float volume) { }
 }

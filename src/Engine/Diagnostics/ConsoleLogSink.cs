@@ -17,6 +17,6 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(LogEntry entry)
     {
         if (entry.Level < _minimum) return;
-        lock (_out) _out.WriteLine($"[{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}");
+        lock (_out) _out.WriteLine($"[{entry.Level.ToString().ToLowerInvariant()}] {LogLine.Of(entry.Message)}");
     }
 }

@@ -24,12 +24,16 @@ public sealed class InputState
     readonly List<PointerEvent> _frame = new();
     readonly List<string> _droppedQueued = new();
     readonly List<string> _dropped = new();
+    float _scrollQueued;
 
     /// <summary>The pointer events taken in this frame, in arrival order.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _frame;
 
     /// <summary>Files dropped onto the window that this frame takes in: full paths, in the order given.</summary>
     public IReadOnlyList<string> DroppedFiles => _dropped;
+
+    /// <summary>Mouse-wheel notches turned since the last frame: positive away from the user (scroll up), negative towards.</summary>
+    public float ScrollDelta { get; private set; }
 
     /// <summary>Where the mouse (or first touch) was last seen.</summary>
     public Vec2 PointerPosition { get; private set; }
@@ -58,6 +62,9 @@ public sealed class InputState
     /// <summary>Host side: files dropped onto the window, for the next frame.</summary>
     public void PushDroppedFiles(IEnumerable<string> paths) => _droppedQueued.AddRange(paths);
 
+    /// <summary>Host side: the mouse wheel turned by <paramref name="notches"/> (positive up); turns before the next frame add up.</summary>
+    public void PushScroll(float notches) => _scrollQueued += notches;
+
     internal void BeginFrame()
     {
         _heldPrev.Clear();
@@ -69,6 +76,8 @@ public sealed class InputState
         _dropped.Clear();
         _dropped.AddRange(_droppedQueued);
         _droppedQueued.Clear();
+        ScrollDelta = _scrollQueued;
+        _scrollQueued = 0f;
         foreach (var e in _frame) if (e.PointerId == 0 || _frame.Count == 1) PointerPosition = e.Position;
     }
 

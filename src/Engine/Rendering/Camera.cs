@@ -26,6 +26,14 @@ public sealed class Camera : Component
     }
     public Rgba ClearColor { get; set; } = new(0.19f, 0.30f, 0.47f, 1f);
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Color;
+    /// <summary>
+    /// With a colour, a camera that clears to <see cref="ClearColor"/> paints a lit backdrop instead:
+    /// a gradient from <see cref="ClearColor"/> at the top to this at the bottom, a soft light at the
+    /// upper middle and a vignette at the edges. Null clears to the flat colour.
+    /// </summary>
+    public Rgba? BackdropBottom { get; set; }
+    /// <summary>A screen rectangle (pixels from the top left) this camera draws nothing into, so what lies there stays uncovered; null draws everywhere.</summary>
+    public (Vec2 Min, Vec2 Max)? Hole { get; set; }
 
     /// <summary>Width over height of the screen the camera draws to.</summary>
     public float Aspect => World.Screen.Width / (float)World.Screen.Height;

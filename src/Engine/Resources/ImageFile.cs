@@ -60,19 +60,25 @@ public static class ImageFile
         return header;
     }
 
-    /// <summary>The whole file, read with the same care and the same errors as <see cref="Load"/>.</summary>
+    /// <summary>
+    /// The whole file, read with the same care and the same errors as <see cref="Load"/>: only a
+    /// regular file (a FIFO would block for ever), its name taken as bytes (<see cref="NativePath"/>).
+    /// </summary>
     /// <exception cref="ImageFileException">The file cannot be read.</exception>
     public static byte[] Read(string path)
     {
-        if (Directory.Exists(path)) throw new ImageFileException(path, "it is a folder, not a file");
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var stream = RegularFile.OpenRead(path);
             if (stream.Length > MaxBytes)
                 throw new ImageFileException(path, $"it is {stream.Length / (1024 * 1024)} MB; picture files may be at most {MaxBytes / (1024 * 1024)} MB");
             var bytes = new byte[stream.Length];
             stream.ReadExactly(bytes);
             return bytes;
+        }
+        catch (NotRegularFileException e)
+        {
+            throw new ImageFileException(path, e.Kind == "a folder" ? "it is a folder, not a file" : e.Message);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

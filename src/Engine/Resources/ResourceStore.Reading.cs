@@ -4,15 +4,25 @@ namespace Engine;
 public sealed partial class ResourceStore
 {
     static readonly AssetKind TextureKind = new(typeof(Texture2D), [".png"],
-        (_, norm, file) => PngReader.Read(ResourcePath.NameOf(norm), File.ReadAllBytes(file)));
+        (_, norm, file) => PngReader.Read(ResourcePath.NameOf(norm), RegularFile.ReadAll(file, MaxAssetBytes)));
 
     static readonly AssetKind[] FileKinds =
     [
         TextureKind,
         new(typeof(Sprite), [".png"], (store, norm, _) => new Sprite(ResourcePath.NameOf(norm), store.Texture(norm))),
-        new(typeof(AudioClip), [".wav"], (_, norm, file) => WavReader.Read(ResourcePath.NameOf(norm), File.ReadAllBytes(file))),
-        new(typeof(TextAsset), [".txt", ".json"], (_, norm, file) => new TextAsset(ResourcePath.NameOf(norm), File.ReadAllText(file))),
+        new(typeof(AudioClip), [".wav"], (_, norm, file) => WavReader.Read(ResourcePath.NameOf(norm), RegularFile.ReadAll(file, MaxAssetBytes))),
+        new(typeof(TextAsset), [".txt", ".json"], (_, norm, file) => new TextAsset(ResourcePath.NameOf(norm), ReadText(file))),
     ];
+
+    /// <summary>No asset of the game is near this; a larger file is damage, not an asset.</summary>
+    const long MaxAssetBytes = 256L * 1024 * 1024;
+
+    // Through the regular-file check, as every asset: a FIFO among the assets would block the load.
+    static string ReadText(string file)
+    {
+        var bytes = RegularFile.ReadAll(file, MaxAssetBytes);
+        return new System.Text.UTF8Encoding(false).GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes);
+    }
 
     static IEnumerable<AssetKind> KindsFor(Type type)
     {
@@ -32,7 +42,7 @@ public sealed partial class ResourceStore
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             string reason = e is AssetFormatException or IOException or UnauthorizedAccessException ? e.Message : $"{e.GetType().Name}: {e.Message}";
-            Log.Error($"Resource '{norm}{ext}' could not be read: {reason}");
+            Log.Error($"Resource '{TextEscape.Of(norm + ext)}' could not be read: {TextEscape.Of(reason)}");
             _failed.Add((norm, kind.Type));
             return null;
         }
@@ -53,7 +63,7 @@ public sealed partial class ResourceStore
 
     DataAsset ReadData(Type type, string norm, string file)
     {
-        string json = File.ReadAllText(file);
+        string json = ReadText(file);
         var asset = (DataAsset)Activator.CreateInstance(type, nonPublic: true)!;
         asset.Name = ResourcePath.NameOf(norm);
         var outer = _loading;

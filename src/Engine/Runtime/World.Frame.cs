@@ -44,6 +44,12 @@ public sealed partial class World
     /// <summary>The game is paused in this frame (<see cref="PauseGame"/>).</summary>
     public bool IsGamePaused => Time.IsPaused;
 
+    /// <summary>The game asked to end: hosts finish the frame and close as if the window were closed.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after this frame (the player's quit).</summary>
+    public void Quit() => IsQuitRequested = true;
+
     /// <summary>Window focus lost (true) or regained (false).</summary>
     public void SetPaused(bool paused)
     {

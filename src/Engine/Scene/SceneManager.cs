@@ -30,6 +30,9 @@ public sealed class SceneManager
     /// </summary>
     public event Action<SceneEntry>? SceneLoaded;
 
+    /// <summary>Fires when a pending load is about to be applied, before the old scene goes; a host may finish work the new scene needs.</summary>
+    public event Action<SceneEntry>? SceneLoading;
+
     public SceneEntry? ActiveScene { get; private set; }
     public int SceneCountInBuildSettings => _build.Count;
     public IReadOnlyList<SceneEntry> BuildList => _build;
@@ -69,8 +72,9 @@ public sealed class SceneManager
     {
         if (_pending is not int index) return;
         _pending = null;
-        _unloadScene();
         var entry = _build[index];
+        SceneLoading?.Invoke(entry);
+        _unloadScene();
         ActiveScene = entry;
         _buildScene(entry);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -9,32 +10,49 @@ public sealed partial class PreferenceStore
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     static readonly UTF8Encoding LenientUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
+    /// <summary>The most a store file may hold; a larger one (or a stream that does not end) is moved aside unread.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     void Load(string path)
     {
         string target = FollowLinks(path);
         var read = ReadFile(target, out string? problem);
+        _diskIdentity = problem is null ? RegularFile.Identity(target) : null;
         if (read is null) return;
         foreach (var (k, v) in read) _values[k] = v;
-        if (problem is null) return;
-        MoveAside(target, problem, read.Count);
+        if (problem is null)
+        {
+            _disk = new Dictionary<string, string>(read, StringComparer.Ordinal);
+            return;
+        }
+        MoveAside(path, target, problem, read.Count);
         // The file is gone: what was kept of it must be written again by the next save.
         foreach (var (k, v) in read) _changed[k] = v;
     }
 
-    void MoveAside(string target, string problem, int kept)
+    /// <summary>
+    /// Moves the damaged file aside. What is no regular file (a FIFO, /dev/zero) is not moved
+    /// itself: the name that led to it is, the link or the FIFO, so that the next save writes a
+    /// regular file in its place.
+    /// </summary>
+    void MoveAside(string path, string target, string problem, int kept)
     {
-        string aside = $"{target}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
-        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{target}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
+        string moved = RegularFile.NotRegular(target) is null ? target : path;
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{moved}.corrupt-{stamp}";
+        for (int n = 1; RegularFile.Exists(aside); n++) aside = $"{moved}.corrupt-{stamp}-{n}";
         string keptText = kept == 0 ? "nothing in it could be kept" : $"kept the {kept} entr{(kept == 1 ? "y" : "ies")} that could be read";
+        string name = TextEscape.Of(moved), why = TextEscape.Of(problem);
         try
         {
-            File.Move(target, aside);
-            Log.Warning($"Preferences in '{target}' could not be read ({problem}); moved them aside to '{aside}' and {keptText}");
+            if (Directory.Exists(moved)) Directory.Move(moved, aside);
+            else File.Move(moved, aside);
+            Log.Warning($"Preferences in '{name}' could not be read ({why}); moved them aside to '{TextEscape.Of(aside)}' and {keptText}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _writesBlocked = true;
-            Log.Warning($"Preferences in '{target}' could not be read ({problem}) nor moved aside to '{aside}' ({e.Message}); {keptText}, and the file is left as it is");
+            Log.Warning($"Preferences in '{name}' could not be read ({why}) nor moved aside to '{TextEscape.Of(aside)}' ({TextEscape.Of(e.Message)}); {keptText}, and the file is left as it is");
         }
     }
 
@@ -48,15 +66,24 @@ public sealed partial class PreferenceStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return null;
-            bytes = File.ReadAllBytes(path);
+            if (!RegularFile.Exists(path)) return null;
+            bytes = RegularFile.ReadAll(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileNotFoundException)
         {
-            problem = e.Message;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
+        {
+            problem = e is OutOfMemoryException ? "there is not memory enough to read it" : e.Message;
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
-        return Parse(bytes, out problem);
+        try { return Parse(bytes, out problem); }
+        catch (OutOfMemoryException)
+        {
+            problem = "there is not memory enough to read it";
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
     }
 
     /// <summary>The entries in <paramref name="bytes"/>; never throws (see <see cref="ReadFile"/>).</summary>

@@ -13,9 +13,12 @@ internal static class HierarchyOrder
     }
 
     /// <summary>The root's index among the world's roots, then each child index down to the object.</summary>
-    public static List<int> PathOf(SceneObject o)
+    public static List<int> PathOf(SceneObject o) => PathOf(o, new List<int>());
+
+    /// <summary>As the other, written into <paramref name="path"/> (cleared first), for callers that reuse their lists.</summary>
+    public static List<int> PathOf(SceneObject o, List<int> path)
     {
-        var path = new List<int>();
+        path.Clear();
         var t = o.transform;
         while (t.Parent is { } p)
         {

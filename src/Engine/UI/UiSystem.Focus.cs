@@ -2,7 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// The keyboard and gamepad focus. The focus lives on the topmost active canvas that holds a
-/// navigable control (button, toggle, slider, drop-down) and lands only on the interactable ones:
+/// navigable control (button, toggle, slider, drop-down) and lands only on the interactable ones;
+/// a canvas that catches the pointer over the whole screen (a splash, a screen with its own keys)
+/// keeps the focus from the canvases below it, as it keeps the pointer from them:
 /// the arrows and the d-pad move it to the nearest control that way on the screen, Tab and
 /// Shift+Tab step through them in reading order, Enter, Space and gamepad A press the focused
 /// one, and Escape or gamepad B asks the canvases, topmost first, to go back
@@ -16,6 +18,7 @@ public sealed partial class UiSystem
 
     readonly List<Selectable> _navigable = new();
     readonly List<Selectable> _focusable = new();
+    readonly List<Graphic> _coverScratch = new();
     readonly Dictionary<Canvas, Selectable> _lastFocus = new(ReferenceEqualityComparer.Instance);
     Canvas? _scope;
     Selectable? _focused;
@@ -110,13 +113,32 @@ public sealed partial class UiSystem
         {
             _navigable.Clear();
             CollectNavigable(canvases[i].sceneObject, _navigable, isRoot: true);
-            if (_navigable.Count == 0) continue;
+            if (_navigable.Count == 0)
+            {
+                if (!CoversScreen(canvases[i])) continue;
+                _focusable.Clear();
+                return canvases[i];
+            }
             _focusable.Clear();
             foreach (var s in _navigable) if (s.IsInteractable()) _focusable.Add(s);
             return canvases[i];
         }
         _focusable.Clear();
         return null;
+    }
+
+    bool CoversScreen(Canvas canvas)
+    {
+        _coverScratch.Clear();
+        CollectGraphics(canvas.sceneObject, _coverScratch, isRoot: true);
+        var screen = canvas.World.Screen;
+        foreach (var g in _coverScratch)
+        {
+            if (!g.RaycastTarget || !UiLayout.GroupsBlockRaycasts(g)) continue;
+            var box = UiLayout.GetScreenQuad(g.rectTransform).Bounds;
+            if (box.X <= 0.5f && box.Y <= 0.5f && box.XMax >= screen.Width - 0.5f && box.YMax >= screen.Height - 0.5f) return true;
+        }
+        return false;
     }
 
     static void CollectNavigable(SceneObject o, List<Selectable> into, bool isRoot)
@@ -183,7 +205,7 @@ public sealed partial class UiSystem
 
     static Vec2 CentreOf(Selectable s) => UiLayout.GetScreenQuad(s.FocusFrame ?? s.RectTransform()).Center;
 
-    // The nearest control whose centre lies that way, a sideways offset counting double.
+    // The nearest control whose centre lies that way, a sideways offset counting half as much again.
     void MoveToward(Vec2 direction)
     {
         var from = CentreOf(_focused!);
@@ -196,7 +218,7 @@ public sealed partial class UiSystem
             float along = Vec2.Dot(v, direction);
             if (along <= 0.5f) continue;
             float aside = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-            float score = along + 2f * aside;
+            float score = along + 1.5f * aside;
             if (score < bestScore) { bestScore = score; best = s; }
         }
         if (best is not null) _focused = best;

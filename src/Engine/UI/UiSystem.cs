@@ -10,6 +10,14 @@ public sealed partial class UiSystem
     readonly List<EventSystem> _eventSystems = new();
     readonly List<Canvas> _drawOrder = new();
     readonly List<Graphic> _graphics = new();
+    // Reused by the draw-order sort, which runs at least once a frame (the focus, the drawing).
+    readonly List<(Canvas Canvas, List<int> Path)> _keyed = new();
+    readonly List<List<int>> _paths = new();
+    static readonly Comparison<(Canvas Canvas, List<int> Path)> ByDrawOrder = static (a, b) =>
+    {
+        int bySort = a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder);
+        return bySort != 0 ? bySort : HierarchyOrder.Compare(a.Path, b.Path);
+    };
 
     /// <summary>The event system that routes the pointers: the first active and enabled one in hierarchy order, or null.</summary>
     public EventSystem? CurrentEventSystem
@@ -33,14 +41,15 @@ public sealed partial class UiSystem
         foreach (var c in _canvases) if (c.IsActiveAndEnabled && c.IsRootCanvas) _drawOrder.Add(c);
         if (_drawOrder.Count > 1)
         {
-            var keyed = _drawOrder.Select(c => (Canvas: c, Path: HierarchyOrder.PathOf(c.sceneObject))).ToList();
-            keyed.Sort((a, b) =>
+            _keyed.Clear();
+            for (int i = 0; i < _drawOrder.Count; i++)
             {
-                int bySort = a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder);
-                return bySort != 0 ? bySort : HierarchyOrder.Compare(a.Path, b.Path);
-            });
+                if (_paths.Count <= i) _paths.Add(new List<int>());
+                _keyed.Add((_drawOrder[i], HierarchyOrder.PathOf(_drawOrder[i].sceneObject, _paths[i])));
+            }
+            _keyed.Sort(ByDrawOrder);
             _drawOrder.Clear();
-            foreach (var k in keyed) _drawOrder.Add(k.Canvas);
+            foreach (var k in _keyed) _drawOrder.Add(k.Canvas);
         }
         return _drawOrder;
     }

@@ -32,14 +32,6 @@ public class BallController : Component
     /// <summary>Scale a ball shrinks to on its way into the picture: one spacing wide.</summary>
     public const float PictureScale = 0.1f;
 
-    /// <summary>
-    /// Vertical speed below which a picture ball is taken to lie on the backing, when it stays
-    /// that slow for <see cref="LyingSteps"/> physics steps in a row: gravity changes a falling
-    /// or bouncing ball's vertical speed by a sixth every step, so only a ball held up stays slow.
-    /// </summary>
-    const float LyingSpeed = 0.05f;
-    const int LyingSteps = 3;
-
     public Rigidbody? _rigidbody;
     public MeshRenderer? meshRenderer;
     public Vec3 targetPosition;
@@ -47,16 +39,20 @@ public class BallController : Component
     public float offset_y = 4f;
     public BallState ballState = BallState.Default;
 
-    /// <summary>Whether this picture ball has met the backing since it was sent into the picture.</summary>
-    bool _metBacking;
-    int _lyingSteps;
-    long _lyingStep = -1;
-
     /// <summary>
-    /// Whether this picture ball lies on the backing and glides to its pixel outside the physics
-    /// (see <see cref="Glide"/>).
+    /// Whether this picture ball moves outside the physics (see <see cref="Glide"/>): falling onto
+    /// the backing while <see cref="Flying"/>, then gliding along it to its pixel.
     /// </summary>
     public bool Gliding { get; private set; }
+
+    /// <summary>Whether this gliding ball is still on its way down to the backing, or still shrinking on it.</summary>
+    public bool Flying => Gliding && _flying;
+
+    bool _flying;
+    /// <summary>Whether this ball has reached the backing since it was sent into the picture (each landing is heard once).</summary>
+    bool _metBacking;
+    float _fallSpeed, _radiusPerScale = 0.5f, _bounciness;
+    PictureGlide? _glide;
 
     /// <summary>This ball's place in its stage's list of picture balls (set when the stage takes the list); -1 before.</summary>
     internal int stageIndex = -1;
@@ -79,9 +75,11 @@ public class BallController : Component
     /// </summary>
     public void PlayActive()
     {
-        float x = World.Random.Range(-offset_x, offset_x);
-        float y = World.Random.Range(-offset_y, -1f);
-        _rigidbody?.AddForce(new Vec3(x, y, 0f), ForceMode.Impulse);
+        // A spray out of the piece: a fan from just below one side to just below the other, at a
+        // speed of one to offset_y, so the balls burst sideways and down rather than drop as a rod.
+        float angle = World.Random.Range(-170f, -10f) * MathF.PI / 180f;
+        float speed = World.Random.Range(1f, offset_y);
+        _rigidbody?.AddForce(new Vec3(MathF.Cos(angle) * speed * offset_x, MathF.Sin(angle) * speed, 0f), ForceMode.Impulse);
         var spread = ServiceLocator.i?._stageController is { } stage ? ReleaseSpread.For(stage) : null;
         spread?.Add(this);
         // A clear within that 0.1 s has already moved the ball on to another layer; it stays there.
@@ -114,36 +112,45 @@ public class BallController : Component
         sceneObject.Layer = PictureLayer;
         StopGliding();
         transform.TweenScale(new Vec3(PictureScale), 1f).SetLink(sceneObject);
+        // A hidden ball (the clear's launches) leaves nothing in the physics; one in it leaves a few a frame.
+        if (stageIndex >= 0 && ServiceLocator.i?._stageController is { } stage && PictureGlide.For(stage) is { HasBacking: true } glide
+            && (!sceneObject.ActiveInHierarchy || glide.MayStart()))
+            Glide(glide);
     }
 
     /// <summary>
-    /// A picture ball that has come to lie on the backing at its final size glides from then on.
-    /// The backing is a flat, frictionless plane and the only thing a picture ball meets, so from
-    /// here its contact did nothing but hold the ball up against gravity, and the physics only
-    /// carried it along the plane at the speed <see cref="Update"/> steers it with. The ball
-    /// leaves the physics (collider and body) and <see cref="PictureGlide"/> moves it the same
-    /// way, the stage's balls in the order they were made: 16,384 balls each in their own body,
-    /// visited in the order they happened to land, missed the cache at every step.
+    /// A picture ball moves outside the physics from the moment it is sent into the picture. On
+    /// the picture layer it meets nothing but the backing, a flat, frictionless plane: in the
+    /// physics it only fell under gravity, steered along the plane at its distance per second,
+    /// and landed. <see cref="PictureGlide"/> moves it the same way, the stage's balls in the
+    /// order they were made. In the physics, thousands of balls flying close together made the
+    /// broad phase test each against its neighbours every step, only to drop every pair; the
+    /// clear's hidden balls now never join the physics at all.
     /// </summary>
     void Glide(PictureGlide glide)
     {
+        _fallSpeed = _rigidbody?.Velocity.Y ?? 0f;
         Gliding = true;
+        _flying = true;
+        _metBacking = false;
+        _glide = glide;
         _resting = false;
-        PlaceGlide(transform.Parent);
-        if (sceneObject.GetComponent<Collider>() is { } collider) collider.Enabled = false;
+        var collider = sceneObject.GetComponent<Collider>();
+        _radiusPerScale = (collider as SphereCollider)?.Radius ?? 0.5f;
+        // The physics bounced a contact by the bouncier of the two.
+        _bounciness = MathF.Max(collider?.Material?.Bounciness ?? 0f, glide.Bounciness);
+        if (collider is not null) collider.Enabled = false;
         if (_rigidbody is not null) _rigidbody.Enabled = false;
         Enabled = false;
         glide.Start(this);
         // This frame's move, which the physics would have made after this update.
-        GlideStep(World.Time.DeltaTime);
+        if (sceneObject.ActiveInHierarchy) GlideStep(World.Time.DeltaTime);
         _glidSince = World.Time.FrameCount;
     }
 
     /// <summary>A ball sent on again (cleared or sent into the picture anew) rejoins the physics and falls again.</summary>
     void StopGliding()
     {
-        _metBacking = false;
-        _lyingSteps = 0;
         if (!Gliding) return;
         Gliding = false;
         Enabled = true;
@@ -178,6 +185,7 @@ public class BallController : Component
     {
         if (_resting) return false;
         if (_glidSince == World.Time.FrameCount) return true;
+        if (_flying) { Fly(seconds); return true; }
         var parent = transform.Parent;
         if (parent is not null && parent.Version != _glideParentVersion) PlaceGlide(parent);
         var p = transform.LocalPosition;
@@ -185,6 +193,43 @@ public class BallController : Component
         if (d.LengthSquared() < _glideRest2) { _resting = true; return false; }
         transform.LocalPosition = p + d * seconds;
         return true;
+    }
+
+    /// <summary>
+    /// One step of the fall, as the physics made it: gravity, then the move, the steering along
+    /// the plane; a ball reaching the backing stops on it, or bounces when it comes down faster
+    /// than <see cref="PictureGlide.BounceSpeed"/>. Once it lies there at its final size it glides.
+    /// A ball that misses the backing is caught below it and put back at the rest position.
+    /// </summary>
+    void Fly(float seconds)
+    {
+        var glide = _glide!;
+        var p = transform.Position;
+        _fallSpeed += glide.Gravity * seconds;
+        var next = new Vec3(p.X + (targetPosition.X - p.X) * seconds, p.Y + _fallSpeed * seconds, p.Z + (targetPosition.Z - p.Z) * seconds);
+        float radius = _radiusPerScale * MathF.Abs(transform.LossyScale.X);
+        bool lying = false;
+        if (glide.Covers(next) && next.Y - radius <= glide.BackTop && p.Y >= glide.BackTop)
+        {
+            next.Y = glide.BackTop + radius;
+            if (!_metBacking)
+            {
+                _metBacking = true;
+                ServiceLocator.i?._stageController?.PictureBallLanded();
+            }
+            float up = -_fallSpeed * _bounciness;
+            lying = up <= PictureGlide.BounceSpeed;
+            _fallSpeed = lying ? 0f : up;
+        }
+        else if (next.Y < glide.BackTop - PictureGlide.CatchDepth && ServiceLocator.i?._stageController is { } stage)
+        {
+            next = stage.GetRestBallPosition();
+            _fallSpeed = 0f;
+        }
+        transform.Position = next;
+        if (!lying || transform.LocalScale.X > PictureScale) return;
+        _flying = false;
+        PlaceGlide(transform.Parent);
     }
 
     void PlaceGlide(Transform? parent)
@@ -205,7 +250,8 @@ public class BallController : Component
         switch (ballState)
         {
             case BallState.Picture:
-                if (stageIndex >= 0 && Lying(v) && ServiceLocator.i?._stageController is { } stage && PictureGlide.For(stage) is var glide && glide.MayStart()) { Glide(glide); break; }
+                // A ball that could not leave the physics when it was sent into the picture leaves now, if it may.
+                if (stageIndex >= 0 && ServiceLocator.i?._stageController is { } stage && PictureGlide.For(stage) is { HasBacking: true } glide && glide.MayStart()) { Glide(glide); break; }
                 _rigidbody.Velocity = new Vec3(targetPosition.X - p.X, v.Y, targetPosition.Z - p.Z);
                 break;
             case BallState.Clear:
@@ -214,23 +260,9 @@ public class BallController : Component
         }
     }
 
-    /// <summary>Whether this picture ball, at its final size, has lain on the backing for <see cref="LyingSteps"/> steps.</summary>
-    bool Lying(Vec3 velocity)
-    {
-        if (!_metBacking || !(MathF.Abs(velocity.Y) < LyingSpeed) || transform.LocalScale.X > PictureScale)
-        {
-            _lyingSteps = 0;
-            return false;
-        }
-        long step = World.Physics.StepCount;
-        if (step != _lyingStep) { _lyingStep = step; _lyingSteps++; }
-        return _lyingSteps >= LyingSteps;
-    }
-
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.sceneObject;
-        if (ballState == BallState.Picture && other.Layer == StageLayers.PictureBack) _metBacking = true;
         if (other.CompareTag(StageTags.Slope) || other.CompareTag(StageTags.Gate))
         {
             var stage = ServiceLocator.i?._stageController;

@@ -3,7 +3,7 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// Widens a camera's (or else a virtual camera's) view once, on create, by how far the screen's
+/// Widens a camera's (or else a virtual camera's) view on create, and again whenever the window is resized, by how far the screen's
 /// shape is from the 750 × 1334 base; the factor is never below 1 and never above
 /// <see cref="maxFactor"/>. Unbounded, a landscape window (16:9 gives 3.16) would open the view
 /// past 180 degrees and shrink the portrait field to a speck; bounded, the field keeps one size
@@ -26,19 +26,36 @@ public class CameraAdjuster3D : Component
     /// </summary>
     public bool widenWhenWider = true;
 
+    float _base;
+    (int Width, int Height) _fittedTo;
+
     protected override void Awake()
     {
-        float factor = Factor(World.Screen.Width, World.Screen.Height);
-        if (factor == 1f) return;
+        _base = isOrthographic
+            ? camera?.OrthographicSize ?? virtualCamera?.Lens.OrthographicSize ?? 5f
+            : camera?.FieldOfView ?? virtualCamera?.Lens.FieldOfView ?? 60f;
+        Fit();
+    }
+
+    /// <summary>A resized window is fitted anew, from the view's first angle: narrowing a running window must not crop the field.</summary>
+    protected override void Update()
+    {
+        if (_fittedTo != (World.Screen.Width, World.Screen.Height)) Fit();
+    }
+
+    void Fit()
+    {
+        _fittedTo = (World.Screen.Width, World.Screen.Height);
+        float value = _base * Factor(World.Screen.Width, World.Screen.Height);
         if (isOrthographic)
         {
-            if (camera is not null) camera.OrthographicSize *= factor;
-            else if (virtualCamera is not null) virtualCamera.Lens.OrthographicSize *= factor;
+            if (camera is not null) camera.OrthographicSize = value;
+            else if (virtualCamera is not null) virtualCamera.Lens.OrthographicSize = value;
         }
         else
         {
-            if (camera is not null) camera.FieldOfView *= factor;
-            else if (virtualCamera is not null) virtualCamera.Lens.FieldOfView *= factor;
+            if (camera is not null) camera.FieldOfView = value;
+            else if (virtualCamera is not null) virtualCamera.Lens.FieldOfView = value;
         }
     }
 

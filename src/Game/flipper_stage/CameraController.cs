@@ -26,6 +26,7 @@ public class CameraController : Component
         var view = isSideCamera ? vc4 : vc2;
         view?.SetActive(true);
         if (view is null || overTheBoard is not Vec3 start) return;
+        if (view.GetComponent<PictureFramer>() is { } framer) { framer.FlyFrom(start, blendSeconds); return; }
         var place = view.transform.Position;
         view.transform.Position = start;
         // Slow at first and fast at the end, against the blend's ease in and out: the camera

@@ -7,7 +7,8 @@ namespace Game;
 /// on frozen ones, or the first ball lodges where no flipper reaches it, and the pieces left are
 /// never hit. When, with pieces left, no ball has moved in the field above the flippers for
 /// <see cref="stillSeconds"/>, or no piece has gone for <see cref="pieceSeconds"/>, the stage
-/// fails and the failed screen offers its restart. Only time on the game screen counts, and none
+/// fails and the failed screen offers its restart. Only time of play on the game screen counts
+/// (none passes under the pause screen), and none
 /// while the first ball, not yet used, lies down at the flippers waiting for the player's tap.
 /// </summary>
 public class FieldStallWatch : Component
@@ -34,7 +35,7 @@ public class FieldStallWatch : Component
     protected override void Update()
     {
         var stage = ServiceLocator.i?._stageController;
-        if (stage is null || stage._stageState != StageController.StageState.Play || Variables.screenState != ScreenState.Game) return;
+        if (stage is null || stage._stageState != StageController.StageState.Play || PlayScreen.Current != ScreenState.Game) return;
 
         int left = stage.PiecesLeft();
         if (left == 0) return;

@@ -26,7 +26,10 @@ public class MultiplyBallController : Component
         SoundManager.i?.PlayOneShot(hitSound);
         VibrateManager.Play(VibrateSettingIds.Peek);
         var stage = ServiceLocator.i?._stageController;
+        int before = stage?.ReleasedCount ?? 0;
         stage?.HitMultiply(at);
+        int released = (stage?.ReleasedCount ?? 0) - before;
+        if (released > 0) HitPopup.Show(World, at, $"+{released}");
         stage?.StageCheck();
     }
 }

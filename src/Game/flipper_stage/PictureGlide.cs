@@ -38,12 +38,47 @@ public class PictureGlide : Component
         return true;
     }
 
-    /// <summary>The stage's glide, made on the stage's root when its first ball lands in the picture.</summary>
+    /// <summary>The stage's glide, made on the stage's root when its first ball is sent into the picture.</summary>
     public static PictureGlide For(StageController stage)
     {
-        var glide = stage.GetComponent<PictureGlide>() ?? stage.AddComponent<PictureGlide>();
+        if (stage.GetComponent<PictureGlide>() is { } made) return made;
+        var glide = stage.AddComponent<PictureGlide>();
         glide._stage = stage;
+        glide.FindBacking();
         return glide;
+    }
+
+    /// <summary>Whether the stage has a picture backing to land on; without one, picture balls stay in the physics.</summary>
+    public bool HasBacking { get; private set; }
+    /// <summary>The backing's top, its extent along x and z, and its bounciness, in world space.</summary>
+    public float BackTop { get; private set; }
+    public float Bounciness { get; private set; }
+    Vec2 _backMin, _backMax;
+    /// <summary>The pull of gravity along y, as the physics has it.</summary>
+    public float Gravity => World.Physics.Settings.Gravity.Y;
+
+    /// <summary>Speed below which a ball landing on the backing stops there instead of bouncing.</summary>
+    public const float BounceSpeed = 0.3f;
+    /// <summary>How far below the backing a ball that missed it is caught and put back at the rest position.</summary>
+    public const float CatchDepth = 3f;
+
+    /// <summary>Whether the backing lies under the point's x and z.</summary>
+    public bool Covers(Vec3 p) => p.X >= _backMin.X && p.X <= _backMax.X && p.Z >= _backMin.Y && p.Z <= _backMax.Y;
+
+    /// <summary>The backing: the box on the picture-back layer (a flat box, not turned).</summary>
+    void FindBacking()
+    {
+        foreach (var box in World.FindObjectsOfType<BoxCollider>())
+        {
+            if (box.sceneObject.Layer != StageLayers.PictureBack) continue;
+            var scale = box.transform.LossyScale;
+            var centre = box.transform.Position + box.Center * scale;
+            var half = box.Size * scale / 2f;
+            (BackTop, _backMin, _backMax) = (centre.Y + half.Y, new Vec2(centre.X - half.X, centre.Z - half.Z), new Vec2(centre.X + half.X, centre.Z + half.Z));
+            Bounciness = box.Material?.Bounciness ?? 0f;
+            HasBacking = true;
+            return;
+        }
     }
 
     /// <summary>Moves <paramref name="ball"/> from now on, until it rests or stops gliding.</summary>

@@ -16,6 +16,7 @@ public partial class StageController
         firstBall?.SetActive(false);
         ServiceLocator.i?._flipperController?.Clear();
         foreach (var ball in ballControllers) ball.Clear();
+        ClimaxStart();
         After(1f, () => ServiceLocator.i?._cameraController?.ClearStage());
         After(2f, RestBallActive);
         After(10f, OpenClearScreen);
@@ -71,7 +72,7 @@ public partial class StageController
 
     void OpenClearScreen()
     {
-        if (Variables.screenState == ScreenState.Game) Variables.screenState = ScreenState.Clear;
+        if (PlayScreen.Current == ScreenState.Game) PlayScreen.Set(ScreenState.Clear);
     }
 
     void After(float seconds, Action call) =>

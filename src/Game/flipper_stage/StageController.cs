@@ -151,8 +151,8 @@ public partial class StageController : Component
     /// <summary>Opens the failed screen, but only from the game screen; otherwise changes nothing.</summary>
     public void OpenFailedScreen()
     {
-        if (Variables.screenState != ScreenState.Game) return;
-        Variables.screenState = ScreenState.Failed;
+        if (PlayScreen.Current != ScreenState.Game) return;
+        PlayScreen.Set(ScreenState.Failed);
         stageState = StageState.Failed;
     }
 }

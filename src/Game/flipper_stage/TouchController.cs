@@ -25,6 +25,8 @@ public class TouchController : Component
     public void OnTapDown(int holder)
     {
         if (Variables.screenState != ScreenState.Game) return;
+        // A key that pressed a focused top-bar button does not flip as well.
+        if (holder < 0 && World.Ui.FocusTookKey) return;
         _holders.Add(holder);
         ServiceLocator.i?._flipperController?.FlipperUp();
     }

@@ -19,6 +19,19 @@ public class UICameraController : Component
         PutOnLayer(confettiR, layer);
     }
 
+    /// <summary>While the confetti flies it keeps off the finished picture: it falls around it and behind the words.</summary>
+    protected override void Update()
+    {
+        if (cam is null) return;
+        bool flying = confettiL?.sceneObject.ActiveSelf == true || confettiR?.sceneObject.ActiveSelf == true;
+        var framer = PictureFramer.Shown;
+        if (!flying || framer is null || framer.IsDestroyed) { cam.Hole = null; return; }
+        var frame = framer.Frame(World.Screen.Width, World.Screen.Height);
+        // The picture and its frame: the outermost balls' rims reach a pixel or so past the picture's place.
+        var frameWidth = frame.PictureSize * (1f / ClearFraming.FrameRoom - 1f) / 2f;
+        cam.Hole = (frame.PictureMin - frameWidth, frame.PictureMax + frameWidth);
+    }
+
     public void PlayConfetti()
     {
         ShowConfetti(true);

@@ -34,17 +34,18 @@ public sealed class PictureStages
     public static IReadOnlyList<string> InFolder(string? folder)
     {
         if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return [];
+        // Names are kept as the bytes they are, so one that is not UTF-8 still opens.
         try
         {
-            return Directory.EnumerateFiles(folder)
-                .Where(f => ImageFile.HasImageExtension(f) && !Path.GetFileName(f).StartsWith('.'))
+            return RegularFile.Entries(folder)
+                .Where(f => ImageFile.HasImageExtension(f) && !Path.GetFileName(f).StartsWith('.') && !Directory.Exists(f))
                 .OrderBy(f => Path.GetFileName(f), StringComparer.OrdinalIgnoreCase)
                 .ThenBy(f => Path.GetFileName(f), StringComparer.Ordinal)
                 .ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"the pictures in '{folder}' cannot be listed: {e.Message}");
+            Log.Warning($"the pictures in '{TextEscape.Of(folder)}' cannot be listed: {TextEscape.Of(e.Message)}");
             return [];
         }
     }

@@ -14,12 +14,20 @@ public sealed class RunSession
     readonly GameLaunch _launch;
     List<MultiplyBallController>? _pieces;
     double _stageStart;
+    long _allocatedAtStart = -1;
     bool _gridPending, _loadedThisFrame, _startFramePending, _over, _stageStarted, _firstBuildTimed;
+    int? _soundsAtClear;
 
     /// <summary>Frames a --quit-on-clear run without --frames may take: five minutes of 1/60 s frames.</summary>
     public const int QuitOnClearFrameCap = 5 * 60 * 60;
 
     public RunStats Stats { get; } = new();
+
+    /// <summary>
+    /// Time the current frame spent waiting for something no played frame waits for (a headless
+    /// run waiting for the code warm-up, which a window's splash covers); left out of its time.
+    /// </summary>
+    public double NotTimedMs { get; set; }
 
     public RunSession(World world, GameLaunch launch)
     {
@@ -44,6 +52,7 @@ public sealed class RunSession
         Stats.Released = 0;
         Stats.Hits = 0;
         Stats.AssembledPercent = 0;
+        _soundsAtClear = null;
         _over = false;
         _pieces = null;
         _gridPending = true;
@@ -63,10 +72,21 @@ public sealed class RunSession
     /// </summary>
     public void EndFrame(double stepMs)
     {
+        stepMs = Math.Max(0, stepMs - NotTimedMs);
+        NotTimedMs = 0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_allocatedAtStart < 0)
+        {
+            _allocatedAtStart = allocated;
+            Log.Info($"first frame {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after launch");
+        }
+        Stats.AllocatedBytes = allocated - _allocatedAtStart;
         Stats.AddFrame(stepMs, afterSplash: _stageStarted);
         Stats.Screens = ScreenHistory.Shown;
         Stats.Coins = SaveData.i.coinCount;
+        int soundsBefore = Stats.Sounds;
         (Stats.Sounds, Stats.SoundKinds, Stats.Vibrations) = (SoundManager.i?.PlayCount ?? 0, SoundManager.i?.KindCount ?? 0, VibrateManager.PulseCount);
+        Stats.MusicSeconds = SoundManager.i?.MusicSeconds ?? 0;
         if (StageTransManager.i.OnBoard is { } board) (Stats.Level, Stats.Board, Stats.Picture) = (board.Level, board.Board, board.PictureFileName);
         if (_loadedThisFrame)
         {
@@ -90,8 +110,11 @@ public sealed class RunSession
         _pieces ??= stage._stageState == StageController.StageState.Default ? null : _world.FindObjectsOfType<MultiplyBallController>(includeInactive: true);
         if (_pieces is not null) Stats.Hits = _pieces.Count(p => p.isMultipled);
 
+        // Counted from the frame the clear began to the last frame before the clear screen, whose own sounds (the jingle) are not the climax's.
+        if (stage._stageState == StageController.StageState.Clear) _soundsAtClear ??= soundsBefore;
         if (Variables.screenState == ScreenState.Clear)
         {
+            Stats.ClearSounds = _soundsAtClear is int start ? soundsBefore - start : 0;
             Stats.Outcome = "clear";
             Stats.AssembledPercent = PictureProgress.AssembledPercent(stage);
             _over = true;
@@ -103,11 +126,11 @@ public sealed class RunSession
         }
     }
 
-    /// <summary>Runs a headless host until the frame limit, or until the stage is decided when asked to quit then.</summary>
-    public void RunHeadless(HeadlessHost host, int frames)
+    /// <summary>Runs a headless host until the frame limit, until the stage is decided when asked to quit then, or until <paramref name="stop"/> says so after a frame.</summary>
+    public void RunHeadless(HeadlessHost host, int frames, Func<bool>? stop = null)
     {
         var clock = new Stopwatch();
-        for (int i = 0; i < frames && !ShouldQuit; i++)
+        for (int i = 0; i < frames && !ShouldQuit && !_world.IsQuitRequested && !(stop?.Invoke() ?? false); i++)
         {
             clock.Restart();
             host.Frame();

@@ -33,6 +33,10 @@ public sealed class RunStats
     public int Sounds { get; set; }
     public int SoundKinds { get; set; }
     public int Vibrations { get; set; }
+    /// <summary>Sound effects that played from the start of the clear until the clear screen came up.</summary>
+    public int ClearSounds { get; set; }
+    /// <summary>Seconds of music heard (headless: that would have been).</summary>
+    public double MusicSeconds { get; set; }
     /// <summary>The level on the board at exit, its board's name (eight hex digits of the layout) and its picture's file name.</summary>
     public int Level { get; set; }
     public string Board { get; set; } = "none";
@@ -49,11 +53,27 @@ public sealed class RunStats
 
     public int FrameCount => _frameMs.Count;
 
+    readonly List<double> _drawMs = new();
+
+    /// <summary>Bytes the frames allocated on the thread that runs them, from the run's first frame on.</summary>
+    public long AllocatedBytes { get; set; }
+
+    /// <summary>Allocation per frame, in KiB.</summary>
+    public double AllocKbPerFrame => _frameMs.Count == 0 ? 0 : AllocatedBytes / 1024.0 / _frameMs.Count;
+
+    /// <summary>Records how long a window took to draw a frame, until its renderer had finished it.</summary>
+    public void AddDraw(double ms) => _drawMs.Add(ms);
+
     /// <summary>The frame time below which the given share (0 to 1) of frames fall, by nearest rank; 0 without frames.</summary>
-    public double FramePercentile(double share)
+    public double FramePercentile(double share) => Percentile(_frameMs, share);
+
+    /// <summary>The drawing time below which the given share of drawn frames fall; 0 without a window.</summary>
+    public double DrawPercentile(double share) => Percentile(_drawMs, share);
+
+    static double Percentile(List<double> ms, double share)
     {
-        if (_frameMs.Count == 0) return 0;
-        var sorted = _frameMs.ToArray();
+        if (ms.Count == 0) return 0;
+        var sorted = ms.ToArray();
         Array.Sort(sorted);
         int rank = (int)Math.Ceiling(share * sorted.Length) - 1;
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
@@ -65,5 +85,10 @@ public sealed class RunStats
         $"build_ms={BuildMs:0.0} frame_ms_p50={FramePercentile(0.5):0.000} frame_ms_p99={FramePercentile(0.99):0.000} " +
         $"frame_ms_max={FrameMsMax:0.000} frames_over_16ms={FramesOver16Ms} " +
         $"screens={string.Join(",", Screens)} coins={Coins} sounds={Sounds} sound_kinds={SoundKinds} vibrations={Vibrations} " +
-        $"level={Level} board={Board} picture={Picture} grid={Grid}");
+        $"level={Level} board={Board} picture={Picture} grid={Grid} " +
+        $"clear_sounds={ClearSounds} music_s={MusicSeconds:0.0} alloc_kb_per_frame={AllocKbPerFrame:0.00}") + DrawFields();
+
+    /// <summary>The drawing times, in a window only: a headless run draws nothing.</summary>
+    string DrawFields() => _drawMs.Count == 0 ? "" :
+        string.Create(CultureInfo.InvariantCulture, $" draw_ms_p50={DrawPercentile(0.5):0.000} draw_ms_p99={DrawPercentile(0.99):0.000}");
 }

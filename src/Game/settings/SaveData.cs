@@ -22,6 +22,16 @@ public class SaveData
     /// <summary>Every picture finished, in the order they were finished.</summary>
     public List<FinishedPicture> finishedPictures = new();
 
+    /// <summary>Loudness of the sound effects, 0 to 1 (read through <see cref="Volumes"/>).</summary>
+    public float seVolume = 1f;
+    /// <summary>Loudness of the music, 0 to 1.</summary>
+    public float musicVolume = 0.6f;
+    public bool isOffMusic;
+    /// <summary>The screen does not shake with a vibration pulse.</summary>
+    public bool isOffShake;
+    /// <summary>Calmer screens: no shake, less confetti, gentler camera moves.</summary>
+    public bool reduceMotion;
+
     /// <summary>
     /// Puts right what a hand-edited or damaged store can leave in the progress keys (a negative
     /// level, a null list or entry); says what it changed, or null when nothing needed it.

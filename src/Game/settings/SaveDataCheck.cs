@@ -57,10 +57,11 @@ internal static class SaveDataCheck
         if (storePath is null) return null;
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
         string file = $"{storePath}.save-unreadable-{stamp}.txt";
-        for (int n = 1; File.Exists(file); n++) file = $"{storePath}.save-unreadable-{stamp}-{n}.txt";
+        for (int n = 1; RegularFile.Exists(file); n++) file = $"{storePath}.save-unreadable-{stamp}-{n}.txt";
         try
         {
-            File.WriteAllText(file, text);
+            using var kept = RegularFile.OpenOrCreate(file);
+            kept.Write(System.Text.Encoding.UTF8.GetBytes(text));
             return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

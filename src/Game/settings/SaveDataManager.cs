@@ -8,6 +8,12 @@ namespace Game;
 /// that still reads is kept: a key of the wrong type, an award date that is no calendar date or a
 /// negative coin count costs that value (it falls back to the default, or to no coins), not the
 /// record. The store is rewritten at once.
+/// <para>
+/// The store writes on a thread of its own and joins this copy's record with what other copies
+/// saved meanwhile (<see cref="SaveDataMerge"/>); what a save brought in is taken into the record
+/// on the next frame. The day's bonus is claimed through the store (<see cref="ClaimLoginBonus"/>),
+/// decided under its lock, so two copies of the game cannot both collect it.
+/// </para>
 /// </summary>
 public class SaveDataManager : Component
 {
@@ -25,12 +31,28 @@ public class SaveDataManager : Component
     /// <summary>The default save JSON, set by the scene.</summary>
     public TextAsset? defaultSaveDataJson;
 
-    // The defaults as read at load, and the save text this copy last read or wrote: the base of
-    // the join with what another copy saved meanwhile.
+    // The defaults as read at load (read on the store's writer thread too, so set once), and
+    // the save text the record was last given to or taken from the store: a store value unlike
+    // it is what a save brought in.
     string? _defaults;
-    string? _synced;
+    string? _seen;
+
+    readonly List<(Task<bool> Claim, Action<bool>? Done)> _claims = new();
 
     protected override void Awake() => _i.Set(World, this);
+
+    protected override void Update()
+    {
+        if (_claims.Count == 0 && _seen is null) return;
+        TakeInSaved();
+        for (int n = _claims.Count - 1; n >= 0; n--)
+        {
+            var (claim, done) = _claims[n];
+            if (!claim.IsCompleted) continue;
+            _claims.RemoveAt(n);
+            Claimed(claim.Result, done);
+        }
+    }
 
     public void LoadSaveData()
     {
@@ -65,19 +87,73 @@ public class SaveDataManager : Component
         if (record.RepairProgress() is { } progress) problems.Add(progress);
         if (problems.Count > 0) KeepUnreadable(stored, string.Join("; ", problems));
         _defaults = defaults;
-        _synced = stored;
         World.Prefs.SetMerge(Strings.KEY_SAVE_DATA, JoinWithOtherCopies);
         Save();
     }
 
-    string JoinWithOtherCopies(string? onDisk, string mine)
+    // On the store's writer thread: touches nothing but its arguments and the defaults.
+    string JoinWithOtherCopies(string? @base, string? onDisk, string mine)
     {
-        if (onDisk is null || onDisk == _synced || _synced is null || _defaults is null) return mine;
+        if (onDisk is null || _defaults is null) return mine;
         var theirs = Read(onDisk);
-        var @base = Read(_synced);
-        if (theirs is null || @base is null) return mine;
-        SaveDataMerge.Into(SaveData.i, @base, theirs);
-        return JsonObject.ToJson(SaveData.i);
+        // A first save was made from the defaults alone.
+        var from = Read(@base ?? _defaults);
+        var joined = Read(mine);
+        if (theirs is null || from is null || joined is null) return mine;
+        SaveDataMerge.Into(joined, from, theirs);
+        return JsonObject.ToJson(joined);
+    }
+
+    /// <summary>Takes into the record what the store's last saves joined in from other copies or a claim.</summary>
+    void TakeInSaved()
+    {
+        if (_seen is null || _defaults is null) return;
+        string now = World.Prefs.GetString(Strings.KEY_SAVE_DATA, _seen);
+        if (now == _seen) return;
+        var from = Read(_seen);
+        var theirs = Read(now);
+        if (from is not null && theirs is not null) SaveDataMerge.Into(SaveData.i, from, theirs);
+        _seen = now;
+    }
+
+    /// <summary>
+    /// Collects the day's bonus of <paramref name="coins"/>, if it is still due when the store
+    /// has its lock, against what the store holds then: so of two copies of the game only the
+    /// first to collect gets it. The coins and the award time reach the record once written;
+    /// <paramref name="done"/> is told on a frame whether the bonus was granted.
+    /// </summary>
+    public void ClaimLoginBonus(long coins, Action<bool>? done = null)
+    {
+        if (_defaults is null)
+        {
+            Log.Info(NoDefault);
+            return;
+        }
+        Save();
+        var now = LocalClock.UtcNow();
+        var zone = LocalClock.Zone();
+        var claim = World.Prefs.Update(Strings.KEY_SAVE_DATA, stored =>
+        {
+            var record = (stored is null ? null : Read(stored)) ?? Read(_defaults)!;
+            var award = SaveDataCheck.HasValidAwardDate(record) ? record.receivedLoginBonusUserDateTime!.InstantUtc(zone) : null;
+            if (!LoginBonusRule.IsDue(now, award)) return null;
+            record.receivedLoginBonusUserDateTime = UserDateTime.At(now, zone);
+            record.AddCoins(coins);
+            return JsonObject.ToJson(record);
+        });
+        if (!claim.IsCompleted)
+        {
+            _claims.Add((claim, done));
+            return;
+        }
+        TakeInSaved();
+        Claimed(claim.Result, done);
+    }
+
+    static void Claimed(bool granted, Action<bool>? done)
+    {
+        if (!granted) Log.Info("The day's bonus was not added: another copy of the game collected it first");
+        done?.Invoke(granted);
     }
 
     /// <summary>A record of the defaults with <paramref name="text"/> applied; null when it does not apply.</summary>
@@ -112,15 +188,18 @@ public class SaveDataManager : Component
             Log.Info(NoDefault);
             return;
         }
-        World.Prefs.SetString(Strings.KEY_SAVE_DATA, JsonObject.ToJson(SaveData.i));
-        if (World.Prefs.Save()) _synced = World.Prefs.GetString(Strings.KEY_SAVE_DATA);
+        TakeInSaved();
+        string text = JsonObject.ToJson(SaveData.i);
+        World.Prefs.SetString(Strings.KEY_SAVE_DATA, text);
+        _seen = text;
+        World.Prefs.Save();
     }
 
     void KeepUnreadable(string text, string why)
     {
         string? file = SaveDataCheck.KeepBeside(World.Prefs.FilePath, text);
-        string where = file is null ? "the original text could not be kept" : $"the original text is kept in '{file}'";
-        Log.Warning($"The saved data could not be read as it was ({why}); {where}");
+        string where = file is null ? "the original text could not be kept" : $"the original text is kept in '{TextEscape.Of(file)}'";
+        Log.Warning($"The saved data could not be read as it was ({TextEscape.Of(why)}); {where}");
     }
 
     static UserDateTime Copy(UserDateTime d) => new() { year = d.year, month = d.month, day = d.day, hour = d.hour, minute = d.minute, second = d.second };

@@ -8,8 +8,11 @@ namespace Game;
 /// pitch, and is kept from piling up by its spacing and voice cap, so that hundreds of landing
 /// balls make a patter rather than a roar. It makes itself once per launch, right after the first
 /// scene's objects were created, and counts what it played (with no audio device, what it would have).
+/// It also keeps the music going: the play piece while a stage is played, the menu piece on every
+/// other screen, at the player's music volume, and quieter for a moment under each effect and for
+/// as long as the game asks (the clear's climax, the jingle).
 /// </summary>
-public class SoundManager : Component
+public partial class SoundManager : Component
 {
     public const string TemplatePath = "System/SoundManager";
 
@@ -41,22 +44,29 @@ public class SoundManager : Component
         _pitch = new RandomSource(World.Random.Seed);
     }
 
-    public void PlayOneShot(int resourceIndex)
+    public void PlayOneShot(int resourceIndex) => PlayOneShot(resourceIndex, 1f);
+
+    /// <summary>Plays effect <paramref name="resourceIndex"/> at <paramref name="pitch"/> times its usual pitch (its jitter on top).</summary>
+    /// <returns>Whether it started: false when effects are off, it is unknown, or its spacing or voices held it back.</returns>
+    public bool PlayOneShot(int resourceIndex, float pitch)
     {
-        if (SaveData.i.isOffSE) return;
+        float loudness = Volumes.Effects;
+        if (SaveData.i.isOffSE || loudness <= 0f) return false;
         var resources = SoundResourceSO.i?.resources;
-        if (resources is null || resourceIndex < 0 || resourceIndex >= resources.Length) return;
+        if (resources is null || resourceIndex < 0 || resourceIndex >= resources.Length) return false;
         var resource = resources[resourceIndex];
         var clip = resource.audioClip;
-        if (clip is null || audioSource is null) return;
+        if (clip is null || audioSource is null) return false;
         double now = Time.RealtimeSinceStartup;
-        if (!_limiter.Allows(resourceIndex, resource, now)) return;
+        if (!_limiter.Allows(resourceIndex, resource, now)) return false;
         float jitter = Math.Max(0f, resource.pitchJitter);
-        float pitch = jitter > 0 ? 1f + _pitch.Range(-jitter, jitter) : 1f;
-        if (!audioSource.PlayOneShot(clip, resource.volume, pitch)) return;
+        pitch *= jitter > 0 ? 1f + _pitch.Range(-jitter, jitter) : 1f;
+        if (!audioSource.PlayOneShot(clip, resource.volume * loudness, pitch)) return false;
         _limiter.Started(resourceIndex, now, clip.Length / pitch);
         PlayCount++;
         _kindsPlayed.Add(resourceIndex);
+        DuckUnderEffect(resourceIndex, clip.Length / pitch);
+        return true;
     }
 
     /// <summary>The player's template: one object with the player and its audio source.</summary>

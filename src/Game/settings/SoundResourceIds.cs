@@ -14,4 +14,10 @@ public static class SoundResourceIds
     public const int Button = 8;
     public const int WheelTick = 9;
     public const int Failed = 10;
+    /// <summary>A ball finding its place in the picture; played higher as more of it stands.</summary>
+    public const int PictureLand = 11;
+    public const int Drain = 12;
+    public const int CameraFlight = 13;
+    /// <summary>The picture whole, just before the clear screen.</summary>
+    public const int PictureChord = 14;
 }

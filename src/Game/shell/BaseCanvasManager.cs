@@ -19,9 +19,13 @@ public abstract class BaseCanvasManager : Component
 
     protected bool IsThisScreen => thisScreen == Variables.screenState;
 
+    /// <summary>The screen this canvas shows, once it watches one (<see cref="SetScreenAction"/>).</summary>
+    public ScreenState? Shows { get; private set; }
+
     protected void SetScreenAction(ScreenState thisScreen)
     {
         this.thisScreen = thisScreen;
+        Shows = thisScreen;
         var screen = this.Watch(() => Variables.screenState);
         screen.Subscribe(s =>
         {

@@ -17,6 +17,8 @@ public class ClearCanvasManager : BaseCanvasManager
     public Button? nextButton;
     public Image? dummyRectangleImage;
     public UICameraController? uICameraController;
+    public RectTransform? title;
+    public RectTransform? subtitle;
 
     public override void OnStart()
     {
@@ -51,4 +53,33 @@ public class ClearCanvasManager : BaseCanvasManager
 
     public override void OnSceneLoaded() { }
     public override void OnUpdate() { }
+
+    /// <summary>Every frame it shows, so a resized window keeps the words off the picture.</summary>
+    protected override void Update() => Place(World.Screen.Width, World.Screen.Height);
+
+    /// <summary>Puts the title, the message and NEXT at their places on a screen of this size (see <see cref="ClearFraming"/>).</summary>
+    public void Place(int width, int height)
+    {
+        var frame = ClearFraming.For(width, height, 1f);
+        PlaceAt(title, frame.Title, width, height, frame.TextScale);
+        PlaceAt(subtitle, frame.Subtitle, width, height, frame.TextScale);
+        PlaceAt(nextButton?.RectTransform(), frame.Next, width, height, frame.TextScale);
+        // The development placeholder marks where a square picture goes.
+        if (dummyRectangleImage?.rectTransform is { } dummy && dummy.sceneObject.ActiveSelf)
+        {
+            var scale = CanvasScaler.ScaleFor(width, height, CanvasScaler.DefaultReferenceResolution, CanvasScaler.DefaultMatch, ScreenMatchMode.Expand);
+            PlaceAt(dummy, frame.PictureCentre, width, height, 1f);
+            dummy.SizeDelta = frame.PictureSize / scale;
+        }
+    }
+
+    static void PlaceAt(RectTransform? rt, Vec2 pixel, int width, int height, float scale)
+    {
+        if (rt is null) return;
+        var anchor = new Vec2(pixel.X / Math.Max(1, width), 1f - pixel.Y / Math.Max(1, height));
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.AnchoredPosition = Vec2.Zero;
+        rt.LocalScale = new Vec3(scale, scale, 1f);
+    }
 }

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The in-game screen: "LEVEL 001" and the retry button. It stays shown over the other screens.</summary>
+/// <summary>The in-game screen: "LEVEL 001", the retry button and the level map's button. It stays shown over the other screens.</summary>
 public class GameCanvasManager : BaseCanvasManager
 {
     static readonly WorldLocal<GameCanvasManager?> _i = new();
@@ -19,6 +19,10 @@ public class GameCanvasManager : BaseCanvasManager
 
     public Text? stageNumText;
     public Button? retryButton;
+    /// <summary>Opens the level map.</summary>
+    public Button? mapButton;
+    /// <summary>Opens the settings over play (which stands still meanwhile).</summary>
+    public Button? settingsButton;
     /// <summary>Under the level on a stage made from a picture: the picture's file name.</summary>
     public Text? pictureNameText;
 
@@ -32,10 +36,13 @@ public class GameCanvasManager : BaseCanvasManager
         this.Watch(() => StageTransManager.i.ShownStageNum).Subscribe(ShowStageNumText).AddTo(this);
         this.Watch(() => StageTransManager.i.CurrentPictureName ?? "").Subscribe(name =>
         {
-            if (pictureNameText is not null) pictureNameText.Content = name;
+            // A player's file name: its control characters and stray bytes must not reach the screen.
+            if (pictureNameText is not null) pictureNameText.Content = TextEscape.Of(name);
         }).AddTo(this);
         sceneObject.SetActive(true);
         retryButton?.OnClick.AddListener(OnClickRetryButton);
+        mapButton?.OnClick.AddListener(OnClickMapButton);
+        settingsButton?.OnClick.AddListener(OnClickSettingsButton);
         coinCountView?.OnStart();
     }
 
@@ -47,6 +54,21 @@ public class GameCanvasManager : BaseCanvasManager
     public void OnClickRetryButton()
     {
         if (Variables.screenState == ScreenState.Game) ReLoadScene();
+    }
+
+    /// <summary>Opens the level map over play, only from the game screen.</summary>
+    public void OnClickMapButton()
+    {
+        if (Variables.screenState != ScreenState.Game) return;
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
+        PlayScreen.Open(ScreenState.Map);
+    }
+
+    public void OnClickSettingsButton()
+    {
+        if (!PlayScreen.IsPlay(Variables.screenState)) return;
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
+        SettingsCanvasManager.i?.Open();
     }
 
     public override void OnSceneLoaded() => sceneObject.SetActive(DebugSettingSO.i?.hideGameCanvas != true);

@@ -143,9 +143,14 @@ public class LoginCanvasManager : BaseCanvasManager
 
     void Award()
     {
-        SaveData.i.receivedLoginBonusUserDateTime = Utils.DateTimeToUserDateTime(LocalClock.Now());
-        SaveData.i.AddCoins((long)coinCounts[coinIndex] * coinRate);
-        SaveDataManager.i?.Save();
+        long coins = (long)coinCounts[coinIndex] * coinRate;
+        // Claimed through the store, so that of two copies of the game only one collects the day's bonus.
+        if (SaveDataManager.i is { } saves) saves.ClaimLoginBonus(coins);
+        else
+        {
+            SaveData.i.receivedLoginBonusUserDateTime = UserDateTime.At(LocalClock.UtcNow(), LocalClock.Zone());
+            SaveData.i.AddCoins(coins);
+        }
         // The wheel only ever comes up over a freshly loaded stage that takes no input meanwhile,
         // so play goes back to that stage as it stands instead of building it a second time.
         World.Tweens.DelayedCall(BackToGameDelay, () =>

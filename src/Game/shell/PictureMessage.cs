@@ -23,10 +23,11 @@ public class PictureMessage : Component
     public static void Show(World world, ImageFileException e) =>
         world.FindObjectOfType<PictureMessage>()?.Show($"Cannot play {Path.GetFileName(e.Path)}: {e.Reason}");
 
+    /// <summary>Shows <paramref name="message"/>, which names a file of the player's: its control characters are escaped (<see cref="TextEscape"/>).</summary>
     public void Show(string message)
     {
         if (messageText is null) return;
-        messageText.Content = message;
+        messageText.Content = TextEscape.Of(message);
         messagePanel?.SetActive(true);
         _left = showSeconds;
     }

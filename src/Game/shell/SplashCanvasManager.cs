@@ -2,10 +2,16 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The splash: the picture fades in, holds and fades out, then the current stage loads.</summary>
+/// <summary>
+/// The splash: the picture fades in, holds and fades out, then the current stage loads. It has no
+/// button: a press key or the back key (keyboard or gamepad) goes on to the stage at once.
+/// </summary>
 public class SplashCanvasManager : BaseCanvasManager
 {
+    static readonly Key[] SkipKeys = [Key.Enter, Key.Space, Key.Escape, Key.GamepadA, Key.GamepadB, Key.GamepadStart];
+
     public Image? splashImage;
+    Sequence? _sequence;
 
     public override void OnStart()
     {
@@ -16,7 +22,7 @@ public class SplashCanvasManager : BaseCanvasManager
     protected override void OnOpen()
     {
         sceneObject.SetActive(true);
-        var sequence = World.Tweens.Sequence();
+        var sequence = _sequence = World.Tweens.Sequence();
         if (splashImage is not null)
         {
             splashImage.Color = splashImage.Color.WithAlpha(0f);
@@ -31,5 +37,15 @@ public class SplashCanvasManager : BaseCanvasManager
     protected override void OnClose() => sceneObject.SetActive(false);
 
     public override void OnSceneLoaded() { }
-    public override void OnUpdate() { }
+    public override void OnUpdate()
+    {
+        if (!IsThisScreen || _sequence is not { IsActive: true } sequence) return;
+        foreach (var key in SkipKeys)
+        {
+            if (!World.Input.GetKeyDown(key)) continue;
+            sequence.Kill();
+            StageTransManager.i.ReLoadStage();
+            return;
+        }
+    }
 }

@@ -6,22 +6,18 @@ namespace Game.KestrelTemplate;
 public static class Utils
 {
     /// <summary>
-    /// Switches to the login screen when a day (24 hours) has passed since the last award. An
-    /// award time that is no calendar date, or one in the future (a clock that was set forward),
-    /// counts as due: either would otherwise keep the bonus away for good.
+    /// Switches to the login screen when the bonus is due by <see cref="LoginBonusRule"/>; an
+    /// award time that is no calendar date counts as due, as it would otherwise keep the bonus
+    /// away for good. Whether it is still due when collected is decided again then, under the
+    /// store's lock (<see cref="SaveDataManager.ClaimLoginBonus"/>).
     /// </summary>
     public static void OpenLoginBonus()
     {
         var received = SaveData.i.receivedLoginBonusUserDateTime;
         if (received is null) return;
-        bool due = !SaveDataCheck.HasValidAwardDate(SaveData.i) || isOpenLoginBonus(LocalClock.Now(), UserDateTimeToDateTime(received));
-        if (due) Variables.screenState = ScreenState.Login;
+        var award = SaveDataCheck.HasValidAwardDate(SaveData.i) ? received.InstantUtc(LocalClock.Zone()) : null;
+        if (LoginBonusRule.IsDue(LocalClock.UtcNow(), award)) Variables.screenState = ScreenState.Login;
     }
-
-    // Compared by subtraction from now, never by adding a day to the award: a day after
-    // 9999-12-31 does not exist.
-    static bool isOpenLoginBonus(DateTime nowDateTime, DateTime receivedDateTime) =>
-        receivedDateTime > nowDateTime || nowDateTime - receivedDateTime >= TimeSpan.FromDays(1);
 
     public static DateTime UserDateTimeToDateTime(UserDateTime udt) => udt.ToDateTime();
 

@@ -45,20 +45,40 @@ public class LogTests
     }
 
     [Fact]
+    public void EachRun_StartsAFreshLog_AndKeepsTheLastRunsBesideIt()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"log-{Guid.NewGuid():N}");
+        foreach (string run in new[] { "run one", "run two", "run three" })
+        {
+            using var sink = FileLogSink.OpenIn(folder, out _)!;
+            sink.Write(new LogEntry(LogLevel.Info, run));
+        }
+        Assert.Contains("run three", File.ReadAllText(Path.Combine(folder, "log.txt")));
+        Assert.DoesNotContain("run two", File.ReadAllText(Path.Combine(folder, "log.txt")));
+        Assert.Contains("run two", File.ReadAllText(Path.Combine(folder, "log.previous.txt")));
+        Assert.Equal(Path.Combine(folder, "log.2.previous.txt"), FileLogSink.PreviousOf(Path.Combine(folder, "log.2.txt")));
+    }
+
+    [Fact]
     public void OpenIn_AFolderThatTakesNoFile_GivesNullAndTheReason()
     {
         Assert.Null(FileLogSink.OpenIn("/proc/flipper-no-such-folder", out string? problem));
         Assert.False(string.IsNullOrEmpty(problem));
     }
 
-    [SkippableFact]
+    /// <summary>A file on a full disk: every write fails.</summary>
+    sealed class FullDisk : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
     public void AFullDisk_StopsTheFileWithOneWarning_AndNeitherWriteNorCloseThrows()
     {
-        Skip.IfNot(File.Exists("/dev/full"), "needs /dev/full");
         string folder = Directory.CreateTempSubdirectory("log-").FullName;
         string path = Path.Combine(folder, "log.txt");
-        File.CreateSymbolicLink(path, "/dev/full");   // every write fails as on a full disk
-        var sink = new FileLogSink(path);
+        var sink = new FileLogSink(path, _ => new FullDisk());
         var before = Console.Error;
         var said = new StringWriter();
         Console.SetError(said);

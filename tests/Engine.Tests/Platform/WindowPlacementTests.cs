@@ -56,7 +56,8 @@ public class WindowPlacementTests
         {
             var store = new PreferenceStore(file);
             new WindowPlacement(-20, 35, 450, 800, true).Write(store);
-            Assert.True(store.Save());
+            store.Save();
+            Assert.True(store.Flush());
             Assert.Equal(new WindowPlacement(-20, 35, 450, 800, true), WindowPlacement.Read(new PreferenceStore(file)));
         }
         finally { File.Delete(file); File.Delete(file + ".lock"); }

@@ -21,4 +21,22 @@ public class SceneLoadedTests
         Assert.Equal(new[] { "first", "last stage" }, seen);
         Assert.Contains("broken handler", Assert.Single(cap.Messages(LogLevel.Error)));
     }
+
+    [Fact]
+    public void SceneLoading_ComesBeforeTheOldSceneGoes_AndTheNewOneIsBuilt()
+    {
+        var world = new World();
+        var seen = new List<string>();
+        SceneObject? old = null;
+        world.Scenes.Add("boot", w => old = new SceneObject("boot object", w));
+        world.Scenes.Add("stage", _ => seen.Add("built"));
+        world.Scenes.LoadNow(0);
+        world.Scenes.SceneLoading += e => seen.Add($"loading {e.Path}, old scene {(old!.IsDestroyed ? "gone" : "there")}");
+        world.Scenes.SceneLoaded += _ => seen.Add("loaded");
+
+        world.Scenes.LoadScene(1);
+        world.Step(1f / 60f);
+
+        Assert.Equal(new[] { "loading stage, old scene there", "built", "loaded" }, seen);
+    }
 }

@@ -16,7 +16,7 @@ public class PreferenceStoreTests
         first.SetString("save", """{"coinCount":3}""");
         first.SetString("メモ", "セーブデータの初期値がありません");
         first.SetInt("level", -12);
-        first.Save();
+        first.SaveNow();
 
         var second = new PreferenceStore(file);
         Assert.Equal("""{"coinCount":3}""", second.GetString("save", "none"));
@@ -35,14 +35,14 @@ public class PreferenceStoreTests
         store.SetString("a", "1");
         store.SetString("b", "2");
         store.DeleteKey("a");
-        store.Save();
+        store.SaveNow();
 
         var reread = new PreferenceStore(file);
         Assert.False(reread.HasKey("a"));
         Assert.Equal("fallback", reread.GetString("a", "fallback"));
         Assert.Equal(7, reread.GetInt("b-missing", 7));
         reread.DeleteAll();
-        reread.Save();
+        reread.SaveNow();
         Assert.False(new PreferenceStore(file).HasKey("b"));
     }
 
@@ -69,7 +69,7 @@ public class PreferenceStoreTests
         Assert.Contains(aside, warning);
 
         store.SetString("save", "fresh");
-        store.Save();
+        store.SaveNow();
         Assert.Equal("fresh", new PreferenceStore(file).GetString("save"));
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
@@ -85,7 +85,7 @@ public class PreferenceStoreTests
 
         var store = new PreferenceStore(file);
         Assert.Equal("good", store.GetString("save"));
-        store.Save();
+        store.SaveNow();
 
         Assert.Equal([file], StoreFiles(dir.Path));
         Assert.Equal("good", new PreferenceStore(file).GetString("save"));
@@ -97,7 +97,7 @@ public class PreferenceStoreTests
     {
         var store = new PreferenceStore();
         store.SetString("k", "v");
-        store.Save();
+        store.SaveNow();
         Assert.Null(store.FilePath);
         Assert.Equal("v", store.GetString("k"));
     }
@@ -129,7 +129,7 @@ public class PreferenceStoreTests
         Assert.Equal(kept, read);
         Assert.Single(cap.Messages(LogLevel.Warning));
         Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(StoreFiles(dir.Path))));
-        store.Save();
+        store.SaveNow();
         var again = new PreferenceStore(file);
         Assert.Equal(kept.Length, new[] { "a", "b", "save" }.Count(again.HasKey));
     }
@@ -157,7 +157,7 @@ public class PreferenceStoreTests
         var store = new PreferenceStore(link);
         Assert.Equal("old", store.GetString("save"));
         store.SetString("save", "new");
-        store.Save();
+        store.SaveNow();
 
         Assert.Equal(target, new FileInfo(link).LinkTarget);
         Assert.Contains("new", File.ReadAllText(target));
@@ -177,7 +177,7 @@ public class PreferenceStoreTests
             seenInFile = File.ReadAllText(file);
         };
         store.SetString("save", "synced");
-        store.Save();
+        store.SaveNow();
         Assert.Equal(dir.Path, syncedFolder);
         Assert.Contains("synced", seenInFile);
     }
@@ -190,23 +190,24 @@ public class PreferenceStoreTests
         var first = new PreferenceStore(file);
         var second = new PreferenceStore(file);
         string? seen = null;
-        second.SetMerge("shared", (onDisk, mine) =>
+        string? seenBase = null;
+        second.SetMerge("shared", (@base, onDisk, mine) =>
         {
-            seen = onDisk;
+            (seenBase, seen) = (@base, onDisk);
             return onDisk + "+" + mine;
         });
 
         first.SetString("mine", "a");
         first.SetString("shared", "2");
-        first.Save();
+        first.SaveNow();
         second.SetString("theirs", "b");
         second.SetString("shared", "3");
         second.DeleteKey("gone");
-        second.Save();
+        second.SaveNow();
 
         var after = new PreferenceStore(file);
         Assert.Equal(("a", "b", "2+3", false), (after.GetString("mine"), after.GetString("theirs"), after.GetString("shared"), after.HasKey("gone")));
-        Assert.Equal("2", seen);
+        Assert.Equal(("1", "2"), (seenBase, seen));
         Assert.Equal("a", second.GetString("mine"));
     }
 
@@ -222,7 +223,7 @@ public class PreferenceStoreTests
             for (int n = 0; n < 25; n++)
             {
                 store.SetString($"copy{c}-{n}", "v");
-                store.Save();
+                store.SaveNow();
             }
         }));
         await Task.WhenAll(copies);

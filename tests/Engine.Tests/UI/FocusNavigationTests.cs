@@ -218,4 +218,37 @@ public class FocusNavigationTests
         Assert.Equal(0.25f, slider.Value, 2);
         Assert.Same(slider, grid.Ui.World.Ui.Focused);
     }
+
+    [Fact]
+    public void DropdownList_OnAScaledCanvas_ShowsItsItemsAtTheCaptionsSize()
+    {
+        var ui = new UiScene(960, 540);
+        var scaler = ui.Canvas.sceneObject.AddComponent<CanvasScaler>();
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        var dropdown = ui.Image("sizes", 0, 0, 300, 60).AddComponent<Dropdown>();
+        var caption = ui.Rect("caption", 0, 0, 280, 60, dropdown.RectTransform()).sceneObject.AddComponent<Text>();
+        caption.FontSize = 30;
+        dropdown.CaptionText = caption;
+        dropdown.AddOptions(["small", "large"]);
+        ui.Host.Frame();
+        dropdown.Show();
+        var item = dropdown.ListObject!.GetComponentsInChildren<Text>().First();
+        Assert.Equal(UiLayout.GetFontPixelSize(caption), UiLayout.GetFontPixelSize(item), 3);
+    }
+
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, "b")]
+    public void ACanvasCatchingThePointerEverywhere_KeepsTheFocusFromTheOnesBelow(bool catches, string? focused)
+    {
+        var grid = new Grid();
+        var splash = grid.Ui.NewCanvas("Splash", 30);
+        var cover = grid.Ui.Image("Backdrop", 0, 0, 10, 10, splash.RectTransform());
+        cover.rectTransform.Stretch();
+        cover.RaycastTarget = catches;
+        grid.Tap(Key.Tab);
+        grid.Tap(Key.Enter);
+        Assert.Equal(focused, grid.Focused);
+        Assert.Equal(catches ? 0 : 1, grid.Buttons.Values.Sum(b => b.Clicks.Count));
+    }
 }

@@ -45,6 +45,31 @@ public class CameraFittingTests
     public void CameraAdjuster3D_NotWideningWhenWider_OnlyFitsTallerScreens(int width, int height, float expected) =>
         Assert.Equal(expected, FittedFieldOfView(width, height, widenWhenWider: false), 0.01f);
 
+    /// <summary>A running window resized, both ways: the view is fitted anew each time from its first angle, never compounded.</summary>
+    [Fact]
+    public void CameraAdjuster3D_RefitsOnEveryResize_FromItsFirstAngle()
+    {
+        var world = new World(new WorldOptions { ScreenWidth = 750, ScreenHeight = 1334 });
+        var host = new HeadlessHost(world);
+        var o = new SceneObject("Cam", world);
+        o.SetActive(false);
+        var camera = o.AddComponent<Camera>();
+        o.AddComponent<CameraAdjuster3D>().camera = camera;
+        o.SetActive(true);
+        host.Frame();
+        Assert.Equal(60f, camera.FieldOfView, 0.01f);
+
+        world.Screen.Resize(1080, 2340);
+        host.Frame();
+        Assert.Equal(73.088f, camera.FieldOfView, 0.01f);
+        world.Screen.Resize(1080, 2340);
+        host.Frame();
+        Assert.Equal(73.088f, camera.FieldOfView, 0.01f);
+        world.Screen.Resize(750, 1334);
+        host.Frame();
+        Assert.Equal(60f, camera.FieldOfView, 0.01f);
+    }
+
     [Fact]
     public void CameraAdjuster3D_PrefersTheCamera_AndAdjustsTheVirtualLensOtherwise()
     {

@@ -4,9 +4,9 @@ using static Game.BallController;
 namespace Game.Tests.FlipperStage;
 
 /// <summary>
-/// A picture ball that lies on the backing leaves the physics and glides to its pixel: it must
-/// move as the physics moved it, only start once it really lies there, and come back when the
-/// stage sends it on again.
+/// A picture ball leaves the physics when it is sent into the picture, falls onto the backing and
+/// glides to its pixel: it must move as the physics moved it, and come back when the stage sends
+/// it on again.
 /// </summary>
 public class PictureGlideTests
 {
@@ -20,7 +20,7 @@ public class PictureGlideTests
     }
 
     /// <summary>A stage with a ball at each of <paramref name="starts"/> over the backing, all sent into the picture.</summary>
-    static (StageRig Rig, List<BallController> Balls) Rig(Vec3[] starts, float bounciness = 0f)
+    static (StageRig Rig, List<BallController> Balls) Rig(Vec3[] starts, float bounciness = 0f, bool inThePhysics = false)
     {
         var rig = new StageRig(balls: starts.Length);
         StageLayers.Install(rig.World);
@@ -36,32 +36,42 @@ public class PictureGlideTests
             ball.transform.LocalScale = new Vec3(0.2f);
             ball.transform.Position = starts[i];
             ball.targetPosition = starts[i] + new Vec3(2f, 0f, -1f);
+            if (inThePhysics) continue;
             ball.Picture();
             ball.sceneObject.SetActive(true);
         }
+        if (!inThePhysics) return (rig, rig.Balls);
+        // Balls already in the physics (as those rolling through the gate are) when sent into the picture.
+        foreach (var ball in rig.Balls) ball.sceneObject.SetActive(true);
+        rig.Host.Frame();
+        Assert.Equal(starts.Length, rig.World.Physics.BodyCount);
+        foreach (var ball in rig.Balls) ball.Picture();
         return (rig, rig.Balls);
     }
 
     [Fact]
-    public void ABatchLyingDownTogether_StartsToGlideAFewAFrame_AndEveryBallGlidesInTheEnd()
+    public void HiddenBallsSentIntoThePicture_NeverJoinThePhysics_AndBallsInItLeaveAFewAFrame()
     {
         var starts = Enumerable.Range(0, 150).Select(i => new Vec3(i % 15 * 0.5f - 4f, BackTop + 0.1f, i / 15 * 0.5f - 4f)).ToArray();
-        var (rig, balls) = Rig(starts);
-        var newPerFrame = new List<int>();
-        for (int frame = 0, before = 0; frame < 200 && before < balls.Count; frame++)
-        {
-            rig.Host.Frame();
-            int now = balls.Count(b => b.Gliding);
-            if (now > before) newPerFrame.Add(now - before);
-            before = now;
-        }
+        var (hidden, sent) = Rig(starts);
+        hidden.Host.Frame();
+        Assert.All(sent, b => Assert.True(b.Gliding));
+        Assert.Equal(0, hidden.World.Physics.BodyCount);
 
+        var (rig, balls) = Rig(starts, inThePhysics: true);
+        var newPerFrame = new List<int> { balls.Count(b => b.Gliding) };
+        for (int frame = 0; frame < 200 && balls.Any(b => !b.Gliding); frame++)
+        {
+            int before = balls.Count(b => b.Gliding);
+            rig.Host.Frame();
+            newPerFrame.Add(balls.Count(b => b.Gliding) - before);
+        }
         Assert.All(balls, b => Assert.True(b.Gliding));
         // The rig's batch is the default 192: a quarter of it a frame.
         int most = PictureGlide.For(rig.Stage).StartsPerFrame;
         Assert.Equal(rig.Stage.oneShotCount / 4, most);
-        Assert.All(newPerFrame, n => Assert.InRange(n, 1, most));
-        Assert.True(newPerFrame.Count >= (balls.Count + most - 1) / most);
+        Assert.All(newPerFrame, n => Assert.InRange(n, 0, most));
+        Assert.Equal(0, rig.World.Physics.BodyCount);
     }
 
     [Fact]
@@ -93,14 +103,41 @@ public class PictureGlideTests
     [Theory]
     [InlineData(0f)]
     [InlineData(0.8f)]
-    public void ABallDroppedOnTheBacking_GlidesOnlyOnceItLiesThere(float bounciness)
+    public void ABallSentInFromAbove_FallsAsThePhysicsDropsIt_BouncesByItsBounciness_AndComesToLie(float bounciness)
     {
-        var (rig, ball) = Rig(new Vec3(0f, BackTop + 2f, 0f), bounciness);
-        for (int frame = 0; frame < 300 && !ball.Gliding; frame++) rig.Host.Frame();
+        const float height = 2f;
+        var (rig, ball) = Rig(new Vec3(0f, BackTop + height, 0f), bounciness);
+        var heights = new List<float>();
+        for (int frame = 0; frame < 600 && ball.Flying; frame++)
+        {
+            rig.Host.Frame();
+            heights.Add(ball.transform.Position.Y);
+        }
 
-        Assert.True(ball.Gliding);
-        // On the backing (sunk into it no deeper than the landing pressed it), not in the air.
-        Assert.InRange(ball.transform.Position.Y, BackTop + 0.035f, BackTop + 0.06f);
+        Assert.False(ball.Flying);
+        // Half a second in, it has fallen as far as gravity takes anything: g t² / 2, stepped.
+        Assert.Equal(BackTop + height - 9.81f * 0.25f / 2f, heights[29], 0.1f);
+        int landed = heights.FindIndex(y => y < BackTop + 0.11f);
+        Assert.InRange(landed / 60f, 0.55f, 0.75f);
+        bool bounced = heights.Skip(landed).Max() > BackTop + 0.3f;
+        Assert.Equal(bounciness > 0.5f, bounced);
+        // On the backing at its final size: its centre half a spacing above it.
+        Assert.InRange(ball.transform.Position.Y, BackTop + 0.045f, BackTop + 0.055f);
+        Assert.Equal(0, rig.World.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void ABallThatMissesTheBacking_IsCaughtBelowIt_AndPutBackAtTheRestPosition()
+    {
+        var (rig, ball) = Rig(new Vec3(15f, BackTop + 1f, 0f));
+        ball.targetPosition = new Vec3(40f, 0f, 0f);
+        bool caught = false;
+        for (int frame = 0; frame < 180 && !caught; frame++)
+        {
+            rig.Host.Frame();
+            caught = Vec3.Distance(ball.transform.Position, rig.Stage.GetRestBallPosition()) < 1e-3f;
+        }
+        Assert.True(caught, $"the ball is at {ball.transform.Position}");
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class LevelProgressTests : IDisposable
     {
         var prefs = new PreferenceStore(PrefsFile);
         prefs.SetString(Strings.KEY_SAVE_DATA, text);
-        prefs.Save();
+        prefs.SaveNow();
     }
 
     /// <summary>The clear screen comes up on the stage on the board, as a cleared stage brings it.</summary>
@@ -55,6 +55,7 @@ public sealed class LevelProgressTests : IDisposable
             f => Assert.Equal((1, catalog.PictureOf(1, out _), "2026-05-04T03:02:01Z", 1), (f.level, f.picture, f.finishedAtUtc, f.tries)),
             f => Assert.Equal((2, catalog.PictureOf(2, out _), 2), (f.level, f.picture, f.tries)));
 
+        Assert.True(host.World.Prefs.Flush(TimeSpan.FromSeconds(20)), "the progress was not written");
         var again = Launch();
         Assert.Equal(3, StageTransManager.i.CurrentStageNum);
         Assert.Equal(3, StageTransManager.i.OnBoard!.Level);

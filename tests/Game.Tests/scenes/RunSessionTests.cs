@@ -78,6 +78,36 @@ public class RunSessionTests
     }
 
     [Fact]
+    public void TimeAFrameWaitedOutsideThePlay_IsLeftOutOfItsTime()
+    {
+        var (_, session, _) = Run(new GameLaunch { Seed = 1 }, stage: 1);
+        session.NotTimedMs = 900;
+        session.EndFrame(905);
+        session.EndFrame(20);
+        Assert.Equal(20.0, session.Stats.FrameMsMax);
+    }
+
+    [Fact]
+    public void Allocation_IsTheRunsBytesOverItsFrames_InKiB()
+    {
+        var stats = new RunStats { AllocatedBytes = 3 * 1024 * 10 };
+        Assert.Contains("alloc_kb_per_frame=0.00", stats.SummaryLine());
+        foreach (var ms in new[] { 1.0, 2.0, 3.0 }) stats.AddFrame(ms);
+        Assert.Contains(" alloc_kb_per_frame=10.00", stats.SummaryLine());
+    }
+
+    [Fact]
+    public void DrawingTimes_ShowOnlyWhenFramesWereDrawn_AsPercentilesOfTheirOwn()
+    {
+        var stats = new RunStats();
+        foreach (var ms in new[] { 1.0, 2.0, 3.0 }) stats.AddFrame(ms);
+        Assert.DoesNotContain("draw_ms", stats.SummaryLine());
+        foreach (var ms in new[] { 5.0, 6.0, 7.0, 30.0 }) stats.AddDraw(ms);
+        Assert.EndsWith(" draw_ms_p50=6.000 draw_ms_p99=30.000", stats.SummaryLine());
+        Assert.Contains("frame_ms_p99=3.000", stats.SummaryLine());
+    }
+
+    [Fact]
     public void LongestFrameAndMissedRefreshes_CountOnlyFramesAfterTheSplash()
     {
         var stats = new RunStats();

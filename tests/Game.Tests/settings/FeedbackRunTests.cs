@@ -26,7 +26,7 @@ public class FeedbackRunTests(FeedbackRunTests.SwitchesOn on) : IClassFixture<Fe
     static (World World, RunSession Session) PlayStageOne(bool switchesOff)
     {
         var prefs = new PreferenceStore();
-        if (switchesOff) prefs.SetString("save", """{ "isOffSE": true, "isOffVibration": true }""");
+        if (switchesOff) prefs.SetString("save", """{ "isOffSE": true, "isOffVibration": true, "isOffMusic": true }""");
         var host = Fresh.Host(prefs: prefs);
         var world = host.World;
         var launch = new GameLaunch { Stage = 1, Autoplay = true, Seed = 1, QuitOnClear = true };
@@ -62,6 +62,38 @@ public class FeedbackRunTests(FeedbackRunTests.SwitchesOn on) : IClassFixture<Fe
         Assert.Empty(world.Audio.Played);
         Assert.Empty(DesktopVibrator.Pulses);
         Assert.Contains("sounds=0 sound_kinds=0 vibrations=0", session.Stats.SummaryLine());
+        Assert.Contains("clear_sounds=0 music_s=0.0", session.Stats.SummaryLine());
+        Assert.Null(world.Audio.Music);
+    }
+
+    [Fact]
+    public void TheClear_IsHeardThroughout_TheAssemblyClimbing_ThenOneChord_BeforeTheClearScreen()
+    {
+        var clip = on.Played.FindIndex(p => p.Clip.Name == "drain");
+        var chord = on.Played.FindIndex(p => p.Clip.Name == "picture_chord");
+        // The run ends as the clear screen comes up, so its jingle, if any, is the record's last.
+        var jingle = on.Played.FindIndex(p => p.Clip.Name == "stage_clear") is var j and >= 0 ? j : on.Played.Count;
+        Assert.True(clip >= 0 && clip < chord && chord < jingle, $"drain {clip}, chord {chord}, clear screen {jingle}");
+        Assert.Single(on.Played, p => p.Clip.Name == "picture_chord");
+        Assert.Contains(on.Played.Skip(clip), p => p.Clip.Name == "camera_flight");
+        // Counted from the frame the clear began (the drain's) to the clear screen.
+        int firstOfClearFrame = on.Played.FindIndex(p => p.Frame == on.Played[clip].Frame);
+        Assert.Equal(jingle - firstOfClearFrame, on.Stats.ClearSounds);
+        Assert.InRange(on.Stats.ClearSounds, 30, int.MaxValue);
+
+        // The patter climbs: its later notes sit higher than its first, and it never stops for long.
+        var patter = on.Played.Where(p => p.Clip.Name == "picture_land").ToList();
+        Assert.InRange(patter.Count, 20, int.MaxValue);
+        Assert.True(patter[^1].Pitch > 1.5f * patter[0].Pitch, $"{patter[0].Pitch} to {patter[^1].Pitch}");
+        var clearFrames = on.Played.Skip(clip).Take(jingle - clip).Select(p => p.Frame).ToList();
+        Assert.All(clearFrames.Zip(clearFrames.Skip(1)), f => Assert.InRange((f.Second - f.First) / 60.0, 0, 2.0));
+    }
+
+    [Fact]
+    public void MusicPlays_ThroughTheRun_AndIsCounted()
+    {
+        Assert.InRange(on.Stats.MusicSeconds, on.Stats.SimSeconds * 0.9, double.MaxValue);
+        Assert.Contains($"music_s={on.Stats.MusicSeconds:0.0}", on.Stats.SummaryLine());
     }
 
     [Fact]

@@ -11,8 +11,9 @@ public class SaveDataManagerTests
 
     const string StoredKeysInOrder =
         "{\"isOffSE\":true,\"isOffVibration\":false,\"coinCount\":120," +
-        "\"receivedLoginBonusUserDateTime\":{\"year\":2026,\"month\":3,\"day\":14,\"hour\":10,\"minute\":0,\"second\":0}," +
-        "\"reachedLevel\":4,\"finishedPictures\":[{\"level\":3,\"picture\":\"pictures/stage3\",\"finishedAtUtc\":\"2026-03-14T10:00:00Z\",\"tries\":2}]}";
+        "\"receivedLoginBonusUserDateTime\":{\"year\":2026,\"month\":3,\"day\":14,\"hour\":10,\"minute\":0,\"second\":0,\"utc\":\"\"}," +
+        "\"reachedLevel\":4,\"finishedPictures\":[{\"level\":3,\"picture\":\"pictures/stage3\",\"finishedAtUtc\":\"2026-03-14T10:00:00Z\",\"tries\":2}]," +
+        "\"seVolume\":1,\"musicVolume\":0.6,\"isOffMusic\":false,\"isOffShake\":false,\"reduceMotion\":false}";
 
     static SaveDataManager Manager(PreferenceStore prefs, bool withDefault = true)
     {
@@ -72,10 +73,12 @@ public class SaveDataManagerTests
         string file = dir.File("prefs.json");
         var prefs = new PreferenceStore(file);
         prefs.SetString("save", bad);
-        prefs.Save();
+        prefs.SaveNow();
         using var cap = Log.BeginCapture();
 
-        Manager(new PreferenceStore(file)).LoadSaveData();
+        var manager = Manager(new PreferenceStore(file));
+        manager.LoadSaveData();
+        manager.World.Prefs.Flush();
 
         Assert.Equal((isOffSE, true, coins), (SaveData.i.isOffSE, SaveData.i.isOffVibration, SaveData.i.coinCount));
         var date = SaveData.i.receivedLoginBonusUserDateTime!;
@@ -93,11 +96,15 @@ public class SaveDataManagerTests
         string file = dir.File("prefs.json");
         var manager = Manager(new PreferenceStore(file));
         manager.LoadSaveData();
+        manager.World.Prefs.Flush();
         var other = new PreferenceStore(file);
         other.SetString("save", other.GetString("save").Replace("\"coinCount\":50", "\"coinCount\":80"));
-        other.Save();
+        other.SaveNow();
 
         SaveData.i.coinCount += 10;
+        manager.Save();
+        manager.World.Prefs.Flush();
+        Assert.Equal(60, SaveData.i.coinCount);
         manager.Save();
 
         Assert.Equal(90, SaveData.i.coinCount);
@@ -156,7 +163,7 @@ public class SaveDataManagerTests
     }
 
     [Fact]
-    public void Save_WritesTheStoreFileAtOnce()
+    public void Save_WritesTheStoreFile_ByTheTimeTheWriterIsFlushed()
     {
         using var dir = new TempDir();
         string file = dir.File("prefs.json");
@@ -164,6 +171,7 @@ public class SaveDataManagerTests
         manager.LoadSaveData();
         SaveData.i.coinCount = 321;
         manager.Save();
+        Assert.True(manager.World.Prefs.Flush());
         Assert.Contains("\\\"coinCount\\\":321", File.ReadAllText(file));
     }
 }

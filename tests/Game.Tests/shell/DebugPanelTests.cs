@@ -90,6 +90,7 @@ public class DebugPanelTests
         debug.resetSaveDataToggle!.IsOn = true;
         debug.OnClickApplyButton();
         Assert.Equal(999, SaveData.i.coinCount);
+        Assert.True(app.Host.World.Prefs.Flush(TimeSpan.FromSeconds(20)));
         Assert.False(new PreferenceStore(file).HasKey("save"));
 
         new ShellLaunch(prefs: new PreferenceStore(file)).Start();

@@ -140,7 +140,8 @@ public class LoginBonusTests
         app.World.SetPaused(true);
         app.World.SetPaused(false);
         app.Host.RunSeconds(1);
-        Assert.Equal(ScreenState.Game, Variables.screenState);
+        // Losing the focus paused play; the wheel does not come up over the pause screen either.
+        Assert.Equal(ScreenState.Pause, Variables.screenState);
         app.World.Scenes.LoadScene(app.ActiveStage);
         app.Host.RunSeconds(0.2);
         Assert.Equal(ScreenState.Login, Variables.screenState);

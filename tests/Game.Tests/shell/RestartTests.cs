@@ -15,6 +15,7 @@ public class RestartTests
         first.Host.RunSeconds(8.2);
         Tap.On(first.Host, first.Canvas<LoginCanvasManager>().claimButton!);
         first.Host.RunSeconds(2.5);
+        first.Host.Settle();
         int coins = SaveData.i.coinCount;
         Assert.True(coins > 0);
         var se = first.World.FindObjectOfType<SwitchSEButtonController>()!;
@@ -23,6 +24,7 @@ public class RestartTests
 
         var awarded = KestrelTemplate.Utils.UserDateTimeToDateTime(SaveData.i.receivedLoginBonusUserDateTime!);
 
+        Assert.True(first.World.Prefs.Flush());
         var second = new ShellLaunch(prefs: new PreferenceStore(file));
         // An hour after the award: an award time ahead of the clock would count as due.
         LocalClock.Now = () => awarded.AddHours(1);

@@ -18,6 +18,12 @@ internal static class DropdownList
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
         root.AddComponent<DropdownCancel>().dropdown = dropdown;
+        // Scaled as the drop-down's own canvas is, so the items' text is the caption's size in any window shape.
+        if (UiLayout.GetRootCanvas(dropdown.transform)?.GetComponent<CanvasScaler>() is { } ownScaler)
+        {
+            var scaler = root.AddComponent<CanvasScaler>();
+            (scaler.ReferenceResolution, scaler.MatchWidthOrHeight, scaler.ScreenMatchMode) = (ownScaler.ReferenceResolution, ownScaler.MatchWidthOrHeight, ownScaler.ScreenMatchMode);
+        }
         var canvasRt = root.RectTransform();
 
         var blocker = UiObject.Create("Blocker", canvasRt);

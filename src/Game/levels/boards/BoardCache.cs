@@ -10,6 +10,9 @@ namespace Game;
 /// </summary>
 internal static class BoardCache
 {
+    /// <summary>A board file is a few kilobytes; anything near this is no board.</summary>
+    const long MaxBoardBytes = 4L * 1024 * 1024;
+
     static string FileName(string name) => $"{name}-g{BoardGenerator.Version}.json";
 
     public static ProvenBoard? Read(string? folder, string name)
@@ -19,12 +22,13 @@ internal static class BoardCache
         try
         {
             if (!File.Exists(path)) return null;
-            string text = File.ReadAllText(path);
+            // Only a regular file: a FIFO in the cache would block the read for ever.
+            string text = new System.Text.UTF8Encoding(false).GetString(RegularFile.ReadAll(path, MaxBoardBytes));
             return new ProvenBoard(StageLayout.Parse(text), text, Candidate(text), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Warning($"the proven board '{path}' does not read ({e.Message}); it is proven again");
+            Log.Warning($"the proven board '{TextEscape.Of(path)}' does not read ({TextEscape.Of(e.Message)}); it is proven again");
             return null;
         }
     }
@@ -38,12 +42,16 @@ internal static class BoardCache
         {
             Directory.CreateDirectory(folder);
             string temp = path + ".tmp";
-            File.WriteAllText(temp, board.Text);
+            using (var file = RegularFile.OpenOrCreate(temp))
+            {
+                RegularFile.Truncate(file, 0);
+                file.Write(System.Text.Encoding.UTF8.GetBytes(board.Text));
+            }
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"the proven board '{path}' cannot be kept ({e.Message}); it will be proven again next time");
+            Log.Warning($"the proven board '{TextEscape.Of(path)}' cannot be kept ({TextEscape.Of(e.Message)}); it will be proven again next time");
         }
     }
 

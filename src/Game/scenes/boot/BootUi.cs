@@ -10,6 +10,7 @@ internal static class BootUi
         var root = new SceneObject("UIManager", world);
         var manager = root.AddComponent<UIManager>();
         root.AddComponent<ScreenShaker>();
+        root.AddComponent<FocusLossPause>();
         var canvases = new SceneObject("Canvases", world);
         canvases.transform.SetParent(root.transform, false);
         manager.canvasesParentTf = canvases.transform;
@@ -20,8 +21,11 @@ internal static class BootUi
         var game = GameCanvasLayout.Build(world, canvases.transform);
         ClearCanvasLayout.Build(world, canvases.transform).uICameraController = ConfettiRig.Build(world);
         FailedCanvasLayout.Build(world, canvases.transform);
+        MapCanvasLayout.Build(world, canvases.transform);
         LoginCanvasLayout.Build(world, canvases.transform, game.CoinTarget);
         SplashCanvasLayout.Build(world, canvases.transform);
+        PauseCanvasLayout.Build(world, canvases.transform);
+        SettingsCanvasLayout.Build(world, canvases.transform);
         DebugCanvasLayout.Build(world, canvases.transform);
         PictureCanvasLayout.Build(world, canvases.transform);
 

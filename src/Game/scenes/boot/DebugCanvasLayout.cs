@@ -20,6 +20,8 @@ internal static class DebugCanvasLayout
         var buttons = row.Select(b => Button(b.Caption + "Button", root, Bottom, new Vec2(b.X, 140), new Vec2(130, 64), blue, b.Caption, 22)).ToArray();
         (m.clearButton, m.failButton, m.restartButton, m.hideBannerButton, m.debugButton) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4]);
         m.hideBannerButton.sceneObject.AddComponent<CanvasGroup>();
+        // The row is for the mouse: with it in reach, the keyboard focus would sit on the developers' row over every screen.
+        foreach (var b in buttons) b.Navigable = false;
 
         BuildPanel(world, m, root);
         return m;
@@ -37,12 +39,12 @@ internal static class DebugCanvasLayout
         m.resetSaveDataToggle = Toggle("ResetSaveDataToggle", p, new Vec2(0, -390), "Reset save data");
 
         Label("StageCaption", p, Top, new Vec2(-200, -480), new Vec2(160, 60), "Stage", 32, Ink, TextAnchor.MiddleLeft);
-        var box = Picture("StageNumDd", p, Top, new Vec2(80, -480), new Vec2(380, 64), null, Rgba.FromHex("#EDF2F4"));
-        m.stageNumDd = box.sceneObject.AddComponent<Dropdown>();
-        m.stageNumDd.CaptionText = Label("Caption", box.rectTransform, Centre, Vec2.Zero, new Vec2(350, 60), "", 28, Ink, TextAnchor.MiddleLeft);
+        m.stageNumDd = Dropdown("StageNumDd", p, new Vec2(80, -480), 380, 28);
 
         m.applyButton = Button("ApplyButton", p, Bottom, new Vec2(-200, 90), new Vec2(180, 84), Sprite(world, "ui/button_green"), "APPLY", 30);
         m.cancelButton = Button("CancelButton", p, Bottom, new Vec2(0, 90), new Vec2(180, 84), Sprite(world, "ui/button_orange"), "CANCEL", 30);
         m.resetButton = Button("ResetButton", p, Bottom, new Vec2(200, 90), new Vec2(180, 84), Sprite(world, "ui/button_blue"), "RESET", 30);
+        m.sceneObject.AddComponent<BackKeyButton>().button = m.cancelButton;
+        m.GetComponent<Canvas>()!.DefaultFocus = m.applyButton;
     }
 }

@@ -48,6 +48,8 @@ internal static class LoginCanvasLayout
         manager.rewardVideoButton = Button("RewardVideoButton", root, Bottom, new Vec2(0, 188), new Vec2(360, 110), Sprite(world, "ui/button_purple"), "x3 REWARD", 40);
         // Beside the title rather than at the window's corner, so it stays by the wheel in a wide window.
         manager.closeButton = Button("CloseButton", root, Top, new Vec2(305, -220), new Vec2(90, 90), Sprite(world, "ui/panel"), "X", 48, Rgba.FromHex("#8D99AE"));
+        manager.sceneObject.AddComponent<BackKeyButton>().button = manager.closeButton;
+        manager.GetComponent<Canvas>()!.DefaultFocus = manager.claimButton;
 
         var coin = Picture("Coin", root, Centre, WheelAt, new Vec2(96, 96), Sprite(world, "ui/coin"));
         coin.RaycastTarget = false;

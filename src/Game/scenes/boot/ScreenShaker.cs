@@ -32,6 +32,7 @@ public class ScreenShaker : Component
 
     void OnPulse(VibrationPulse pulse)
     {
+        if (SaveData.i.isOffShake || SaveData.i.reduceMotion) return;
         if (!_shaking || pulse.RealTime >= _until) _from = pulse.RealTime;
         _until = Math.Max(_until, pulse.RealTime + pulse.Milliseconds / 1000.0);
         _shaking = true;

@@ -99,8 +99,38 @@ internal static class UiBuild
         tick.RaycastTarget = false;
         var toggle = box.sceneObject.AddComponent<Toggle>();
         toggle.Checkmark = tick;
+        // The focus ring goes round the caption too: the whole row is the switch to the player.
+        toggle.FocusFrame = row;
         Label("Caption", row, new Vec2(0f, 0.5f), new Vec2(320, 0), new Vec2(460, 64), caption, 32, Ink, TextAnchor.MiddleLeft);
         return toggle;
+    }
+
+    /// <summary>A drop-down box, its caption inside at the left.</summary>
+    public static Dropdown Dropdown(string name, RectTransform parent, Vec2 position, float width, int fontSize)
+    {
+        var box = Picture(name, parent, Top, position, new Vec2(width, 64), null, Rgba.FromHex("#EDF2F4"));
+        var dropdown = box.sceneObject.AddComponent<Dropdown>();
+        dropdown.CaptionText = Label("Caption", box.rectTransform, Centre, Vec2.Zero, new Vec2(width - 30, 60), "", fontSize, Ink, TextAnchor.MiddleLeft);
+        return dropdown;
+    }
+
+    /// <summary>A horizontal slider: a track, the fill up to the value and a round handle at it.</summary>
+    public static Slider Slider(string name, RectTransform parent, Vec2 position, float width)
+    {
+        var track = Picture(name, parent, Top, position, new Vec2(width, 24), null, Rgba.FromHex("#C9D1DE"));
+        var slider = track.sceneObject.AddComponent<Slider>();
+        var fill = UiObject.Create("Fill", track.rectTransform).RectTransform();
+        fill.Stretch();
+        var fillImage = fill.sceneObject.AddComponent<Image>();
+        fillImage.Color = Rgba.FromHex("#3A86FF");
+        fillImage.RaycastTarget = false;
+        var handle = Picture("Handle", track.rectTransform, Centre, Vec2.Zero, new Vec2(44, 56), Sprite(track.World, "ui/panel"), Rgba.FromHex("#2B2D42"));
+        handle.RaycastTarget = false;
+        slider.FillRect = fill;
+        slider.HandleRect = handle.rectTransform;
+        // The track is thin: a taller, invisible strip around it catches the pointer.
+        var grip = Picture("Grip", track.rectTransform, Centre, Vec2.Zero, new Vec2(width, 64), null, Rgba.Clear);
+        return slider;
     }
 
     public static Sprite? Sprite(World world, string path) => world.Resources.Load<Sprite>(path);

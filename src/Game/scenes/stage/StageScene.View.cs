@@ -48,7 +48,10 @@ public static partial class StageScene
         backBox.Center = new Vec3(0f, -BackDepth / 2f, centreZ + 0.4f);
         backBox.Size = backSize;
         backBox.Material = Frictionless;
-        Parts.Look(back, PrimitiveMesh.Cube, backSize with { Y = 0.2f }, Rgba.FromHex("#1E2440"), new Vec3(0f, -0.1f, centreZ + 0.4f));
+        // Seen, the backing is a mat just larger than the picture with a lighter frame, lying on the
+        // lit backdrop: the finished picture reads as a framed picture, with no slab or band beside it.
+        Parts.Look(back, PrimitiveMesh.Cube, new Vec3(size.X + 0.7f, 0.2f, size.Y + 0.7f), Rgba.FromHex("#3A4A8C"), new Vec3(0f, -0.11f, centreZ));
+        Parts.Look(back, PrimitiveMesh.Cube, new Vec3(size.X + 0.3f, 0.2f, size.Y + 0.3f), Rgba.FromHex("#141B38"), new Vec3(0f, -0.1f, centreZ));
         creator.pictureBackTransform = back.transform;
 
         var sprite = new SceneObject("PictureSprite", world);
@@ -69,31 +72,46 @@ public static partial class StageScene
     static Vec2 PictureSize(Texture2D? picture) =>
         picture is null ? new Vec2(6.4f) : new Vec2(picture.Width, picture.Height) / PicturePixelsPerUnit;
 
-    static CameraController BuildCameras(World world, StageLayout layout, Vec2 pictureSize)
+    /// <param name="board">What the picture view stops drawing once it has arrived: seen from straight above, the board is a dark band beside the picture.</param>
+    static CameraController BuildCameras(World world, StageLayout layout, Vec2 pictureSize, SceneObject[] board)
     {
         var main = new SceneObject("Main Camera", world);
         var camera = main.AddComponent<Camera>();
         camera.FarClip = 200f;
-        camera.ClearColor = Rgba.FromHex("#0B1026");
+        camera.ClearColor = Rgba.FromHex("#1C2A5C");
+        camera.BackdropBottom = Rgba.FromHex("#060914");
         camera.CullingMask = ~(1 << StageLayers.Confetti);
         main.AddComponent<CameraBrain>();
 
         var picture = PictureBackPosition + new Vec3(0f, 0f, PictureCentreZ(pictureSize));
         var rig = new SceneObject("Cameras", world).AddComponent<CameraController>();
-        rig.vc1 = VirtualCam(world, "vc1", new Vec3(0f, 5.35f, 10.6f), Quat.Identity, active: true);
-        // Both clear views look down on the picture with −z as screen-up: the play view pitched
-        // forward, so the blend neither rolls nor turns, and the picture's top row (the grid's −z
-        // edge) reads at the top. They stand far enough up to see the whole picture.
+        // In a window wider than the portrait base the play view keeps its angle, so the board fills the window's height.
+        rig.vc1 = VirtualCam(world, "vc1", new Vec3(0f, 5.35f, 10.6f), Quat.Identity, active: true, framedByWidth: false);
+        // Both clear views look straight down on the picture with −z as screen-up: the play view
+        // pitched forward, so the blend neither rolls nor turns, and the picture's top row (the
+        // grid's −z edge) reads at the top. Straight down, the flat picture is drawn as a true
+        // rectangle; a framer keeps it in the clear screen's picture place at any window shape.
         float reach = MathF.Max(pictureSize.X, pictureSize.Y) / 6.4f;
         var above = picture + new Vec3(0f, 10.8f * reach, 0f);
-        rig.vc2 = VirtualCam(world, "vc2", above, Camera.LookRotation(above, picture, -Vec3.UnitZ), active: false, framedByWidth: false);
-        // The "side" view leans back towards the player, still upright over the picture and behind the board.
-        var side = picture + new Vec3(0f, 10.5f * reach, 1.5f);
-        rig.vc4 = VirtualCam(world, "vc4", side, Camera.LookRotation(side, picture, -Vec3.UnitZ), active: false, framedByWidth: false);
+        rig.vc2 = PictureView(world, "vc2", above, picture, pictureSize, board);
+        // The "side" board's view used to lean back towards the player, which drew the picture as a
+        // trapezoid with its bottom balls larger; it frames the picture the same way now.
+        rig.vc4 = PictureView(world, "vc4", above, picture, pictureSize, board);
         rig.isSideCamera = layout.IsSideCamera;
         rig.overTheBoard = new Vec3(0f, MathF.Max(26f, above.Y + 3f), 3f);
         rig.blendSeconds = main.GetComponent<CameraBrain>()!.DefaultBlendSeconds;
         return rig;
+    }
+
+    static SceneObject PictureView(World world, string name, Vec3 above, Vec3 picture, Vec2 pictureSize, SceneObject[] board)
+    {
+        var view = VirtualCam(world, name, above, Camera.LookRotation(above, picture, -Vec3.UnitZ), active: false, framedByWidth: false);
+        var framer = view.AddComponent<PictureFramer>();
+        framer.virtualCamera = view.GetComponent<VirtualCamera>();
+        framer.pictureCentre = picture;
+        framer.pictureSize = pictureSize;
+        framer.hiddenOnArrival = board;
+        return view;
     }
 
     /// <summary>A virtual camera fitted to the screen; one not framed by its width keeps its view in a wide window.</summary>

@@ -65,7 +65,7 @@ public static partial class StageScene
         creator.ballSpacing = StageTemplates.BallTemplateScale;
         var pictureSize = BuildPicture(world, layout, creator, picture);
 
-        locator.cameraController = BuildCameras(world, layout, pictureSize);
+        locator.cameraController = BuildCameras(world, layout, pictureSize, [board.sceneObject, locator.flipperController.sceneObject]);
         BuildInputSurface(world);
         FirstTapHint.PlaceOnFirstStage(world);
     }

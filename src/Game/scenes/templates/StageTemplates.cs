@@ -20,8 +20,9 @@ public static class StageTemplates
 
     public static void Register(World world)
     {
-        var hit = new Template("HitEffect", w => Burst(w, "HitEffect", 40, [Rgba.FromHex("#FFD23F"), Rgba.FromHex("#FF8A1F"), Rgba.White]));
-        var brk = new Template("BreakEffect", w => Burst(w, "BreakEffect", 24, [Rgba.FromHex("#B07A48"), Rgba.FromHex("#E8C38A"), Rgba.FromHex("#6B4A2A")]));
+        var hit = new Template("HitEffect", w => Flash(Burst(w, "HitEffect", 40, [Rgba.FromHex("#FFD23F"), Rgba.FromHex("#FF8A1F"), Rgba.White]),
+            48, 7f, [Rgba.White, Rgba.FromHex("#FFF3B0")]));
+        var brk = new Template("BreakEffect", w => Splinters(Burst(w, "BreakEffect", 24, [Rgba.FromHex("#B07A48"), Rgba.FromHex("#E8C38A"), Rgba.FromHex("#6B4A2A")])));
         world.Resources.RegisterTemplate(HitEffectPath, hit);
         world.Resources.RegisterTemplate(BreakEffectPath, brk);
         world.Resources.RegisterTemplate(BallPath, new Template("Ball", Ball));
@@ -85,6 +86,49 @@ public static class StageTemplates
         piece.transform.LocalPosition = at;
         piece.transform.LocalScale = new Vec3(0.2f);
         piece.AddComponent<MeshRenderer>().Mesh = PrimitiveMesh.Sphere;
+    }
+
+    /// <summary>
+    /// The ring's flash: a fast, even ring of bright sparks that stops short and dies within a third
+    /// of a second, over the slower burst of coloured bits.
+    /// </summary>
+    static SceneObject Flash(SceneObject burst, int count, float speed, Rgba[] palette)
+    {
+        var o = new SceneObject(burst.Name + "Flash", burst.World);
+        o.transform.SetParent(burst.transform, false);
+        // Facing the play view: the ring opens in the board's plane.
+        o.transform.LocalRotation = Euler.ToQuat(90f, 0f, 0f);
+        var p = o.AddComponent<ParticleSystem>();
+        p.Count = count;
+        p.Lifetime = 0.32f;
+        p.Speed = speed;
+        p.SpeedRandomness = 0.08f;
+        p.Spread = 90f;
+        p.Gravity = 0f;
+        p.Drag = 7f;
+        p.Spin = 0f;
+        p.Size = 0.13f;
+        p.Palette = palette;
+        p.PlayOnStart = true;
+        return burst;
+    }
+
+    /// <summary>A box's break: besides the bits, a few large slow splinters that tumble and fall.</summary>
+    static SceneObject Splinters(SceneObject burst)
+    {
+        var o = new SceneObject(burst.Name + "Splinters", burst.World);
+        o.transform.SetParent(burst.transform, false);
+        var p = o.AddComponent<ParticleSystem>();
+        p.Count = 8;
+        p.Lifetime = 0.9f;
+        p.Speed = 2.2f;
+        p.Spread = 70f;
+        p.Gravity = 9f;
+        p.Spin = 720f;
+        p.Size = 0.2f;
+        p.Palette = [Rgba.FromHex("#8A5A32"), Rgba.FromHex("#C8935A")];
+        p.PlayOnStart = true;
+        return burst;
     }
 
     static SceneObject Burst(World world, string name, int count, Rgba[] palette)

@@ -1,7 +1,7 @@
 using Engine;
 using StbImageWriteSharp;
 
-namespace Game.Tests.Scenes;
+namespace Game.Tests.Levels;
 
 public sealed class PictureStageTests : IDisposable
 {
@@ -158,5 +158,41 @@ public sealed class PictureStageTests : IDisposable
         Assert.NotNull(host.World.FindObjectOfType<StageCreator>());
         Assert.Contains(StageTransManager.i.OnBoard!.Picture, catalog.PackPictures);
         Assert.Contains("cut.png", host.World.FindObjectOfType<PictureMessage>()!.Shown);
+    }
+    [Fact]
+    public void APictureWhoseNameIsNotUtf8_Plays_AndItsNameShowsWithReplacementCharacters()
+    {
+        if (!OperatingSystem.IsLinux()) return;   // names are bytes only on Unix; Windows keeps UTF-16
+        string name = NativePath.FromBytes([(byte)'c', (byte)'a', (byte)'f', 0xE9, (byte)'.', (byte)'p', (byte)'n', (byte)'g']);
+        string written = WriteHalves("halves.png");
+        Directory.CreateDirectory(_dir.File("pictures"));
+        using (var target = RegularFile.OpenOrCreate(Path.Combine(_dir.File("pictures"), name))) target.Write(File.ReadAllBytes(written));
+        var host = Launch(new GameLaunch { PicturesFolder = _dir.File("pictures") });
+
+        var catalog = LevelCatalog.Of(host.World);
+        StageTransManager.i.PlayStage(catalog.BuiltInCount + catalog.PackPictures.Count + 1);
+        host.RunFrames(2);
+
+        Assert.Equal("", host.World.FindObjectOfType<PictureMessage>()!.Shown);
+        var creator = host.World.FindObjectOfType<StageCreator>()!;
+        AssertNear(Yellow, Steps(creator.colors[4 * (int)creator.height + 4]));
+        Assert.Equal("caf\uFFFD.png", host.World.FindObjectOfType<GameCanvasManager>()!.pictureNameText!.Content);
+    }
+
+    [Fact]
+    public void ANameWithControlCharacters_IsShownAndNotedEscaped()
+    {
+        string name = "a\n2027-01-01 00:00:00.000 [error] FORGED\u001b.png";
+        _dir.Write("pictures/" + name, "not a picture");
+        var host = Launch(new GameLaunch { PicturesFolder = _dir.File("pictures") });
+
+        var catalog = LevelCatalog.Of(host.World);
+        StageTransManager.i.PlayStage(catalog.BuiltInCount + catalog.PackPictures.Count + 1);
+        host.RunFrames(2);
+
+        string note = host.World.FindObjectOfType<PictureMessage>()!.Shown;
+        Assert.Contains(@"a\n2027-01-01 00:00:00.000 [error] FORGED\e.png", note);
+        Assert.DoesNotContain(note, char.IsControl);
+        Assert.DoesNotContain(host.World.FindObjectOfType<GameCanvasManager>()!.pictureNameText!.Content, char.IsControl);
     }
 }

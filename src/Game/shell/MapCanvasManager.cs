@@ -1,0 +1,230 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The level map, opened from the in-game screen: every level reached as a tile (its finished
+/// picture, the next level to play, then a row of locked ones), scrolled by drag, wheel and keys.
+/// A finished tile plays its level again; the tile of the level on the board goes back to it.
+/// The tiles are ordinary buttons, so the keyboard focus moves over them like any screen's (it
+/// starts on the level on the board) and the list scrolls to keep the focused tile in view; the
+/// back key closes the map. Play is held under the map, as under the pause screen, and the map
+/// goes back to it. Only the tiles in view (and a row each way) are built; they are reused as the
+/// list scrolls.
+/// </summary>
+public class MapCanvasManager : BaseCanvasManager, ICancelHandler
+{
+    static readonly WorldLocal<MapCanvasManager?> _i = new();
+
+    /// <summary>The running world's copy.</summary>
+    public static MapCanvasManager? i
+    {
+        get => _i.Value;
+        set => _i.Value = value;
+    }
+
+    public Button? closeButton;
+    public MapScroll? scroll;
+    public Text? countText;
+    /// <summary>Builds one empty tile under the list (the layout's look); the map places and fills it.</summary>
+    public Func<RectTransform, MapTile>? tileBuilder;
+
+    readonly Dictionary<int, MapTile> _tiles = new();
+    readonly Stack<MapTile> _spare = new();
+    MapGrid _grid;
+    int _count;
+    Vec2 _laidOutFor = new(-1f);
+    (int First, int Last) _bound = (1, 0);
+    // The focused control the list last scrolled to, so it scrolls once per move of the focus.
+    Selectable? _followed;
+
+    public MapGrid Grid => _grid;
+
+    /// <summary>How many levels the list holds: the ones reached and a row of locked ones after them.</summary>
+    public int LevelCount => _count;
+
+    /// <summary>The level whose tile has the keyboard focus, or null.</summary>
+    public int? FocusedLevel => TileWith(World.Ui.Focused)?.Level;
+
+    /// <summary>The built tile of <paramref name="level"/>, or null while it is out of view.</summary>
+    public MapTile? TileOf(int level) => _tiles.GetValueOrDefault(level);
+
+    public IEnumerable<MapTile> BuiltTiles => _tiles.Values;
+
+    public override void OnStart()
+    {
+        _i.Set(World, this);
+        SetScreenAction(ScreenState.Map);
+        closeButton?.OnClick.AddListener(OnClickCloseButton);
+        sceneObject.SetActive(false);
+    }
+
+    protected override void OnOpen()
+    {
+        sceneObject.SetActive(true);
+        _laidOutFor = new Vec2(-1f);
+        LayOutIfResized();
+        int start = Math.Clamp(LevelOnBoard ?? LevelProgress.i.ReachedLevel, 1, Math.Max(1, _count));
+        if (scroll is not null)
+        {
+            var (_, top) = _grid.TopLeftOf(start);
+            scroll.Offset = top + _grid.CellHeight / 2 - scroll.ViewHeight / 2;
+        }
+        BindVisible();
+        // The focus starts on the level on the board as the canvas takes it.
+        _followed = TileOf(start)?.button;
+        if (GetComponent<Canvas>() is { } canvas) canvas.DefaultFocus = _followed;
+    }
+
+    protected override void OnClose()
+    {
+        sceneObject.SetActive(false);
+        foreach (var level in _tiles.Keys.ToArray()) Release(level);
+    }
+
+    public override void OnSceneLoaded() { }
+
+    public override void OnUpdate()
+    {
+        if (!IsThisScreen || !sceneObject.ActiveSelf) return;
+        LayOutIfResized();
+        FollowFocus();
+        BindVisible();
+        KeepFocusInView();
+    }
+
+    /// <summary>The back key closes the map while it is the screen.</summary>
+    public bool OnCancel()
+    {
+        if (!IsThisScreen) return false;
+        OnClickCloseButton();
+        return true;
+    }
+
+    public void OnClickCloseButton()
+    {
+        if (!IsThisScreen) return;
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
+        // Back to play as it now stands: a clear that fell due as the map opened shows now.
+        PlayScreen.Resume();
+    }
+
+    /// <summary>Plays level <paramref name="level"/> from its tile: the level on the board goes back to it, another open one loads; a locked one does nothing.</summary>
+    public void PressLevel(int level)
+    {
+        if (!IsThisScreen || MapTile.StateFor(level, LevelProgress.i) == MapTileState.Locked) return;
+        SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
+        PlayScreen.Resume();
+        if (level != LevelOnBoard) LevelProgress.i.Replay(level);
+    }
+
+    // A tile that took the focus (by a key) is scrolled into view whole.
+    void FollowFocus()
+    {
+        var focused = World.Ui.Focused;
+        if (ReferenceEquals(focused, _followed)) return;
+        _followed = focused;
+        if (scroll is not null && TileWith(focused) is { } tile)
+            scroll.Offset = _grid.OffsetToShow(tile.Level, scroll.Offset, scroll.ViewHeight);
+    }
+
+    // Scrolled away by the wheel or a drag, a focused tile hands the focus to the nearest playable
+    // tile wholly in view, so the focus ring never sits under the bars.
+    void KeepFocusInView()
+    {
+        if (TileWith(World.Ui.Focused) is not { } focused || IsWhollyInView(focused.Level)) return;
+        var (fx, fy) = _grid.TopLeftOf(focused.Level);
+        MapTile? nearest = null;
+        float best = float.MaxValue;
+        foreach (var tile in _tiles.Values)
+        {
+            if (tile.State == MapTileState.Locked || !IsWhollyInView(tile.Level)) continue;
+            var (x, y) = _grid.TopLeftOf(tile.Level);
+            float d = (x - fx) * (x - fx) + (y - fy) * (y - fy);
+            if (d < best) (best, nearest) = (d, tile);
+        }
+        if (nearest?.button is not { } button) return;
+        World.Ui.SetFocus(button);
+        _followed = button;
+    }
+
+    bool IsWhollyInView(int level)
+    {
+        if (scroll is null) return false;
+        var (_, top) = _grid.TopLeftOf(level);
+        return top >= scroll.Offset - 0.5f && top + _grid.CellHeight <= scroll.Offset + scroll.ViewHeight + 0.5f;
+    }
+
+    MapTile? TileWith(Selectable? control) =>
+        control is null ? null : _tiles.Values.FirstOrDefault(t => ReferenceEquals(t.button, control));
+
+    int? LevelOnBoard => StageTransManager.i.CurrentPicture is null ? StageTransManager.i.CurrentStageNum : null;
+
+    void LayOutIfResized()
+    {
+        if (scroll is null) return;
+        var size = new Vec2(scroll.ViewWidth, scroll.ViewHeight);
+        if (size == _laidOutFor) return;
+        _laidOutFor = size;
+        _grid = MapGrid.For(size.X);
+        int reached = LevelProgress.i.ReachedLevel, columns = _grid.Columns;
+        _count = Math.Min(StageTransManager.LastLevel, ((reached + columns - 1) / columns + 1) * columns);
+        if (scroll.content is { } content) content.SizeDelta = new Vec2(0f, _grid.ContentHeight(_count));
+        scroll.MaxOffset = _grid.MaxOffset(_count, size.Y);
+        foreach (var (level, tile) in _tiles) Place(tile, level);
+        _bound = (1, 0);
+        int finished = LevelProgress.i.FinishedPictures.Where(f => f.level > 0).Select(f => f.level).Distinct().Count();
+        if (countText is not null) countText.Content = finished == 1 ? "1 PICTURE FINISHED" : $"{finished} PICTURES FINISHED";
+    }
+
+    void BindVisible()
+    {
+        if (scroll is null) return;
+        var range = _grid.LevelsIn(scroll.Offset, scroll.ViewHeight, _count);
+        if (range != _bound)
+        {
+            // The focused tile stays built when scrolled away, so the focus does not jump to another.
+            var focused = TileWith(World.Ui.Focused);
+            foreach (var level in _tiles.Keys.Where(l => (l < range.First || l > range.Last) && !ReferenceEquals(_tiles[l], focused)).ToArray()) Release(level);
+            for (int level = range.First; level <= range.Last; level++)
+                if (!_tiles.ContainsKey(level)) Bind(level);
+            _bound = range;
+        }
+    }
+
+    void Bind(int level)
+    {
+        MapTile? tile = _spare.Count > 0 ? _spare.Pop() : Build();
+        if (tile is null) return;
+        var state = MapTile.StateFor(level, LevelProgress.i);
+        var thumbnail = state == MapTileState.Finished && LevelProgress.i.FinishedAt(level) is { } f ? MapThumbnails.For(f) : null;
+        tile.sceneObject.SetActive(true);
+        tile.Show(level, state, thumbnail);
+        Place(tile, level);
+        _tiles[level] = tile;
+    }
+
+    MapTile? Build()
+    {
+        if (tileBuilder is null || scroll?.content is not { } content) return null;
+        var tile = tileBuilder(content);
+        tile.button?.OnClick.AddListener(() => PressLevel(tile.Level));
+        return tile;
+    }
+
+    void Release(int level)
+    {
+        var tile = _tiles[level];
+        _tiles.Remove(level);
+        tile.sceneObject.SetActive(false);
+        _spare.Push(tile);
+    }
+
+    void Place(MapTile tile, int level)
+    {
+        var rt = tile.RectTransform();
+        var (x, y) = _grid.TopLeftOf(level);
+        rt.Place(new Vec2(0f, 1f), new Vec2(_grid.Tile, _grid.CellHeight));
+        rt.AnchoredPosition = new Vec2(x, -y);
+    }
+}
