@@ -40,7 +40,7 @@ public static class BoardVerifier
         {
             StageLayers.Install(world);
             StageTemplates.Register(world);
-            var picture = world.Resources.Load<Texture2D>(layout.Picture) ?? world.Resources.Load<Texture2D>(BoardGenerator.DefaultPicture);
+            var picture = options.Picture ?? world.Resources.Load<Texture2D>(layout.Picture) ?? world.Resources.Load<Texture2D>(BoardGenerator.DefaultPicture);
             world.Scenes.Add(ProofScene, w =>
             {
                 StageScene.Build(w, layout, picture);
