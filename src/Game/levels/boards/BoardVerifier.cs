@@ -30,23 +30,33 @@ public static class BoardVerifier
         return new BoardProof(plays, true);
     }
 
-    /// <summary>Plays the board once on <paramref name="seed"/>, in a world of its own that is freed afterwards.</summary>
-    public static BoardPlay Play(StageLayout layout, int seed, BoardProofOptions options, CancellationToken cancel = default)
+    /// <summary>
+    /// A world of its own with the board loaded and the person-like bot on it, at its first frame:
+    /// one proving play. The caller runs it and frees its physics afterwards.
+    /// </summary>
+    public static World NewPlay(StageLayout layout, int seed, BoardProofOptions options)
     {
         var world = new World(new WorldOptions { Seed = seed, AssetsRoot = options.AssetsRoot });
         // One play must not take the worker threads from the game being played beside it.
         world.Physics.Settings.MultiThreadMinimumBodies = int.MaxValue;
+        StageLayers.Install(world);
+        StageTemplates.Register(world);
+        var picture = options.Picture ?? world.Resources.Load<Texture2D>(layout.Picture) ?? world.Resources.Load<Texture2D>(BoardGenerator.DefaultPicture);
+        world.Scenes.Add(ProofScene, w =>
+        {
+            StageScene.Build(w, layout, picture);
+            new SceneObject("AutoplayBot", w).AddComponent<AutoplayBot>().flipperLength = StageTuning.FlipperLength;
+        });
+        world.Scenes.LoadNow(0);
+        return world;
+    }
+
+    /// <summary>Plays the board once on <paramref name="seed"/>, in a world of its own that is freed afterwards.</summary>
+    public static BoardPlay Play(StageLayout layout, int seed, BoardProofOptions options, CancellationToken cancel = default)
+    {
+        var world = NewPlay(layout, seed, options);
         try
         {
-            StageLayers.Install(world);
-            StageTemplates.Register(world);
-            var picture = options.Picture ?? world.Resources.Load<Texture2D>(layout.Picture) ?? world.Resources.Load<Texture2D>(BoardGenerator.DefaultPicture);
-            world.Scenes.Add(ProofScene, w =>
-            {
-                StageScene.Build(w, layout, picture);
-                new SceneObject("AutoplayBot", w).AddComponent<AutoplayBot>().flipperLength = StageTuning.FlipperLength;
-            });
-            world.Scenes.LoadNow(0);
             var host = new HeadlessHost(world);
             int failures = 0, stalls = 0;
             for (int frame = 1; frame <= options.FrameLimit; frame++)
