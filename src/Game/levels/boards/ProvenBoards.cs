@@ -107,16 +107,27 @@ public sealed class ProvenBoards
             Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
             owner._oneAtATime.Wait();
             try { return Prove(); }
+            catch (Exception e)
+            {
+                // A proof that cannot run (its assets gone, a fault in a play) must not take the game with it.
+                Log.Error($"{name}: the board cannot be proven ({e.Message}); the easiest candidate is played");
+                return Easiest();
+            }
             finally { owner._oneAtATime.Release(); }
+        }
+
+        ProvenBoard Easiest()
+        {
+            string text = candidate(owner.MaxCandidates - 1);
+            return new ProvenBoard(StageLayout.Parse(text), text, owner.MaxCandidates - 1, null);
         }
 
         ProvenBoard Prove()
         {
-            string text = "";
             var proofOptions = options() with { AssetsRoot = owner._assetsRoot };
             for (int k = 0; k < owner.MaxCandidates; k++)
             {
-                text = candidate(k);
+                string text = candidate(k);
                 var layout = StageLayout.Parse(text);
                 var proof = BoardVerifier.Prove(layout, proofOptions,
                     share => Volatile.Write(ref _progress, Math.Max(Volatile.Read(ref _progress), share)));
@@ -129,7 +140,7 @@ public sealed class ProvenBoards
             }
             // Every candidate refused: the last, easiest one is taken, and said so.
             Log.Warning($"{name}: no candidate of {owner.MaxCandidates} was proven; the easiest is played");
-            return new ProvenBoard(StageLayout.Parse(text), text, owner.MaxCandidates - 1, null);
+            return Easiest();
         }
     }
 }
