@@ -11,6 +11,8 @@ using LevelMaker;
 // stageN.json with the proof's figures in its leading comment; "table" plays levels (the built-in
 // files where they exist, generated and proven boards past them) on seeds the proofs never used
 // and prints the difficulty curve: first-try clears, failed tries, sim seconds.
+// Before anything hashes a value: a board proven here must prove the same in the game.
+RepeatableHashes.Fix();
 Log.AddSink(new ConsoleLogSink(LogLevel.Warning));
 string command = args.Length > 0 ? args[0] : "table";
 var rest = args.Skip(1).ToList();
