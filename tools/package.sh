@@ -4,7 +4,9 @@
 #   FlipperPicture-<version>-win-x64.zip       a windowed FlipperPicture.exe (no console) with its icon
 #   FlipperPicture-<version>-osx-arm64.zip     Flipper Picture.app with its Info.plist and icon
 # Usage: tools/package.sh OUTDIR [RID...]   (default: all three)
-# Builds are ReadyToRun with tiered compilation (see README, "Install"). Not part of the tests or CI.
+# Builds are ReadyToRun but for the engine and the physics (see src/App/App.csproj and README,
+# "Install"), as folders: a single-file build would not leave those two to the JIT. Not part of
+# the tests or CI.
 set -euo pipefail
 [ $# -ge 1 ] || { echo "usage: $0 OUTDIR [linux-x64|win-x64|osx-arm64]..." >&2; exit 2; }
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -21,9 +23,7 @@ trap 'rm -rf "$work"' EXIT
 publish() { # rid dir
     echo "publishing $1 ..." >&2
     dotnet publish "$root/src/App/App.csproj" -c Release -r "$1" --self-contained \
-        -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=false \
-        -p:PublishReadyToRun=true -p:TieredCompilation=true -p:TieredPGO=true \
-        -p:DebugType=none -p:GenerateDocumentationFile=false \
+        -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false \
         -o "$2" > "$work/publish-$1.log" 2>&1 || { cat "$work/publish-$1.log" >&2; exit 1; }
     cp "$root/LICENSE" "$root/THIRD-PARTY-NOTICES.txt" "$2/"
 }

@@ -66,7 +66,7 @@ public static class Launcher
             // a seeded run, which must replay the same game, steps on this thread alone.
             if (options.Seed is not null) world.Physics.Settings.MultiThreadMinimumBodies = int.MaxValue;
             var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, PerfectBot = options.PerfectBot, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
-            launch = launch with { PicturesFolder = PictureOption.PicturesFolder(dataDir), Picture = picture, ProveInBackground = !options.Headless };
+            launch = launch with { PicturesFolder = PictureOption.PicturesFolder(dataDir), Picture = picture, ProveInBackground = !options.Headless, BoardsFolder = Path.Combine(dataDir, "boards") };
             GameSetup.Install(world, launch);
             if (LevelCatalog.Of(world).BuiltInCount < 1)
             {

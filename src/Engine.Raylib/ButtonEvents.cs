@@ -62,7 +62,7 @@ internal static unsafe class ButtonEvents
     /// <summary>The key events (GLFW key codes, which are raylib's) heard since the last call, oldest first; held-key repeats are left out.</summary>
     public static (int Key, bool Down)[] TakeKeys() => Take(PendingKeys);
 
-    static (int, bool)[] Take(List<(int, bool)> pending)
+    static T[] Take<T>(List<T> pending)
     {
         lock (Gate)
         {

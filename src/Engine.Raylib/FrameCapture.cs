@@ -3,14 +3,21 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>Saves what has been drawn into the frame so far as a PNG at any path (raylib's own screenshot drops folders).</summary>
+/// <summary>
+/// Saves what has been drawn into the frame so far as a PNG at any path (raylib's own screenshot
+/// drops folders), pixel for pixel as the framebuffer holds it: raylib's screen image multiplies
+/// the window by the desktop's scale once more, so on a scaled Linux desktop it came out twice
+/// the size, three quarters black.
+/// </summary>
 internal static class FrameCapture
 {
     /// <summary>Call before the frame is presented: the back buffer holds the finished frame only until the swap.</summary>
-    public static bool Save(string path)
+    public static unsafe bool Save(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
+        int width = GetRenderWidth(), height = GetRenderHeight();
+        // Read bottom row first and turned the right way up by raylib; freed with the image.
+        var image = new Raylib_cs.Image { Data = Rlgl.ReadScreenPixels(width, height), Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         try
         {
             string full = Path.GetFullPath(path);

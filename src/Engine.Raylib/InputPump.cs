@@ -6,13 +6,13 @@ namespace Engine.Raylib;
 /// <summary>
 /// Reads the real devices once per frame and feeds the world: the mouse as pointer 0, further
 /// touches as pointers 1 and up (raylib reports the first touch as the mouse), every mapped key
-/// (each press and release, in order), the gamepads, and the files dropped onto the window. Positions are in screen pixels, y down, like the
-/// engine's pointer events. The left button and the keys come from GLFW's own events where they can be heard
-/// (<see cref="ButtonEvents"/>), so a press and a release within one frame reach the world as both
-/// events, in order; raylib's per-frame state covers anything they did not carry (scripted input,
-/// another system).
+/// (each press and release, in order), the gamepads, and the files dropped onto the window.
+/// Positions are in screen pixels, y down, like the engine's pointer events. The left button and
+/// the keys come from GLFW's own events where they can be heard (<see cref="ButtonEvents"/>), so
+/// a press and a release within one frame reach the world as both events, in order; raylib's
+/// per-frame state covers anything they did not carry (scripted input, another system).
 /// </summary>
-internal sealed class InputPump
+internal sealed class InputPump(bool hearGlfwEvents = true)
 {
     readonly Dictionary<int, Vec2> _touches = new();
     readonly GamepadPump _gamepads = new();
@@ -24,7 +24,7 @@ internal sealed class InputPump
 
     public void Pump(InputState input, float realDeltaTime)
     {
-        if (!_triedHook)
+        if (!_triedHook && hearGlfwEvents)
         {
             _triedHook = true;
             unsafe { ButtonEvents.Install((nint)GetWindowHandle()); }
@@ -56,13 +56,20 @@ internal sealed class InputPump
     }
 
     /// <summary>
-    /// Every key change GLFW delivered, in order; then raylib's per-frame state settles whatever
-    /// they did not carry (no callback here, scripted input), so the world never disagrees with it.
+    /// Every key change GLFW delivered, in order. Where its events cannot be heard (another
+    /// system), raylib's queue of the keys pressed this frame stands in for the presses, so a tap
+    /// shorter than a frame still goes down (and up the next frame). Then raylib's per-frame state
+    /// settles whatever neither carried (scripted input), so the world never disagrees with it.
     /// </summary>
-    static void PumpKeys(InputState input)
+    void PumpKeys(InputState input)
     {
-        foreach (var (code, down) in ButtonEvents.TakeKeys())
-            if (KeyMap.ByRaylib.TryGetValue(code, out var key)) input.SetKey(key, down);
+        bool heard = hearGlfwEvents && ButtonEvents.Installed;
+        if (heard)
+            foreach (var (code, down) in ButtonEvents.TakeKeys())
+                if (KeyMap.ByRaylib.TryGetValue(code, out var key)) input.SetKey(key, down);
+        if (!heard)
+            for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+                if (KeyMap.ByRaylib.TryGetValue(code, out var key) && !input.IsFedDown(key)) input.SetKey(key, true);
         foreach (var (key, rl) in KeyMap.All)
         {
             bool down = IsKeyDown(rl);

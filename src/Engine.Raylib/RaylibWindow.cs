@@ -30,7 +30,7 @@ internal sealed class RaylibWindow : IWindowControl
     public void SetWindowSize(int width, int height)
     {
         var area = MonitorAreas.Current();
-        int room = area.Height - (int)(WindowPlacement.FrameAllowance * Scale);
+        int room = Room(area);
         var (w, h) = WindowSizes.Fit(Math.Max(width, WindowSizes.Smallest.Width), Math.Max(height, WindowSizes.Smallest.Height), area.Width, room);
         if (IsFullscreen) { _windowed = _windowed with { Width = w, Height = h }; return; }
         Raylib_cs.Raylib.SetWindowSize(w, h);
@@ -46,9 +46,12 @@ internal sealed class RaylibWindow : IWindowControl
         get
         {
             var area = MonitorAreas.Current();
-            return WindowSizes.ChoicesFor(area.Width, area.Height - (int)(WindowPlacement.FrameAllowance * Scale));
+            return WindowSizes.ChoicesFor(area.Width, Room(area), Scale);
         }
     }
+
+    /// <summary>The height a window may take on <paramref name="area"/>, its title bar left out.</summary>
+    static int Room(ScreenArea area) => area.Height - (int)(WindowPlacement.FrameAllowance * Scale);
 
     /// <summary>The placement to save: where the window is, or, while fullscreen, where it returns to.</summary>
     public WindowPlacement Placement => IsFullscreen ? _windowed with { Fullscreen = true } : Current(fullscreen: false);
@@ -78,7 +81,7 @@ internal sealed class RaylibWindow : IWindowControl
     /// The window's size in desktop units: its framebuffer on Linux and Windows (where the window
     /// system counts pixels), raylib's screen size on macOS (where it counts points).
     /// </summary>
-    static (int Width, int Height) DesktopSize() =>
+    internal static (int Width, int Height) DesktopSize() =>
         OperatingSystem.IsMacOS() ? (GetScreenWidth(), GetScreenHeight()) : (GetRenderWidth(), GetRenderHeight());
 
     /// <summary>Desktop units per game unit: the monitor's scaling on Linux and Windows, 1 on macOS.</summary>

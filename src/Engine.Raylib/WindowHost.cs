@@ -14,7 +14,7 @@ public sealed partial class WindowHost : IDisposable
 
     readonly World _world;
     readonly WindowOptions _options;
-    readonly InputPump _input = new();
+    readonly InputPump _input;
     readonly TextureCache _textures = new();
     readonly SceneDrawer _scene;
     readonly OverlayDrawer _overlays;
@@ -35,6 +35,7 @@ public sealed partial class WindowHost : IDisposable
         if (Interlocked.Exchange(ref _open, 1) == 1) throw new WindowUnavailableException("a window is already open in this process");
         _world = world;
         _options = options ?? new WindowOptions();
+        _input = new InputPump(_options.HearGlfwEvents);
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it is placed, so it never shows at a size its screen cannot hold.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
@@ -164,6 +165,11 @@ public sealed partial class WindowHost : IDisposable
     {
         int w = Math.Max(1, GetScreenWidth()), h = Math.Max(1, GetScreenHeight());
         if (w != _world.Screen.Width || h != _world.Screen.Height) _world.Screen.Resize(w, h);
+        // The pointer comes in desktop units; raylib scales it for a high-DPI window only once,
+        // for the size the window opened at, so a scaled desktop's clicks landed at half the
+        // distance after any resize. Kept right for the size the window has now.
+        var (dw, dh) = RaylibWindow.DesktopSize();
+        if (dw > 0 && dh > 0) SetMouseScale((float)w / dw, (float)h / dh);
     }
 
     void ApplyFrameSettings()

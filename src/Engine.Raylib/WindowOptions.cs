@@ -15,6 +15,8 @@ public sealed record WindowOptions
     public bool SizeGiven { get; init; }
     /// <summary>The window icon (RGBA pixels, rows top first); null keeps the system's.</summary>
     public Texture2D? Icon { get; init; }
+    /// <summary>Hear GLFW's own input events where they can be found (tests turn it off to try the other systems' path).</summary>
+    internal bool HearGlfwEvents { get; init; } = true;
     /// <summary>The window can be resized down to this, no further.</summary>
     public int MinWidth { get; init; } = 270;
     public int MinHeight { get; init; } = 480;

@@ -19,6 +19,9 @@ public static class GameSetup
         var catalog = LevelCatalog.Of(world);
         catalog.ProveInBackground = launch.ProveInBackground;
         catalog.Pictures.UseFolder(launch.PicturesFolder);
+        var proven = ProvenBoards.Of(world);
+        if (launch.BoardsFolder is not null) proven.CacheFolder = launch.BoardsFolder;
+        catalog.Boards = new GeneratedBoards(proven);
         world.AfterFirstSceneLoad.Add(_ => StageTransManager.i.NameBuiltInLevels(catalog.BuiltInPaths.Select(Path.GetFileName).OfType<string>().ToList()));
         if (launch.Picture is { } picture) StartAfterBoot(world, stm => stm.CurrentPicture = picture);
         else if (launch.Stage is int stage) StartAfterBoot(world, stm => stm.CurrentStageNum = stage);

@@ -28,9 +28,9 @@ public sealed class SignalExitTests
         try
         {
             string log = Path.Combine(dir, "log.txt");
-            // Playing: the warm-up is done and frames are running.
+            // Playing: frames are running.
             var clock = Stopwatch.StartNew();
-            while (!(File.Exists(log) && File.ReadAllText(log).Contains("warm-up took")) && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
+            while (!(File.Exists(log) && File.ReadAllText(log).Contains("first frame")) && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
             Thread.Sleep(300);
             Send(signal, game.Id);
             Assert.True(game.WaitForExit(60_000), "the game did not end");

@@ -152,6 +152,29 @@ public sealed class WindowInputTests
     }
 
     [SkippableFact]
+    public void KeyTapsInsideOneFrame_AreSeen_FromRaylibsQueueOfPresses_WhereGlfwsEventsAreNotHeard()
+    {
+        Skip.IfNot(Display.Available, Display.SkipReason);
+        var world = TestScene.NewWorld();
+        var log = new SceneObject("Keys", world).AddComponent<KeyLog>();
+
+        using (var host = new WindowHost(world, new WindowOptions
+        {
+            Frames = 14, FixedFrameTime = 1f / 60f, HearGlfwEvents = false,
+            OnFrameStart = frame =>
+            {
+                if (frame is not (3 or 7)) return;
+                GlfwKey(Raylib_cs.KeyboardKey.Space, down: true);
+                GlfwKey(Raylib_cs.KeyboardKey.Space, down: false);
+            },
+        }))
+            host.Run();
+
+        Assert.False(ButtonEvents.Installed);
+        Assert.Equal(new[] { "down", "up", "down", "up" }, log.Seen);
+    }
+
+    [SkippableFact]
     public void AltEnterTypedInsideOneFrame_TogglesFullscreen_EveryTime()
     {
         Skip.IfNot(Display.Available, Display.SkipReason);

@@ -22,7 +22,7 @@ static class BuiltInLevels
     static readonly int[] Seeds = [101, 202, 303, 404, 505, 606, 707, 808];
 
     /// <summary>
-    /// How many of the eight proving plays a built-in level's board must clear at the first try:
+    /// How many of the eight proving plays (which may fail any number of tries between them) a built-in level's board must clear at the first try:
     /// nearly all early on; from level 21 some first balls lost, and by the last levels a quarter
     /// to a half of them, most plays still clearing at once.
     /// </summary>
@@ -41,7 +41,7 @@ static class BuiltInLevels
         Parallel.ForEach(levels, new ParallelOptions { MaxDegreeOfParallelism = jobs }, level =>
         {
             string picture = PictureOf(level);
-            var options = BoardProofOptions.ForLevel(level, assets) with { Seeds = Seeds };
+            var options = BoardProofOptions.ForLevel(level, assets) with { Seeds = Seeds, MaxTotalFailures = int.MaxValue };
             var (least, most) = FirstTries(level);
             for (int k = 0; k < 16; k++)
             {

@@ -4,7 +4,7 @@ using Game;
 namespace LevelMaker;
 
 /// <summary>
-/// The difficulty curve: each level played on seeds 1 to N (which no proof uses) by the
+/// The difficulty curve: each level played on N seeds from 1 (or "--from S"; no proof uses them) by the
 /// person-like bot until it clears, retries after a failed try included, and summed up per level.
 /// </summary>
 static class DifficultyTable
@@ -12,7 +12,7 @@ static class DifficultyTable
     /// <summary>A table play goes on through this many failed tries: it measures, it refuses nothing.</summary>
     const int MeasuredFailures = 9;
 
-    public static int Print(IReadOnlyList<int> levels, int seeds, string assets, int jobs)
+    public static int Print(IReadOnlyList<int> levels, int seeds, string assets, int jobs, int firstSeed = 1)
     {
         string stages = Path.Combine("assets", "stages");
         var boards = new ProvenBoards(assets, Path.Combine(Path.GetTempPath(), "levelmaker-boards"));
@@ -22,7 +22,7 @@ static class DifficultyTable
             string file = Path.Combine(stages, $"stage{levels[i]}.json");
             layouts[i] = File.Exists(file) ? StageLayout.Parse(File.ReadAllText(file)) : boards.ForLevel(levels[i]);
         });
-        var runs = levels.SelectMany((_, i) => Enumerable.Range(1, seeds).Select(s => (Index: i, Seed: s))).ToList();
+        var runs = levels.SelectMany((_, i) => Enumerable.Range(firstSeed, seeds).Select(s => (Index: i, Seed: s))).ToList();
         var plays = new BoardPlay[runs.Count];
         var options = new BoardProofOptions { AssetsRoot = assets, MaxFailures = MeasuredFailures, FrameLimit = 60 * 60 * 10 };
         Parallel.For(0, runs.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, r =>

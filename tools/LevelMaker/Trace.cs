@@ -10,15 +10,7 @@ static class Trace
     public static int Run(string layoutFile, int seed, string assets)
     {
         var layout = StageLayout.Parse(File.ReadAllText(layoutFile));
-        var world = new World(new WorldOptions { Seed = seed, AssetsRoot = assets });
-        StageLayers.Install(world);
-        StageTemplates.Register(world);
-        world.Scenes.Add("trace", w =>
-        {
-            StageScene.Build(w, layout);
-            new SceneObject("AutoplayBot", w).AddComponent<AutoplayBot>().flipperLength = StageTuning.FlipperLength;
-        });
-        world.Scenes.LoadNow(0);
+        var world = BoardVerifier.NewPlay(layout, seed, new BoardProofOptions { AssetsRoot = assets });
         var host = new HeadlessHost(world);
         var bot = world.FindObjectOfType<AutoplayBot>()!;
         int taps = 0;

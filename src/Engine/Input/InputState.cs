@@ -6,10 +6,10 @@ namespace Engine;
 /// loop takes them in at its input phase.
 /// <para>
 /// Key presses and releases are queued in the order they happened, so a tap shorter than a frame
-/// is never lost: each key changes at most once a frame, and what it did after that waits for the
-/// next frame. A press and release between two frames is seen as a press in one frame and a
-/// release in the next, so a chord typed at once (Alt+Enter) still finds Alt held when Enter goes
-/// down.
+/// is never lost: each key changes at most once a frame, and what came after that waits for the
+/// next frame, order kept. A press and release between two frames is seen as a press in one frame
+/// and a release in the next, and a chord (Alt+Enter) finds Alt held when Enter goes down however
+/// its presses and releases fall between frames.
 /// </para>
 /// </summary>
 public sealed class InputState
@@ -18,7 +18,6 @@ public sealed class InputState
     readonly HashSet<Key> _heldPrev = new();
     readonly HashSet<Key> _feed = new();
     readonly List<(Key Key, bool Down)> _keyEvents = new();
-    readonly List<(Key Key, bool Down)> _keyEventsLater = new();
     readonly HashSet<Key> _changed = new();
     readonly List<PointerEvent> _queued = new();
     readonly List<PointerEvent> _frame = new();
@@ -81,18 +80,25 @@ public sealed class InputState
         foreach (var e in _frame) if (e.PointerId == 0 || _frame.Count == 1) PointerPosition = e.Position;
     }
 
-    /// <summary>Applies the queued key changes, one per key; a key's later changes (and anything after them for that key) stay queued in order.</summary>
+    /// <summary>
+    /// Applies the queued key changes in their order, as many as keep each frame true to it: it
+    /// stops at a key that already changed this frame, and at a release that follows a press of
+    /// this frame (the pressed key must see the others as they were when it went down). The rest
+    /// waits, in order, for the next frame.
+    /// </summary>
     void TakeKeyEvents()
     {
         _changed.Clear();
-        _keyEventsLater.Clear();
+        bool pressed = false;
+        int taken = 0;
         foreach (var (key, down) in _keyEvents)
         {
-            if (_changed.Contains(key)) { _keyEventsLater.Add((key, down)); continue; }
+            if (_changed.Contains(key) || (!down && pressed)) break;
             _changed.Add(key);
             if (down) _held.Add(key); else _held.Remove(key);
+            pressed |= down;
+            taken++;
         }
-        _keyEvents.Clear();
-        _keyEvents.AddRange(_keyEventsLater);
+        _keyEvents.RemoveRange(0, taken);
     }
 }

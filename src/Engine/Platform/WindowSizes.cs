@@ -15,11 +15,17 @@ public static class WindowSizes
     /// <summary>The smallest size a window may take.</summary>
     public static readonly (int Width, int Height) Smallest = (270, 480);
 
-    /// <summary>The standard sizes that fit in <paramref name="workWidth"/> × <paramref name="workHeight"/>; at least the fitted size when none does.</summary>
-    public static IReadOnlyList<(int Width, int Height)> ChoicesFor(int workWidth, int workHeight)
+    /// <summary>
+    /// The standard sizes that fit in <paramref name="workWidth"/> × <paramref name="workHeight"/>,
+    /// each times <paramref name="scale"/> (a scaled desktop's units per game unit, so a choice looks
+    /// as large there as elsewhere); at least the fitted smallest when none does.
+    /// </summary>
+    public static IReadOnlyList<(int Width, int Height)> ChoicesFor(int workWidth, int workHeight, float scale = 1f)
     {
-        var fits = Standard.Where(s => s.Width <= workWidth && s.Height <= workHeight).ToList();
-        if (fits.Count == 0) fits.Add(Fit(Standard[0].Width, Standard[0].Height, workWidth, workHeight));
+        if (!(scale > 0)) scale = 1f;
+        var fits = Standard.Select(s => ((int)Math.Round(s.Width * scale), (int)Math.Round(s.Height * scale)))
+            .Where(s => s.Item1 <= workWidth && s.Item2 <= workHeight).ToList();
+        if (fits.Count == 0) fits.Add(Fit((int)Math.Round(Standard[0].Width * scale), (int)Math.Round(Standard[0].Height * scale), workWidth, workHeight));
         return fits;
     }
 

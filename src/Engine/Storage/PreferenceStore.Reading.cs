@@ -7,7 +7,6 @@ namespace Engine;
 // Reading the file: as much of it as can be read, and what was wrong with the rest.
 public sealed partial class PreferenceStore
 {
-    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     static readonly UTF8Encoding LenientUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     /// <summary>The most a store file may hold; a larger one (or a stream that does not end) is moved aside unread.</summary>
@@ -92,21 +91,23 @@ public sealed partial class PreferenceStore
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         var problems = new List<string>();
         if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
-        string text;
-        try { text = StrictUtf8.GetString(bytes); }
-        catch (DecoderFallbackException)
+        // A good store is read as it is; only one with broken UTF-8 is decoded and encoded again
+        // (a large store is then not held three times over).
+        if (System.Text.Unicode.Utf8.IsValid(bytes))
         {
-            text = LenientUtf8.GetString(bytes);
-            problems.Add("it holds bytes that are not UTF-8; they read as U+FFFD");
+            ReadEntries(bytes, values, problems);
+            problem = problems.Count == 0 ? null : string.Join("; ", problems);
+            return values;
         }
+        string text = LenientUtf8.GetString(bytes);
+        problems.Add("it holds bytes that are not UTF-8; they read as U+FFFD");
         // Decoded text holds no broken UTF-8 any more, so only escapes can still be broken.
-        byte[] clean = Encoding.UTF8.GetBytes(text);
-        ReadEntries(clean, values, problems);
+        ReadEntries(Encoding.UTF8.GetBytes(text), values, problems);
         problem = problems.Count == 0 ? null : string.Join("; ", problems);
         return values;
     }
 
-    static void ReadEntries(byte[] utf8, Dictionary<string, string> values, List<string> problems)
+    static void ReadEntries(ReadOnlySpan<byte> utf8, Dictionary<string, string> values, List<string> problems)
     {
         var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         try

@@ -91,6 +91,9 @@ public class PictureGlide : Component
         _moving[i / 64] |= 1UL << (i % 64);
     }
 
+    /// <summary>How many balls the glide still visits each frame.</summary>
+    internal int MovingCount => _moving.Sum(w => BitOperations.PopCount(w));
+
     protected override void Update()
     {
         if (_stage is null) return;

@@ -4,7 +4,8 @@ namespace Game;
 
 /// <summary>
 /// Stands in for a stage whose board is still being proven: a note says how far the proof has
-/// come, and once the board is ready the stage scene is built again, this time with it.
+/// come, and once the board is ready (and no screen such as the daily wheel is over the field)
+/// the stage scene is built again, this time with it.
 /// </summary>
 public class BoardProofNote : Component
 {
@@ -18,6 +19,8 @@ public class BoardProofNote : Component
     protected override void Update()
     {
         float progress = _progress();
+        // A screen over the field (the daily wheel) is not cut short: the stage comes once it has gone.
+        if (Variables.screenState != ScreenState.Game) return;
         if (progress >= 1f)
         {
             World.FindObjectOfType<PictureMessage>()?.Hide();

@@ -24,16 +24,21 @@ public sealed class LevelCatalog
     IReadOnlyList<string>? _paths;
     IReadOnlyList<string>? _packPictures;
 
-    LevelCatalog(World world)
-    {
-        _world = world;
-        Boards = new BuiltInBoardsInTurn(this);
-    }
+    LevelCatalog(World world) => _world = world;
 
     public static LevelCatalog Of(World world) => ByWorld.GetValue(world, w => new LevelCatalog(w));
 
-    /// <summary>Where the layouts past the built-in ones and those of the player's pictures come from.</summary>
-    public ILevelBoards Boards { get; set; }
+    /// <summary>
+    /// Where the layouts past the built-in ones and those of the player's pictures come from (the
+    /// composition root gives the generated, proven ones). Without it only the built-in levels play.
+    /// </summary>
+    public ILevelBoards Boards
+    {
+        get => _boards ?? throw new InvalidOperationException("the level catalog has no boards past the built-in levels");
+        set => _boards = value;
+    }
+
+    ILevelBoards? _boards;
 
     /// <summary>
     /// A window's run: a board still being proven is waited for beside the game, with a note on

@@ -132,9 +132,12 @@ public class SaveDataManager : Component
         Save();
         var now = LocalClock.UtcNow();
         var zone = LocalClock.Zone();
+        // A stored text that does not read (written by something else since) is not thrown away
+        // for the defaults: the claim is then made on this copy's own record.
+        string own = _seen ?? _defaults;
         var claim = World.Prefs.Update(Strings.KEY_SAVE_DATA, stored =>
         {
-            var record = (stored is null ? null : Read(stored)) ?? Read(_defaults)!;
+            var record = (stored is null ? null : Read(stored)) ?? Read(own) ?? Read(_defaults)!;
             var award = SaveDataCheck.HasValidAwardDate(record) ? record.receivedLoginBonusUserDateTime!.InstantUtc(zone) : null;
             if (!LoginBonusRule.IsDue(now, award)) return null;
             record.receivedLoginBonusUserDateTime = UserDateTime.At(now, zone);

@@ -123,6 +123,7 @@ public class LoginCanvasManager : BaseCanvasManager
         }
         wheelImage.transform.TweenLocalEulerAngles(new Vec3(0f, 0f, targetDegree - SpinDegrees), SpinSeconds)
             .SetEase(Ease.InOutQuart)
+            .SetUpdate(TimeKind.Unscaled)
             .SetLink(wheelImage.sceneObject)
             .OnComplete(OnComplete);
     }
@@ -153,10 +154,11 @@ public class LoginCanvasManager : BaseCanvasManager
         }
         // The wheel only ever comes up over a freshly loaded stage that takes no input meanwhile,
         // so play goes back to that stage as it stands instead of building it a second time.
+        // Real time: the field waits under the wheel with its clock stopped.
         World.Tweens.DelayedCall(BackToGameDelay, () =>
         {
             if (IsThisScreen) Variables.screenState = ScreenState.Game;
-        }).SetLink(sceneObject);
+        }, TimeKind.Unscaled).SetLink(sceneObject);
     }
 
     public void OnClickCloseButton() => GetCoin();

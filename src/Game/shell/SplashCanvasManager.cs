@@ -11,6 +11,8 @@ public class SplashCanvasManager : BaseCanvasManager
     static readonly Key[] SkipKeys = [Key.Enter, Key.Space, Key.Escape, Key.GamepadA, Key.GamepadB, Key.GamepadStart];
 
     public Image? splashImage;
+    /// <summary>The picture's backdrop carried out to the window's edges; it fades with the picture.</summary>
+    public Image[] splashEdges = [];
     Sequence? _sequence;
 
     public override void OnStart()
@@ -26,9 +28,15 @@ public class SplashCanvasManager : BaseCanvasManager
         if (splashImage is not null)
         {
             splashImage.Color = splashImage.Color.WithAlpha(0f);
-            sequence.Append(splashImage.TweenAlpha(1f, 0.5f).SetEase(Ease.InSine))
-                .AppendInterval(2f)
+            sequence.Append(splashImage.TweenAlpha(1f, 0.5f).SetEase(Ease.InSine));
+            foreach (var edge in splashEdges)
+            {
+                edge.Color = edge.Color.WithAlpha(0f);
+                sequence.Join(edge.TweenAlpha(1f, 0.5f).SetEase(Ease.InSine));
+            }
+            sequence.AppendInterval(2f)
                 .Append(splashImage.TweenAlpha(0f, 0.5f).SetEase(Ease.OutSine));
+            foreach (var edge in splashEdges) sequence.Join(edge.TweenAlpha(0f, 0.5f).SetEase(Ease.OutSine));
         }
         else sequence.AppendInterval(3f);
         sequence.OnComplete(() => StageTransManager.i.ReLoadStage());

@@ -19,10 +19,12 @@ public class UIManager : Component
     public Action<StageTransManager>? startWith;
     public BaseCanvasManager[] baseCanvasManagers = [];
 
-    /// <summary>How long after the first stage of a launch has appeared the daily bonus is checked.</summary>
+    /// <summary>How long (real time) after the first stage of a launch has appeared the daily wheel opens.</summary>
     public const float LoginCheckDelay = 0.5f;
 
     bool _loginChecked;
+    // The time scale the field had when the wheel came to hold it; negative while it is not held.
+    float _heldScale = -1f;
 
     protected override void Awake()
     {
@@ -44,6 +46,7 @@ public class UIManager : Component
         if (isShowSplash) Variables.screenState = ScreenState.Splash;
         else StageTransManager.i.ReLoadStage();
         this.Watch(() => Variables.screenState).Subscribe(ScreenHistory.Record).AddTo(this);
+        this.Watch(() => Variables.screenState).Subscribe(s => { if (s == ScreenState.Login) HoldField(); else ReleaseField(); }).AddTo(this);
         // The clear screen comes up once per cleared stage: its picture is kept and the next level reached.
         this.Watch(() => Variables.screenState).Where(s => s == ScreenState.Clear).Subscribe(_ => LevelProgress.i.RecordClear()).AddTo(this);
     }
@@ -68,11 +71,33 @@ public class UIManager : Component
     }
 
     // Once per launch, when the first stage is on screen (the splash is over by then): a player
-    // sees the level come up, then the wheel if a day has passed.
+    // sees the level come up, then the wheel if a day has passed. The field waits from its first
+    // frame until the wheel has gone, so no ball is in play under it.
     void CheckLoginBonusOnce()
     {
         if (_loginChecked) return;
         _loginChecked = true;
-        World.Tweens.DelayedCall(LoginCheckDelay, KestrelTemplate.Utils.OpenLoginBonus).SetLink(sceneObject);
+        if (!KestrelTemplate.Utils.IsLoginBonusDue()) return;
+        HoldField();
+        World.Tweens.DelayedCall(LoginCheckDelay, () =>
+        {
+            KestrelTemplate.Utils.OpenLoginBonus();
+            if (Variables.screenState != ScreenState.Login) ReleaseField();
+        }, TimeKind.Unscaled).SetLink(sceneObject);
+    }
+
+    /// <summary>Stops the field's clock (physics, the stage's tweens and routines) while the wheel is up; the wheel runs on real time.</summary>
+    void HoldField()
+    {
+        if (_heldScale >= 0f) return;
+        _heldScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+    }
+
+    void ReleaseField()
+    {
+        if (_heldScale < 0f) return;
+        Time.TimeScale = _heldScale;
+        _heldScale = -1f;
     }
 }

@@ -13,10 +13,16 @@ public static class Utils
     /// </summary>
     public static void OpenLoginBonus()
     {
+        if (IsLoginBonusDue()) Variables.screenState = ScreenState.Login;
+    }
+
+    /// <summary>Whether <see cref="OpenLoginBonus"/> would open the wheel now.</summary>
+    public static bool IsLoginBonusDue()
+    {
         var received = SaveData.i.receivedLoginBonusUserDateTime;
-        if (received is null) return;
+        if (received is null) return false;
         var award = SaveDataCheck.HasValidAwardDate(SaveData.i) ? received.InstantUtc(LocalClock.Zone()) : null;
-        if (LoginBonusRule.IsDue(LocalClock.UtcNow(), award)) Variables.screenState = ScreenState.Login;
+        return LoginBonusRule.IsDue(LocalClock.UtcNow(), award);
     }
 
     public static DateTime UserDateTimeToDateTime(UserDateTime udt) => udt.ToDateTime();

@@ -32,6 +32,8 @@ public class CoinGetAnim : Component
                 SoundManager.i?.PlayOneShot(SoundResourceIds.Coin);
                 VibrateManager.Play(VibrateSettingIds.Peek);
                 OnComplete();
-            });
+            })
+            // The wheel's award flies while the field waits with its clock stopped.
+            .SetUpdate(TimeKind.Unscaled);
     }
 }

@@ -18,8 +18,12 @@ public sealed class FirstTapHint : Component
     /// <summary>Stage 1's scene: in both scene layouts the first stage is build index 1.</summary>
     public const int FirstStageBuildIndex = 1;
 
-    /// <summary>Set by the first tap; lives as long as the process, like the stage number.</summary>
-    static readonly StrongBox<bool> TappedThisLaunch = new(false);
+    /// <summary>
+    /// Set by the first tap; lives as long as the world (the launch), like the stage number. Held
+    /// per world: a throwaway world that taps (the start-up warm-up plays stage 1 with taps) must
+    /// not take the hand away from the player's.
+    /// </summary>
+    static readonly WorldLocal<StrongBox<bool>> TappedThisLaunch = new(static () => new StrongBox<bool>(false));
 
     public TutrialHandController hand = null!;
     public Vec3 handPosition = DefaultHandPosition;
@@ -27,8 +31,8 @@ public sealed class FirstTapHint : Component
     /// <summary>Whether the player is on the game screen; tests replace it rather than the shared screen state.</summary>
     public Func<bool> isPlaying = static () => Variables.screenState == ScreenState.Game;
 
-    /// <summary>Where the first tap is remembered: the launch-wide flag, unless a test gives its own.</summary>
-    internal StrongBox<bool> tapped = TappedThisLaunch;
+    /// <summary>Where the first tap is remembered: the world's launch-wide flag, unless a test gives its own.</summary>
+    internal StrongBox<bool>? tapped;
 
     bool showing;
 
@@ -44,6 +48,9 @@ public sealed class FirstTapHint : Component
     {
         var canvasObject = UiObject.Create("TutorialHandCanvas", null, world);
         canvasObject.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        // Scaled as the screens and the field are: the whole portrait reference in view, so in a
+        // wide window the hand keeps its size and place on the field instead of growing off the bottom.
+        canvasObject.AddComponent<CanvasScaler>().ScreenMatchMode = ScreenMatchMode.Expand;
 
         var root = UiObject.Create("TutorialHand", canvasObject.RectTransform());
         var image = UiObject.Create("HandImage", root.RectTransform()).AddComponent<Image>();
@@ -63,8 +70,9 @@ public sealed class FirstTapHint : Component
 
     protected override void Update()
     {
-        if (!tapped.Value && isPlaying() && Tapped(World.Input)) tapped.Value = true;
-        bool wanted = !tapped.Value && isPlaying();
+        var flag = tapped ??= TappedThisLaunch.In(World);
+        if (!flag.Value && isPlaying() && Tapped(World.Input)) flag.Value = true;
+        bool wanted = !flag.Value && isPlaying();
         if (wanted == showing) return;
         showing = wanted;
         if (wanted) hand.TapAnim(handPosition);

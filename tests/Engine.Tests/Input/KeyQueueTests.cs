@@ -39,16 +39,19 @@ public class KeyQueueTests
         Assert.Equal(["down", "up", "down", "up", "down", "up", "-"], Frames(world, Key.Enter, 7));
     }
 
-    [Fact]
-    public void AChordTypedAtOnce_FindsTheModifierHeldWhenTheKeyGoesDown()
+    [Theory]
+    [InlineData(false)] // xdotool's "key alt+Return": Alt down, Return down, Return up, Alt up, all between two frames
+    [InlineData(true)]  // a pause between keys: Alt down in one frame; Return down, Alt up and Return up before the next
+    public void AChord_FindsTheModifierHeldWhenTheKeyGoesDown_HoweverItsEventsFallBetweenFrames(bool altAFrameEarlier)
     {
-        // xdotool's "key alt+Return": Alt down, Return down, Return up, Alt up, all between two frames.
         var world = new World();
         var input = world.Input;
         input.SetKey(Key.LeftAlt, true);
+        if (altAFrameEarlier) world.Step(1f / 60f);
         input.SetKey(Key.Enter, true);
+        if (altAFrameEarlier) input.SetKey(Key.LeftAlt, false);
         input.SetKey(Key.Enter, false);
-        input.SetKey(Key.LeftAlt, false);
+        if (!altAFrameEarlier) input.SetKey(Key.LeftAlt, false);
         world.Step(1f / 60f);
         Assert.True(input.GetKey(Key.LeftAlt) && input.GetKeyDown(Key.Enter));
         world.Step(1f / 60f);

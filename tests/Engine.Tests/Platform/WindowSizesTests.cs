@@ -22,6 +22,8 @@ public class WindowSizesTests
     {
         Assert.Equal([(360, 640), (450, 800), (540, 960)], WindowSizes.ChoicesFor(1920, 1040));
         Assert.Equal([(337, 600)], WindowSizes.ChoicesFor(800, 600));
+        // At 200 % the same choices look as large: twice the pixels, so fewer fit.
+        Assert.Equal([(720, 1280), (900, 1600)], WindowSizes.ChoicesFor(2560, 1600, scale: 2f));
     }
 
     [Fact]

@@ -127,6 +127,23 @@ public class PictureGlideTests
     }
 
     [Fact]
+    public void BallsAtRestOnTheirPixels_AreNoLongerVisited_AndNothingMovesThem()
+    {
+        var starts = Enumerable.Range(0, 20).Select(i => new Vec3(i * 0.3f - 3f, BackTop + 1f, 0f)).ToArray();
+        var (rig, balls) = Rig(starts);
+        var glide = PictureGlide.For(rig.Stage);
+        rig.Host.Frame();
+        Assert.Equal(balls.Count, glide.MovingCount);
+
+        rig.Run(12.0);
+        Assert.Equal(0, glide.MovingCount);
+        var versions = balls.Select(b => b.transform.Version).ToList();
+        rig.Run(1.0);
+        Assert.Equal(versions, balls.Select(b => b.transform.Version));
+        Assert.All(balls, b => Assert.False(b.Enabled));
+    }
+
+    [Fact]
     public void ABallThatMissesTheBacking_IsCaughtBelowIt_AndPutBackAtTheRestPosition()
     {
         var (rig, ball) = Rig(new Vec3(15f, BackTop + 1f, 0f));

@@ -78,6 +78,29 @@ public class LevelCatalogTests
         Assert.Equal(levels.Count, levels.Select(n => BoardId.Of(catalog.LayoutOf(n)!)).Distinct().Count());
     }
 
+    [Fact]
+    public void TheFirstFortyLevels_HaveFortyBoards_AndTheFirstThirtyThirtyPictures_AndThePlayersPicturesBoardsOfTheirOwn()
+    {
+        var (world, _) = Installed();
+        var catalog = LevelCatalog.Of(world);
+        var levels = Enumerable.Range(1, 40).ToList();
+        // The boards past the built-in levels are proven side by side.
+        foreach (int n in levels) catalog.LayoutProgress(n);
+        var boards = levels.Select(n => BoardId.Of(catalog.LayoutOf(n)!)).ToList();
+        Assert.Equal(40, boards.Distinct().Count());
+        Assert.Equal(30, levels.Take(30).Select(n => catalog.PictureOf(n, out _)).Distinct().Count());
+
+        using var dir = new TempDir();
+        var own = new[] { "cat", "owl" }.Select(name =>
+        {
+            string file = dir.File(name + ".png");
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "pictures", name + ".png"), file);
+            return BoardId.Of(catalog.Boards.ForPicture(PictureStage.Load(file)));
+        }).ToList();
+        Assert.NotEqual(own[0], own[1]);
+        Assert.Empty(own.Intersect(boards.Take(5)));
+    }
+
     const string Layout = """{ "picture": "pictures/stage1", "firstBall": [-0.65, 5.0], "multipliers": [[0.0, 4.2], [1.9, 5.4]], "boxes": [[-2.4, 3.7, 0.7, 0.3, -15]], "pegs": [] }""";
 
     [Theory]
@@ -106,18 +129,25 @@ public class LevelCatalogTests
         public float PictureProgress(PictureStage picture) => Progress;
     }
 
+    /// <summary>A window's launch, splash off, whose boards past the built-in levels are <see cref="SlowBoards"/>; the boot scene is up, no frame has run.</summary>
+    static (HeadlessHost Host, LevelCatalog Catalog, SlowBoards Boards) WindowLaunch(float progress, bool bonusDue)
+    {
+        var host = Fresh.Host();
+        LocalClock.Now = () => bonusDue ? new DateTime(2026, 3, 15, 12, 0, 0) : new DateTime(2000, 1, 1, 12, 0, 0);
+        GameSetup.Install(host.World, new GameLaunch { ProveInBackground = true });
+        var catalog = LevelCatalog.Of(host.World);
+        var boards = new SlowBoards(catalog) { Progress = progress };
+        catalog.Boards = boards;
+        host.World.Scenes.LoadNow(0);
+        host.World.FindObjectOfType<UIManager>()!.isShowSplash = false;
+        return (host, catalog, boards);
+    }
+
     [Fact]
     public void InAWindow_ABoardBeingProven_ShowsHowFarItHasCome_AndTheStageFollowsOnceItIsReady()
     {
-        var host = Fresh.Host();
-        LocalClock.Now = () => new DateTime(2000, 1, 1, 12, 0, 0);
+        var (host, catalog, boards) = WindowLaunch(0.25f, bonusDue: false);
         var world = host.World;
-        GameSetup.Install(world, new GameLaunch { ProveInBackground = true });
-        var catalog = LevelCatalog.Of(world);
-        var boards = new SlowBoards(catalog) { Progress = 0.25f };
-        catalog.Boards = boards;
-        world.Scenes.LoadNow(0);
-        world.FindObjectOfType<UIManager>()!.isShowSplash = false;
         host.RunFrames(3);
         int past = catalog.BuiltInCount + 1;
 
@@ -136,5 +166,26 @@ public class LevelCatalogTests
         Assert.Equal(past, StageTransManager.i.OnBoard!.Level);
         Assert.Equal(1, StageTransManager.i.Tries);
         Assert.Equal("", note.Shown);
+    }
+
+    [Fact]
+    public void InAWindow_ABoardProvenWhileTheDailyWheelIsUp_IsBuiltOnceTheWheelHasGone()
+    {
+        var (host, catalog, boards) = WindowLaunch(0.5f, bonusDue: true);
+        var world = host.World;
+        world.FindObjectOfType<UIManager>()!.startWith = stm => stm.CurrentStageNum = catalog.BuiltInCount + 1;
+        host.RunSeconds(1);
+        Assert.Equal(ScreenState.Login, Variables.screenState);
+
+        boards.Progress = 1f;
+        host.RunSeconds(8.5);
+        Assert.Equal(ScreenState.Login, Variables.screenState);
+        Assert.Null(world.FindObjectOfType<StageController>());
+
+        Tap.On(host, world.FindObjectOfType<LoginCanvasManager>()!.claimButton!);
+        host.RunSeconds(3);
+        Assert.Equal(ScreenState.Game, Variables.screenState);
+        Assert.Equal(catalog.BuiltInCount + 1, StageTransManager.i.OnBoard!.Level);
+        Assert.True(SaveData.i.coinCount > 0);
     }
 }

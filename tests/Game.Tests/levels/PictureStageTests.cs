@@ -194,5 +194,6 @@ public sealed class PictureStageTests : IDisposable
         Assert.Contains(@"a\n2027-01-01 00:00:00.000 [error] FORGED\e.png", note);
         Assert.DoesNotContain(note, char.IsControl);
         Assert.DoesNotContain(host.World.FindObjectOfType<GameCanvasManager>()!.pictureNameText!.Content, char.IsControl);
+        Assert.DoesNotContain(StageTransManager.i.OnBoard!.PictureFileName, char.IsControl);
     }
 }

@@ -15,10 +15,13 @@ public sealed class MapScreenTests : IDisposable
     /// done, as an earlier run left it, on the game screen (five stage scenes: the level on the
     /// board is the level reached, at most 5).
     /// </summary>
-    ShellLaunch Launch(int reached, int[] finished, int width = 540, int height = 960)
+    ShellLaunch Launch(int reached, int[] finished, int width = 540, int height = 960) =>
+        Launch(reached, finished.Select(l => (l, $"pictures/stage{(l - 1) % 5 + 1}")), width, height);
+
+    ShellLaunch Launch(int reached, IEnumerable<(int Level, string Picture)> finished, int width = 540, int height = 960)
     {
         var prefs = new PreferenceStore(_dir.File("prefs.json"));
-        prefs.SetString(Strings.KEY_SAVE_DATA, ProgressJson(reached, finished.Select(l => (l, $"pictures/stage{(l - 1) % 5 + 1}"))));
+        prefs.SetString(Strings.KEY_SAVE_DATA, ProgressJson(reached, finished));
         prefs.SaveNow();
         var app = new ShellLaunch(width: width, height: height, prefs: new PreferenceStore(_dir.File("prefs.json"))).Start();
         app.Host.Frame();
@@ -99,6 +102,20 @@ public sealed class MapScreenTests : IDisposable
     }
 
     [Fact]
+    public void AFinishWhosePictureFileHasGone_StillShowsAPlayableTile()
+    {
+        var app = Launch(3, [(1, "pictures/stage1"), (2, _dir.File("gone/holiday.png"))]);
+        var map = OpenMap(app);
+
+        var tile = map.TileOf(2)!;
+        Assert.Equal(MapTileState.Finished, tile.State);
+        Assert.False(tile.picture!.sceneObject.ActiveSelf);
+        Assert.True(tile.playText!.sceneObject.ActiveSelf);
+        Assert.True(tile.button!.Interactable);
+        Assert.True(map.TileOf(1)!.picture!.sceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void TappingAFinishedTile_PlaysThatLevel_AndClosesTheMap()
     {
         var app = Launch(4, [1, 2, 3]);
@@ -175,19 +192,35 @@ public sealed class MapScreenTests : IDisposable
         app.Host.Frame();
         Assert.Equal(0f, scroll.Offset);
 
-        // A drag up starting on a tile scrolls the list and does not press the tile.
+        // A drag up starting on a tile moves the list with the pointer and does not press the tile.
+        float scale = UiLayout.GetScaleFactor(app.Canvas<MapCanvasManager>().GetComponent<Canvas>()!);
         var start = UiLayout.GetScreenQuad(map.TileOf(4)!.RectTransform()).Center;
         app.World.Input.PushDown(start);
         app.Host.Frame();
         for (int k = 1; k <= 10; k++) { app.World.Input.PushMove(start - new Vec2(0, 30 * k)); app.Host.Frame(); }
-        app.World.Input.PushUp(start - new Vec2(0, 300));
-        app.Host.Frame();
-        float scale = UiLayout.GetScaleFactor(app.Canvas<MapCanvasManager>().GetComponent<Canvas>()!);
         Assert.Equal(300 / scale, scroll.Offset, 1f);
+        // Let go while moving, it coasts on (30 px a frame is 2500 units a second), slows and stops.
+        app.World.Input.PushUp(start - new Vec2(0, 300));
+        app.Host.RunFrames(2);
+        Assert.True(scroll.Offset > 300 / scale + 20, $"{scroll.Offset}");
+        app.Host.RunSeconds(3);
+        Assert.Equal(0f, scroll.Velocity);
+        float coasted = scroll.Offset;
+        Assert.InRange(coasted, 300 / scale + 20, 300 / scale + 2500);
         Assert.Equal(ScreenState.Map, Variables.screenState);
-        // The press took the focus there, as a press does on any screen, and the drag brought it along in its column.
+        // The press took the focus there, as a press does on any screen, and the list brought it along in its column.
+        Assert.Equal(4 % map.Grid.Columns, map.FocusedLevel!.Value % map.Grid.Columns);
+
+        // A drag held still before it is let go stays where it was left.
+        var grab = UiLayout.GetScreenQuad(scroll.RectTransform()).Center;
+        app.World.Input.PushDown(grab);
+        app.Host.Frame();
+        for (int k = 1; k <= 5; k++) { app.World.Input.PushMove(grab + new Vec2(0, 20 * k)); app.Host.Frame(); }
+        app.Host.RunFrames(12);
+        app.World.Input.PushUp(grab + new Vec2(0, 100));
+        app.Host.RunSeconds(1);
+        Assert.Equal(coasted - 100 / scale, scroll.Offset, 1f);
         int from = map.FocusedLevel!.Value;
-        Assert.Equal(4 % map.Grid.Columns, from % map.Grid.Columns);
 
         // The focus going down far past the view: the list follows and the focused tile stays whole in view.
         for (int k = 0; k < 12; k++)

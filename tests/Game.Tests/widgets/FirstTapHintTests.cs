@@ -39,6 +39,35 @@ public class FirstTapHintTests
         }
     }
 
+    /// <summary>
+    /// The field is laid out on the portrait reference and, in a wide window, keeps the window's
+    /// height: the hand keeps its size and place on the field, so it stays whole on screen.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(450, 800)]
+    [InlineData(540, 1260)]
+    [InlineData(960, 540)]
+    [InlineData(1366, 768)]
+    [InlineData(2560, 1080)]
+    public void Hand_KeepsItsPlaceOnTheField_WholeOnScreen_InAnyWindowShape(int width, int height)
+    {
+        var world = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
+        var host = new HeadlessHost(world);
+        var hint = FirstTapHint.Create(world);
+        hint.isPlaying = () => true;
+        hint.tapped = new StrongBox<bool>();
+        host.Frame();
+
+        var box = UiLayout.GetScreenQuad(hint.hand.handImage.rectTransform).Bounds;
+        Assert.True(box.X >= 0 && box.Y >= 0 && box.XMax <= width && box.YMax <= height, $"the hand {box} leaves the {width}x{height} window");
+        // The reference rectangle as the window shows it: all of it, as large as fits.
+        float fieldScale = MathF.Min(width / 750f, height / 1334f);
+        Assert.InRange(box.Height - HandPicture.DisplaySize.Y * fieldScale, -0.5f, 0.5f);
+        var tip = UiLayout.GetScreenQuad(hint.hand.rectTransform).Bounds;
+        Assert.InRange(tip.Y + tip.Height / 2f - (height / 2f - FirstTapHint.DefaultHandPosition.Y * fieldScale), -0.5f, 0.5f);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -67,6 +96,27 @@ public class FirstTapHintTests
         var reloaded = new HintScene(launch);
         reloaded.Host.RunFrames(5);
         Assert.False(reloaded.HandShown);
+    }
+
+    /// <summary>The start-up warm-up plays stage 1 with taps in a world of its own, in the player's process.</summary>
+    [Fact]
+    public void Hand_StillShowsInTheLaunchsWorld_AfterAnotherWorldWasTapped()
+    {
+        World Stage(out HeadlessHost host, out FirstTapHint hint)
+        {
+            var world = new World(new WorldOptions { ScreenWidth = 750, ScreenHeight = 1334 });
+            host = new HeadlessHost(world);
+            hint = FirstTapHint.Create(world);
+            hint.isPlaying = () => true;
+            return world;
+        }
+        var throwaway = Stage(out var throwawayHost, out _);
+        throwaway.Input.PushDown(new Vec2(375, 900));
+        throwawayHost.Frame();
+
+        Stage(out var host, out var hint);
+        host.RunFrames(3);
+        Assert.True(hint.hand.sceneObject.ActiveSelf);
     }
 
     [Fact]

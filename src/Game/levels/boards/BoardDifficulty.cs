@@ -47,8 +47,10 @@ public sealed record BoardDifficulty
 
     public const int FullCandidates = 6;
 
-    /// <summary>A picture of the player's is a board of middling difficulty, that of level 10.</summary>
-    public static BoardDifficulty ForPicture() => ForLevel(10);
+    /// <summary>A picture of the player's is a board of middling difficulty, that of this level.</summary>
+    public const int PictureLevel = 10;
+
+    public static BoardDifficulty ForPicture() => ForLevel(PictureLevel);
 
     /// <summary>
     /// The difficulty from which the pieces stop getting harder (level 73 on): past it a first

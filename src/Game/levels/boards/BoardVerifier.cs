@@ -7,7 +7,8 @@ namespace Game;
 /// fresh world per play, 1/60 s frames, on each seed of the options. A play that fails a try
 /// (its first ball lost, or its field stuck) starts the stage again and counts the failure, as a
 /// player pressing retry would. The board is proven only if every play clears with the picture
-/// whole and within the failed tries and frames allowed; the first play that does not refuses it.
+/// whole and within the failed tries (each play's and all plays' together) and frames allowed;
+/// the first play that does not refuses it.
 /// </summary>
 public static class BoardVerifier
 {
@@ -24,28 +25,38 @@ public static class BoardVerifier
             var play = Play(layout, seed, options, cancel);
             plays.Add(play);
             progress?.Invoke((float)plays.Count / options.Seeds.Count);
-            if (!play.Passed(options.MinAssembled)) return new BoardProof(plays, false);
+            if (!play.Passed(options.MinAssembled) || plays.Sum(p => p.Failures) > options.MaxTotalFailures) return new BoardProof(plays, false);
         }
         return new BoardProof(plays, true);
+    }
+
+    /// <summary>
+    /// A world of its own with the board loaded and the person-like bot on it, at its first frame:
+    /// one proving play. The caller runs it and frees its physics afterwards.
+    /// </summary>
+    public static World NewPlay(StageLayout layout, int seed, BoardProofOptions options)
+    {
+        var world = new World(new WorldOptions { Seed = seed, AssetsRoot = options.AssetsRoot });
+        // One play must not take the worker threads from the game being played beside it.
+        world.Physics.Settings.MultiThreadMinimumBodies = int.MaxValue;
+        StageLayers.Install(world);
+        StageTemplates.Register(world);
+        var picture = options.Picture ?? world.Resources.Load<Texture2D>(layout.Picture) ?? world.Resources.Load<Texture2D>(BoardGenerator.DefaultPicture);
+        world.Scenes.Add(ProofScene, w =>
+        {
+            StageScene.Build(w, layout, picture);
+            new SceneObject("AutoplayBot", w).AddComponent<AutoplayBot>().flipperLength = StageTuning.FlipperLength;
+        });
+        world.Scenes.LoadNow(0);
+        return world;
     }
 
     /// <summary>Plays the board once on <paramref name="seed"/>, in a world of its own that is freed afterwards.</summary>
     public static BoardPlay Play(StageLayout layout, int seed, BoardProofOptions options, CancellationToken cancel = default)
     {
-        var world = new World(new WorldOptions { Seed = seed, AssetsRoot = options.AssetsRoot });
-        // One play must not take the worker threads from the game being played beside it.
-        world.Physics.Settings.MultiThreadMinimumBodies = int.MaxValue;
+        var world = NewPlay(layout, seed, options);
         try
         {
-            StageLayers.Install(world);
-            StageTemplates.Register(world);
-            var picture = world.Resources.Load<Texture2D>(layout.Picture) ?? world.Resources.Load<Texture2D>(BoardGenerator.DefaultPicture);
-            world.Scenes.Add(ProofScene, w =>
-            {
-                StageScene.Build(w, layout, picture);
-                new SceneObject("AutoplayBot", w).AddComponent<AutoplayBot>().flipperLength = StageTuning.FlipperLength;
-            });
-            world.Scenes.LoadNow(0);
             var host = new HeadlessHost(world);
             int failures = 0, stalls = 0;
             for (int frame = 1; frame <= options.FrameLimit; frame++)

@@ -25,7 +25,7 @@ public sealed class ProvenBoards
         _assetsRoot = assetsRoot;
         CacheFolder = cacheFolder;
         LevelProof = level => BoardProofOptions.ForLevel(level, assetsRoot);
-        PictureProof = () => new BoardProofOptions { AssetsRoot = assetsRoot };
+        PictureProof = () => BoardProofOptions.ForLevel(BoardDifficulty.PictureLevel, assetsRoot);
     }
 
     /// <summary>The world's boards, proven with its assets; they are kept in memory until a <see cref="CacheFolder"/> is set.</summary>
@@ -46,22 +46,27 @@ public sealed class ProvenBoards
     /// <summary>The proven board of level <paramref name="level"/>, waiting for its proof.</summary>
     public StageLayout ForLevel(int level) => LevelJob(level).Wait().Layout;
 
-    /// <summary>The proven board of the picture whose content hashes to <paramref name="contentHash"/>, waiting for its proof.</summary>
-    public StageLayout ForPicture(ulong contentHash) => PictureJob(contentHash).Wait().Layout;
+    /// <summary>
+    /// The proven board of the picture whose content hashes to <paramref name="contentHash"/>,
+    /// waiting for its proof; with <paramref name="grid"/> (the picture's ball grid) the proof
+    /// plays that many balls in its colours.
+    /// </summary>
+    public StageLayout ForPicture(ulong contentHash, Texture2D? grid = null) => PictureJob(contentHash, grid).Wait().Layout;
 
     /// <summary>How far the proof of level <paramref name="level"/>'s board has come (0 to 1), starting it in the background.</summary>
     public float LevelProgress(int level) => LevelJob(level).Progress;
 
     /// <summary>How far the proof of a picture's board has come (0 to 1), starting it in the background.</summary>
-    public float PictureProgress(ulong contentHash) => PictureJob(contentHash).Progress;
+    public float PictureProgress(ulong contentHash, Texture2D? grid = null) => PictureJob(contentHash, grid).Progress;
 
     /// <summary>The proven board of a level with its figures, waiting for it.</summary>
     public ProvenBoard LevelBoard(int level) => LevelJob(level).Wait();
 
     Job LevelJob(int level) => JobFor($"level-{level}", candidate => BoardGenerator.LevelText(level, candidate), () => LevelProof(level));
 
-    Job PictureJob(ulong hash) =>
-        JobFor($"picture-{hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture)}", candidate => BoardGenerator.PictureText(hash, candidate), PictureProof);
+    Job PictureJob(ulong hash, Texture2D? grid) =>
+        JobFor($"picture-{hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture)}", candidate => BoardGenerator.PictureText(hash, candidate),
+            () => PictureProof() with { Picture = grid });
 
     Job JobFor(string name, Func<int, string> candidate, Func<BoardProofOptions> options)
     {
@@ -102,16 +107,27 @@ public sealed class ProvenBoards
             Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
             owner._oneAtATime.Wait();
             try { return Prove(); }
+            catch (Exception e)
+            {
+                // A proof that cannot run (its assets gone, a fault in a play) must not take the game with it.
+                Log.Error($"{name}: the board cannot be proven ({e.Message}); the easiest candidate is played");
+                return Easiest();
+            }
             finally { owner._oneAtATime.Release(); }
+        }
+
+        ProvenBoard Easiest()
+        {
+            string text = candidate(owner.MaxCandidates - 1);
+            return new ProvenBoard(StageLayout.Parse(text), text, owner.MaxCandidates - 1, null);
         }
 
         ProvenBoard Prove()
         {
-            string text = "";
             var proofOptions = options() with { AssetsRoot = owner._assetsRoot };
             for (int k = 0; k < owner.MaxCandidates; k++)
             {
-                text = candidate(k);
+                string text = candidate(k);
                 var layout = StageLayout.Parse(text);
                 var proof = BoardVerifier.Prove(layout, proofOptions,
                     share => Volatile.Write(ref _progress, Math.Max(Volatile.Read(ref _progress), share)));
@@ -124,7 +140,7 @@ public sealed class ProvenBoards
             }
             // Every candidate refused: the last, easiest one is taken, and said so.
             Log.Warning($"{name}: no candidate of {owner.MaxCandidates} was proven; the easiest is played");
-            return new ProvenBoard(StageLayout.Parse(text), text, owner.MaxCandidates - 1, null);
+            return Easiest();
         }
     }
 }

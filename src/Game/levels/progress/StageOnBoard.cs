@@ -7,6 +7,6 @@ namespace Game;
 /// </summary>
 public sealed record StageOnBoard(int Level, string Board, string Picture, bool IsPlayersPicture)
 {
-    /// <summary>The picture's file name ("apple.png", "holiday.jpg").</summary>
-    public string PictureFileName => IsPlayersPicture ? Path.GetFileName(Picture) : Path.GetFileName(Picture) + ".png";
+    /// <summary>The picture's file name ("apple.png", "holiday.jpg"), its control characters escaped: it goes into the summary line.</summary>
+    public string PictureFileName => Engine.TextEscape.Of(IsPlayersPicture ? Path.GetFileName(Picture) : Path.GetFileName(Picture) + ".png");
 }

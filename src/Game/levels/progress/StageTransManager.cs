@@ -60,7 +60,7 @@ public class StageTransManager
             int count = isMultiScene ? lastStageNum : Math.Clamp(Math.Max(builtInNames.Count, currentStageNum), 1, Math.Max(1, lastStageNum));
             var names = new List<string>(Math.Max(0, count));
             for (int n = 1; n <= count; n++)
-                names.Add($"{n}  {(isMultiScene ? Path.GetFileName(scenes?.GetScenePathByBuildIndex(n)) : n <= builtInNames.Count ? builtInNames[n - 1] : "")}");
+                names.Add($"{n}  {(isMultiScene ? TextEscape.Of(Path.GetFileName(scenes?.GetScenePathByBuildIndex(n))) : n <= builtInNames.Count ? builtInNames[n - 1] : "")}");
             return names;
         }
     }

@@ -63,4 +63,16 @@ public class BoardVerifierTests
         }
         finally { if (Directory.Exists(folder)) Directory.Delete(folder, true); }
     }
+
+    /// <summary>A proof that cannot run leaves the level its easiest candidate, with the reason logged, and does not take the game down.</summary>
+    [Fact]
+    public void AProofThatCannotRun_GivesTheEasiestCandidate_AndSaysWhy()
+    {
+        var boards = new ProvenBoards(Assets) { LevelProof = _ => throw new IOException("the assets are gone") };
+        using var log = Log.BeginCapture();
+        var board = boards.LevelBoard(77);
+        Assert.Equal(BoardGenerator.LevelText(77, boards.MaxCandidates - 1), board.Text);
+        Assert.Null(board.Proof);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("the assets are gone"));
+    }
 }

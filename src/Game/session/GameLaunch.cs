@@ -13,6 +13,8 @@ public sealed record GameLaunch
     public bool QuitOnClear { get; init; }
     /// <summary>The player's "My pictures" folder: its pictures take their turn on the levels past the built-in ones.</summary>
     public string? PicturesFolder { get; init; }
+    /// <summary>Where proven boards are kept between launches (in the data folder); none: each launch proves them again.</summary>
+    public string? BoardsFolder { get; init; }
     /// <summary>A window's run: a board still being proven is waited for beside the game, with a note (headless runs block for it).</summary>
     public bool ProveInBackground { get; init; }
     /// <summary>A picture read at launch: the run starts on its stage.</summary>
