@@ -200,7 +200,7 @@ public class SaveDataManager : Component
 
     void KeepUnreadable(string text, string why)
     {
-        string? file = SaveDataCheck.KeepBeside(World.Prefs.FilePath, text);
+        string? file = SaveDataCheck.KeepBeside(World.Prefs.FilePath, text, LocalClock.LocalNow());
         string where = file is null ? "the original text could not be kept" : $"the original text is kept in '{TextEscape.Of(file)}'";
         Log.Warning($"The saved data could not be read as it was ({TextEscape.Of(why)}); {where}");
     }
