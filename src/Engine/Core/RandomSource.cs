@@ -6,17 +6,15 @@ namespace Engine;
 /// </summary>
 public sealed class RandomSource
 {
-    Random _rng;
+    readonly Random _rng;
 
-    public int? Seed { get; private set; }
+    public int? Seed { get; }
 
     public RandomSource(int? seed = null)
     {
         Seed = seed;
         _rng = seed is int s ? new Random(s) : new Random();
     }
-
-    public void Reseed(int seed) { Seed = seed; _rng = new Random(seed); }
 
     /// <summary>An integer in [min, max); min itself when the range is empty.</summary>
     public int Range(int min, int max) => max <= min ? min : _rng.Next(min, max);

@@ -23,11 +23,6 @@ public sealed class RoutineRunner
         return r;
     }
 
-    public void StopAll(Component owner)
-    {
-        foreach (var r in _routines) if (ReferenceEquals(r.owner, owner)) r.Stop();
-    }
-
     internal void Advance(GameTime time)
     {
         if (time.IsPaused) return;

@@ -76,6 +76,4 @@ public abstract class Component : EngineObject
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
-
-    public void StopAllRoutines() => World.Routines.StopAll(this);
 }

@@ -9,9 +9,6 @@ public sealed partial class UiSystem
     /// </summary>
     public Graphic? Raycast(Vec2 screenPoint) => HitsTopmostFirst(screenPoint).FirstOrDefault();
 
-    /// <summary>Every graphic under the point that takes the pointer, topmost first.</summary>
-    public List<Graphic> RaycastAll(Vec2 screenPoint) => HitsTopmostFirst(screenPoint).ToList();
-
     IEnumerable<Graphic> HitsTopmostFirst(Vec2 screenPoint)
     {
         var canvases = GetCanvasesInDrawOrder().ToArray();

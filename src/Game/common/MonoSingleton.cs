@@ -9,15 +9,12 @@ namespace Game.Generic;
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
 {
-    // One cached copy per world.
-    static readonly WorldLocal<T?> _instance = new();
-
     public static T Instance
     {
         get
         {
             var world = Running.World;
-            var cached = _instance.In(world);
+            var cached = PerWorld<T>.In(world);
             if (cached) return cached!;
             var found = world.FindObjectsOfType<T>();
             if (found.Count >= 2) WarnNotSingle(found.Count);
@@ -31,7 +28,7 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
             {
                 copy = (T)new SceneObject(typeof(T).Name, world).AddComponent(typeof(T));
             }
-            _instance.Set(world, copy);
+            PerWorld<T>.Set(world, copy);
             return copy;
         }
     }
@@ -49,7 +46,7 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
     }
 
     // Any copy going away forgets the cache; the next read searches again and finds the survivor.
-    protected override void OnDestroy() => _instance.Set(World, null);
+    protected override void OnDestroy() => PerWorld<T>.Set(World, null);
 
     static void WarnNotSingle(int count) =>
         Log.Warning($"MonoSingleton is not single! Type[{typeof(T).Name}] Count[{count}], Remove other objects except first one.");

@@ -17,12 +17,6 @@ public class BallController : Component
         Picture = 3,
     }
 
-    /// <summary>Layer of balls flying to the picture: it meets only the picture's backing.</summary>
-    public const int PictureLayer = 8;
-
-    /// <summary>Layer of balls rolling to the gate after the clear: it meets the board, not other balls nor the open flippers.</summary>
-    public const int ClearLayer = 15;
-
     /// <summary>
     /// Speed below which a ball in the picture rests: steered at its distance per second, it then
     /// lies within a twentieth of a spacing of its pixel, and sleeps there at no cost.
@@ -96,7 +90,7 @@ public class BallController : Component
         ballState = BallState.Clear;
         if (_rigidbody is not null) _rigidbody.IsKinematic = false;
         // Every ball is drawn to the centre line; colliding there they would heap into a column.
-        sceneObject.Layer = ClearLayer;
+        sceneObject.Layer = StageLayers.ClearBall;
     }
 
     /// <summary>Starts the flight to the target: free of constraints, on the picture layer, shrinking to the picture's ball size.</summary>
@@ -109,7 +103,7 @@ public class BallController : Component
             _rigidbody.Constraints = RigidbodyConstraints.None;
             _rigidbody.SleepThreshold = PictureRestSpeed;
         }
-        sceneObject.Layer = PictureLayer;
+        sceneObject.Layer = StageLayers.PictureBall;
         StopGliding();
         transform.TweenScale(new Vec3(PictureScale), 1f).SetLink(sceneObject);
         // A hidden ball (the clear's launches) leaves nothing in the physics; one in it leaves a few a frame.

@@ -76,7 +76,25 @@ public class ReleaseSpread : Component
         if (ball && ball.sceneObject.Layer == StageLayers.ReleaseBall) ball.sceneObject.Layer = StageLayers.Default;
     }
 
+    /// <summary>Each frame: forget the balls that left, see where the rest are, push each apart from those it overlaps, and let the due ones join.</summary>
     protected override void Update()
+    {
+        Prune();
+        int n = _fresh.Count;
+        bool crowd = Sample(n);
+        float seconds = World.Time.UnscaledDeltaTime;
+        int overdueJoins = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var f = _fresh[i];
+            f.Overlapping = Push(ref f, i, crowd);
+            if (f.Due) JoinWhenFree(ref f, seconds, ref overdueJoins);
+            _fresh[i] = f;
+        }
+    }
+
+    /// <summary>Drops the balls no longer fresh: gone, hidden, moved on to another layer, or without a body.</summary>
+    void Prune()
     {
         for (int k = _fresh.Count - 1; k >= 0; k--)
         {
@@ -84,7 +102,11 @@ public class ReleaseSpread : Component
             if (b && b.sceneObject.ActiveSelf && b.sceneObject.Layer == StageLayers.ReleaseBall && b._rigidbody is not null) continue;
             _fresh.RemoveAt(k);
         }
-        int n = _fresh.Count;
+    }
+
+    /// <summary>Takes this frame's places and widths of the <paramref name="n"/> fresh balls and files them; false when they cannot overlap.</summary>
+    bool Sample(int n)
+    {
         if (_at.Length < n)
         {
             Array.Resize(ref _at, Math.Max(n, 2 * _at.Length));
@@ -99,56 +121,54 @@ public class ReleaseSpread : Component
             _reach[i] = t.LossyScale.X;
             widest = MathF.Max(widest, _reach[i]);
         }
-        // Alone (or of no size), a ball overlaps nobody: only its wait goes on below.
+        // Alone (or of no size), a ball overlaps nobody: only its wait goes on.
         bool crowd = n > 1 && widest > 0f && float.IsFinite(widest);
         if (crowd) _grid.Build(_at.AsSpan(0, n), widest);
-        float seconds = World.Time.UnscaledDeltaTime;
-        int overdueJoins = 0;
-        for (int i = 0; i < n; i++)
+        return crowd;
+    }
+
+    /// <summary>Nudges fresh ball <paramref name="i"/> away from the fresh balls it overlaps; whether it overlaps any.</summary>
+    bool Push(ref Fresh f, int i, bool crowd)
+    {
+        var pa = _at[i];
+        float reach = _reach[i];
+        var push = Vec2.Zero;
+        bool overlapping = false;
+        var near = crowd ? _grid.Near(i) : Array.Empty<int>();
+        for (int k = 0; k < near.Count; k++)
         {
-            var f = _fresh[i];
-            var a = f.Ball;
-            var pa = _at[i];
-            float reach = _reach[i];
-            var push = Vec2.Zero;
-            bool overlapping = false;
-            var near = crowd ? _grid.Near(i) : Array.Empty<int>();
-            for (int k = 0; k < near.Count; k++)
-            {
-                int j = near[k];
-                var d = pa - _at[j];
-                float dist2 = d.LengthSquared();
-                if (dist2 >= reach * reach) continue;
-                overlapping = true;
-                float dist = MathF.Sqrt(dist2);
-                // Balls on one spot part along a direction of their own, the same for every pair.
-                var away = dist > 1e-4f ? d / dist : Direction(i - j);
-                push += away * (1f - dist / reach);
-            }
-            f.Overlapping = overlapping;
-            if (push != Vec2.Zero)
-            {
-                float size = push.Length();
-                if (size > 1f) push /= size;
-                var added = f.Added + new Vec3(push * PushPerFrame, 0f);
-                float total = added.Length();
-                if (total > MaxAdded) added *= MaxAdded / total;
-                a._rigidbody!.Velocity += added - f.Added;
-                f.Added = added;
-            }
-            if (f.Due)
-            {
-                f.Waited += seconds;
-                // Joined this frame, it takes the default layer before the next physics step; it
-                // leaves the list at the next look.
-                if (!overlapping) Join(a);
-                else if (f.Waited >= MostWait && overdueJoins < MostOverdueJoinsPerFrame)
-                {
-                    overdueJoins++;
-                    Join(a);
-                }
-            }
-            _fresh[i] = f;
+            int j = near[k];
+            var d = pa - _at[j];
+            float dist2 = d.LengthSquared();
+            if (dist2 >= reach * reach) continue;
+            overlapping = true;
+            float dist = MathF.Sqrt(dist2);
+            // Balls on one spot part along a direction of their own, the same for every pair.
+            var away = dist > 1e-4f ? d / dist : Direction(i - j);
+            push += away * (1f - dist / reach);
+        }
+        if (push == Vec2.Zero) return overlapping;
+        float size = push.Length();
+        if (size > 1f) push /= size;
+        var added = f.Added + new Vec3(push * PushPerFrame, 0f);
+        float total = added.Length();
+        if (total > MaxAdded) added *= MaxAdded / total;
+        f.Ball._rigidbody!.Velocity += added - f.Added;
+        f.Added = added;
+        return overlapping;
+    }
+
+    /// <summary>A due ball joins once it overlaps nobody, or when it has waited its longest (a few such a frame).</summary>
+    static void JoinWhenFree(ref Fresh f, float seconds, ref int overdueJoins)
+    {
+        f.Waited += seconds;
+        // Joined this frame, it takes the default layer before the next physics step; it leaves
+        // the list at the next look.
+        if (!f.Overlapping) Join(f.Ball);
+        else if (f.Waited >= MostWait && overdueJoins < MostOverdueJoinsPerFrame)
+        {
+            overdueJoins++;
+            Join(f.Ball);
         }
     }
 

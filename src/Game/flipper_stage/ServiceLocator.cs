@@ -14,16 +14,14 @@ public class ServiceLocator : Component
     public CameraController? cameraController;
     public MultiplyBalloonController? multiplyBalloonController;
 
-    static readonly WorldLocal<ServiceLocator?> instance = new();
-
     public static ServiceLocator? i
     {
         get
         {
             var world = Running.WorldOrNull;
             if (world is null) return null;
-            var found = instance.In(world);
-            if (found == null) instance.Set(world, found = world.FindObjectOfType<ServiceLocator>());
+            var found = PerWorld<ServiceLocator>.In(world);
+            if (found == null) PerWorld<ServiceLocator>.Set(world, found = world.FindObjectOfType<ServiceLocator>());
             return found == null ? null : found;
         }
     }
@@ -33,5 +31,5 @@ public class ServiceLocator : Component
     public CameraController? _cameraController => cameraController;
     public MultiplyBalloonController? _multiplyBalloonController => multiplyBalloonController;
 
-    protected override void Awake() => instance.Set(World, this);
+    protected override void Awake() => PerWorld<ServiceLocator>.Set(World, this);
 }

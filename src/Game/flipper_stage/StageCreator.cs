@@ -84,8 +84,17 @@ public class StageCreator : Component
         stage.oneShotCount = Math.Max(stage.oneShotCount, (int)MathF.Ceiling(stage.oneShotCount * ballControllers.Count / (float)DefaultBallCount));
         // A batch (or a hit's balls) joins the physics over two steps, half a batch a step: each
         // ball going in is searched against the tree, and a whole batch made one long step.
+        _joinsBefore ??= World.Physics.Settings.MaxJoinsPerStep;
         World.Physics.Settings.MaxJoinsPerStep = (stage.oneShotCount + 1) / 2;
         stage.StageInit(ballControllers);
+    }
+
+    int? _joinsBefore;
+
+    /// <summary>The join budget is the stage's: the world it leaves (the shell, a board check) joins as it did before.</summary>
+    protected override void OnDestroy()
+    {
+        if (_joinsBefore is int before) World.Physics.Settings.MaxJoinsPerStep = before;
     }
 
     /// <summary>The ball count of a 64 × 64 picture, which the clear's batch size is set for.</summary>

@@ -11,7 +11,8 @@ namespace Game;
 public static class StageLayers
 {
     public const int Default = 0;
-    public const int PictureBall = BallController.PictureLayer;
+    /// <summary>Balls flying to the picture: they meet only the picture's backing.</summary>
+    public const int PictureBall = 8;
     public const int PictureBack = 9;
     public const int ReleaseBall = 10;
     public const int Multiplier = 11;
@@ -19,7 +20,7 @@ public static class StageLayers
     public const int Flipper = 13;
     public const int Board = 14;
     /// <summary>Balls rolling to the gate after the clear: they meet the board but pass through each other, so they never stack into a tower.</summary>
-    public const int ClearBall = BallController.ClearLayer;
+    public const int ClearBall = 15;
     /// <summary>Round pegs: they deflect balls in play, but clearing balls, all drawn to the centre line, would come to rest on one there.</summary>
     public const int Peg = 16;
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Game;
@@ -13,12 +12,12 @@ public sealed class PictureStages
     /// <summary>The folder of "My pictures" inside the data folder.</summary>
     public const string FolderName = "pictures";
 
-    static readonly ConditionalWeakTable<World, PictureStages> ByWorld = new();
+    static readonly WorldLocal<PictureStages> ByWorld = new(static () => new PictureStages());
 
     readonly List<string> _files = new();
     readonly Dictionary<string, PictureStage> _read = new(StringComparer.Ordinal);
 
-    public static PictureStages Of(World world) => ByWorld.GetValue(world, _ => new PictureStages());
+    public static PictureStages Of(World world) => ByWorld.In(world);
 
     /// <summary>The full paths of the player's pictures, in the order they take their turn.</summary>
     public IReadOnlyList<string> Files => _files;

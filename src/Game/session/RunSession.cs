@@ -37,9 +37,6 @@ public sealed class RunSession
         world.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
-    /// <summary>The stage has been cleared or failed.</summary>
-    public bool IsOver => _over;
-
     /// <summary>With --quit-on-clear the run ends once its stage is cleared (or failed, when no bot will restart it).</summary>
     public bool ShouldQuit => _launch.QuitOnClear && _over && (Stats.Outcome == "clear" || !_launch.Autoplay);
 

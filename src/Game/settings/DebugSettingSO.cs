@@ -7,9 +7,7 @@ public class DebugSettingSO : DataAsset
 {
     public const string Path = "SettingAssets/DebugSettingSO";
 
-    static readonly WorldLocal<DebugSettingSO?> _i = new();
-
-    public static DebugSettingSO? i => SettingAssetLoader.Get(_i, Path);
+    public static DebugSettingSO? i => SettingAssetLoader.Get<DebugSettingSO>(Path);
 
     public string document =
         "・開発時のデバッグ用の変数を設定するためのアセットです\n" +

@@ -7,9 +7,7 @@ public class KestrelTemplatePropertySO : DataAsset
 {
     public const string Path = "SettingAssets/KestrelTemplatePropertySO";
 
-    static readonly WorldLocal<KestrelTemplatePropertySO?> _i = new();
-
-    public static KestrelTemplatePropertySO? i => SettingAssetLoader.Get(_i, Path);
+    public static KestrelTemplatePropertySO? i => SettingAssetLoader.Get<KestrelTemplatePropertySO>(Path);
 
     [SerializeField] string version = "";
     [SerializeField] string documentURL = "";

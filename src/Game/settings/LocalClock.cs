@@ -30,6 +30,9 @@ public static class LocalClock
         return now.Kind == DateTimeKind.Utc ? now : ToUtc(now, Zone());
     }
 
+    /// <summary>Now, on the wall clock of <see cref="Zone"/>: for stamps a person reads, such as file names.</summary>
+    public static DateTime LocalNow() => TimeZoneInfo.ConvertTimeFromUtc(UtcNow(), Zone());
+
     /// <summary>
     /// A wall-clock time in <paramref name="zone"/> as UTC. A time the zone skips (a clock put
     /// forward) or shows twice reads with the zone's standard offset rather than failing.

@@ -9,9 +9,7 @@ namespace Game;
 [Serializable]
 public class SaveData
 {
-    static readonly WorldLocal<SaveData?> _i = new();
-
-    public static SaveData i => _i.Value ??= new SaveData();
+    public static SaveData i => PerWorld<SaveData>.OrMake(static () => new SaveData());
 
     public bool isOffSE;
     public bool isOffVibration;

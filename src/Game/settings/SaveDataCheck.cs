@@ -51,11 +51,11 @@ internal static class SaveDataCheck
         }
     }
 
-    /// <summary>Writes the text next to the store file as "&lt;store&gt;.save-unreadable-&lt;time&gt;.txt"; null when there is no file or it cannot be written.</summary>
-    public static string? KeepBeside(string? storePath, string text)
+    /// <summary>Writes the text next to the store file as "&lt;store&gt;.save-unreadable-&lt;time&gt;.txt", stamped with <paramref name="now"/>; null when there is no file or it cannot be written.</summary>
+    public static string? KeepBeside(string? storePath, string text, DateTime now)
     {
         if (storePath is null) return null;
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
+        string stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string file = $"{storePath}.save-unreadable-{stamp}.txt";
         for (int n = 1; RegularFile.Exists(file); n++) file = $"{storePath}.save-unreadable-{stamp}-{n}.txt";
         try

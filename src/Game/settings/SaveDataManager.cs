@@ -19,14 +19,8 @@ public class SaveDataManager : Component
 {
     const string NoDefault = "セーブデータの初期値がありません";
 
-    static readonly WorldLocal<SaveDataManager?> _i = new();
-
     /// <summary>The running world's copy.</summary>
-    public static SaveDataManager? i
-    {
-        get => _i.Value;
-        set => _i.Value = value;
-    }
+    public static SaveDataManager? i => PerWorld<SaveDataManager>.Current;
 
     /// <summary>The default save JSON, set by the scene.</summary>
     public TextAsset? defaultSaveDataJson;
@@ -39,7 +33,7 @@ public class SaveDataManager : Component
 
     readonly List<(Task<bool> Claim, Action<bool>? Done)> _claims = new();
 
-    protected override void Awake() => _i.Set(World, this);
+    protected override void Awake() => PerWorld<SaveDataManager>.Set(World, this);
 
     protected override void Update()
     {
@@ -200,7 +194,7 @@ public class SaveDataManager : Component
 
     void KeepUnreadable(string text, string why)
     {
-        string? file = SaveDataCheck.KeepBeside(World.Prefs.FilePath, text);
+        string? file = SaveDataCheck.KeepBeside(World.Prefs.FilePath, text, LocalClock.LocalNow());
         string where = file is null ? "the original text could not be kept" : $"the original text is kept in '{TextEscape.Of(file)}'";
         Log.Warning($"The saved data could not be read as it was ({TextEscape.Of(why)}); {where}");
     }

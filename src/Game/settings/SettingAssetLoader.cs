@@ -6,11 +6,11 @@ namespace Game;
 internal static class SettingAssetLoader
 {
     /// <summary>The running world's copy, loaded first if it has none or it was destroyed; logs "&lt;path&gt; not found" while it cannot be had.</summary>
-    public static T? Get<T>(WorldLocal<T?> cache, string path) where T : DataAsset
+    public static T? Get<T>(string path) where T : DataAsset
     {
         var world = Running.WorldOrNull;
-        var asset = world is null ? null : cache.In(world);
-        if (asset == null && world is not null) cache.Set(world, asset = world.Resources.Load<T>(path));
+        var asset = world is null ? null : PerWorld<T>.In(world);
+        if (asset == null && world is not null) PerWorld<T>.Set(world, asset = world.Resources.Load<T>(path));
         if (asset == null) Log.Error($"{path} not found");
         return asset;
     }

@@ -7,9 +7,7 @@ public class SoundResourceSO : DataAsset
 {
     public const string Path = "SettingAssets/SoundResourceSO";
 
-    static readonly WorldLocal<SoundResourceSO?> _i = new();
-
-    public static SoundResourceSO? i => SettingAssetLoader.Get(_i, Path);
+    public static SoundResourceSO? i => SettingAssetLoader.Get<SoundResourceSO>(Path);
 
     public SoundResource[] resources = [];
 

@@ -7,9 +7,7 @@ public class StageSettingSO : DataAsset
 {
     public const string Path = "SettingAssets/StageSettingSO";
 
-    static readonly WorldLocal<StageSettingSO?> _i = new();
-
-    public static StageSettingSO? i => SettingAssetLoader.Get(_i, Path);
+    public static StageSettingSO? i => SettingAssetLoader.Get<StageSettingSO>(Path);
 
     public StageData[] stageDatas = [];
 }

@@ -7,9 +7,7 @@ public class VibrateSettingSO : DataAsset
 {
     public const string Path = "SettingAssets/VibrateSettingSO";
 
-    static readonly WorldLocal<VibrateSettingSO?> _i = new();
-
-    public static VibrateSettingSO? i => SettingAssetLoader.Get(_i, Path);
+    public static VibrateSettingSO? i => SettingAssetLoader.Get<VibrateSettingSO>(Path);
 
     public SystemSound[] systemSounds = [];
 }

@@ -5,20 +5,14 @@ namespace Game;
 /// <summary>The stage-failed screen: shows 1.2 s after the stage fails; its button restarts the stage.</summary>
 public class FailedCanvasManager : BaseCanvasManager
 {
-    static readonly WorldLocal<FailedCanvasManager?> _i = new();
-
     /// <summary>The running world's copy.</summary>
-    public static FailedCanvasManager? i
-    {
-        get => _i.Value;
-        set => _i.Value = value;
-    }
+    public static FailedCanvasManager? i => PerWorld<FailedCanvasManager>.Current;
 
     public Button? restartButton;
 
     public override void OnStart()
     {
-        _i.Set(World, this);
+        PerWorld<FailedCanvasManager>.Set(World, this);
         SetScreenAction(ScreenState.Failed);
         restartButton?.OnClick.AddListener(OnClickRestartButton);
         sceneObject.SetActive(false);

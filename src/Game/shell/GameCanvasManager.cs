@@ -5,14 +5,8 @@ namespace Game;
 /// <summary>The in-game screen: "LEVEL 001", the retry button and the level map's button. It stays shown over the other screens.</summary>
 public class GameCanvasManager : BaseCanvasManager
 {
-    static readonly WorldLocal<GameCanvasManager?> _i = new();
-
     /// <summary>The running world's copy.</summary>
-    public static GameCanvasManager? i
-    {
-        get => _i.Value;
-        set => _i.Value = value;
-    }
+    public static GameCanvasManager? i => PerWorld<GameCanvasManager>.Current;
 
     /// <summary>How deep the top bar (switches, coins, retry) reaches below the top edge, in canvas units; overlays keep clear of it.</summary>
     public const float TopBarDepth = 150;
@@ -31,7 +25,7 @@ public class GameCanvasManager : BaseCanvasManager
 
     public override void OnStart()
     {
-        _i.Set(World, this);
+        PerWorld<GameCanvasManager>.Set(World, this);
         SetScreenAction(ScreenState.Game);
         this.Watch(() => StageTransManager.i.ShownStageNum).Subscribe(ShowStageNumText).AddTo(this);
         this.Watch(() => StageTransManager.i.CurrentPictureName ?? "").Subscribe(name =>

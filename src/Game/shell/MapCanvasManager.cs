@@ -14,14 +14,8 @@ namespace Game;
 /// </summary>
 public partial class MapCanvasManager : BaseCanvasManager, ICancelHandler
 {
-    static readonly WorldLocal<MapCanvasManager?> _i = new();
-
     /// <summary>The running world's copy.</summary>
-    public static MapCanvasManager? i
-    {
-        get => _i.Value;
-        set => _i.Value = value;
-    }
+    public static MapCanvasManager? i => PerWorld<MapCanvasManager>.Current;
 
     public Button? closeButton;
     public MapScroll? scroll;
@@ -53,7 +47,7 @@ public partial class MapCanvasManager : BaseCanvasManager, ICancelHandler
 
     public override void OnStart()
     {
-        _i.Set(World, this);
+        PerWorld<MapCanvasManager>.Set(World, this);
         SetScreenAction(ScreenState.Map);
         closeButton?.OnClick.AddListener(OnClickCloseButton);
         sceneObject.SetActive(false);

@@ -11,14 +11,8 @@ namespace Game;
 /// </summary>
 public class PauseCanvasManager : BaseCanvasManager
 {
-    static readonly WorldLocal<PauseCanvasManager?> _i = new();
-
     /// <summary>The running world's copy.</summary>
-    public static PauseCanvasManager? i
-    {
-        get => _i.Value;
-        set => _i.Value = value;
-    }
+    public static PauseCanvasManager? i => PerWorld<PauseCanvasManager>.Current;
 
     public Button? resumeButton;
     public Button? settingsButton;
@@ -30,7 +24,7 @@ public class PauseCanvasManager : BaseCanvasManager
 
     public override void OnStart()
     {
-        _i.Set(World, this);
+        PerWorld<PauseCanvasManager>.Set(World, this);
         SetScreenAction(ScreenState.Pause);
         sceneObject.SetActive(false);
         resumeButton?.OnClick.AddListener(OnClickResumeButton);

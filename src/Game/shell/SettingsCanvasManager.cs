@@ -10,14 +10,8 @@ namespace Game;
 /// </summary>
 public class SettingsCanvasManager : BaseCanvasManager
 {
-    static readonly WorldLocal<SettingsCanvasManager?> _i = new();
-
     /// <summary>The running world's copy.</summary>
-    public static SettingsCanvasManager? i
-    {
-        get => _i.Value;
-        set => _i.Value = value;
-    }
+    public static SettingsCanvasManager? i => PerWorld<SettingsCanvasManager>.Current;
 
     public Toggle? seToggle;
     public Slider? seSlider;
@@ -35,7 +29,7 @@ public class SettingsCanvasManager : BaseCanvasManager
 
     public override void OnStart()
     {
-        _i.Set(World, this);
+        PerWorld<SettingsCanvasManager>.Set(World, this);
         SetScreenAction(ScreenState.Settings);
         sceneObject.SetActive(false);
         Switch(seToggle, on => SaveData.i.isOffSE = !on);

@@ -83,6 +83,24 @@ public class HookOverloadTests
         Assert.Equal(0, hiding.Calls);
     }
 
+    /// <summary>
+    /// Calling a non-overridden hook runs the empty base method, so a name-only match would go unseen
+    /// by the calls alone: the membership itself is what must be right (it also costs a call per frame).
+    /// </summary>
+    [Theory]
+    [InlineData(typeof(Overloaded), true)]
+    [InlineData(typeof(OnlyOverloads), false)]
+    [InlineData(typeof(Hiding), false)]
+    public void HookMembership_FollowsOverridesOnly(Type type, bool member)
+    {
+        var c = (Component)new SceneObject("o", new World()).AddComponent(type);
+        var lists = new[] { nameof(Component.Update), nameof(Component.OnGUI), nameof(Component.OnApplicationPause) };
+
+        Assert.All(lists, hook => Assert.Equal(member, new HookList(hook).Wants(c)));
+        Assert.Equal(member, c.WantsCollisions);
+        Assert.Equal(member, c.WantsTriggers);
+    }
+
     sealed class ThrowsOnContact : Component
     {
         public int Updates;

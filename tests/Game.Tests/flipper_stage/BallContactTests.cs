@@ -85,7 +85,7 @@ public class BallContactTests
     {
         var (_, ball, _) = Throw("Slope", stage: StageController.StageState.Clear, state: BallState.Clear);
         Assert.Equal(BallState.Picture, ball.ballState);
-        Assert.Equal(PictureLayer, ball.sceneObject.Layer);
+        Assert.Equal(StageLayers.PictureBall, ball.sceneObject.Layer);
         Assert.False(ball._rigidbody!.IsKinematic);
     }
 

@@ -73,7 +73,7 @@ public class BallControllerTests
         rig.Host.Frame();
         ball.Clear();
         rig.Host.RunFrames(10);
-        Assert.Equal(ClearLayer, ball.sceneObject.Layer);
+        Assert.Equal(StageLayers.ClearBall, ball.sceneObject.Layer);
     }
 
     [Fact]

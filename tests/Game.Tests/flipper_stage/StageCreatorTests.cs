@@ -141,6 +141,21 @@ public class StageCreatorTests
         Assert.Equal(StageController.StageState.Play, b.Rig.Stage._stageState);
     }
 
+    [Fact]
+    public void TheJoinBudget_IsTheStages_AndLeavesWithIt()
+    {
+        var b = new BuilderRig(width: 4f, height: 4f);
+        var settings = b.Rig.World.Physics.Settings;
+        int before = settings.MaxJoinsPerStep;
+        b.Start();
+        Assert.Equal((b.Rig.Stage.oneShotCount + 1) / 2, settings.MaxJoinsPerStep);
+
+        EngineObject.Destroy(b.Creator.sceneObject);
+        b.Rig.Host.Frame();
+
+        Assert.Equal(before, settings.MaxJoinsPerStep);
+    }
+
     [Theory]
     [InlineData(6.43f, 6.4f)]
     [InlineData(6.4f, 6.4f)]

@@ -77,6 +77,7 @@ public class SaveDataManagerTests
         using var cap = Log.BeginCapture();
 
         var manager = Manager(new PreferenceStore(file));
+        LocalClock.Now = () => new DateTime(2031, 4, 5, 6, 7, 8);
         manager.LoadSaveData();
         manager.World.Prefs.Flush();
 
@@ -84,7 +85,9 @@ public class SaveDataManagerTests
         var date = SaveData.i.receivedLoginBonusUserDateTime!;
         Assert.Equal((2000, 1, 2), (date.year, date.month, date.day));
         Assert.Single(cap.Messages(LogLevel.Warning));
+        // Stamped by the world's clock, so a test (or a player's clock) decides the name.
         string kept = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.save-unreadable-*"));
+        Assert.Equal("prefs.json.save-unreadable-20310405-060708.txt", Path.GetFileName(kept));
         Assert.Equal(bad, File.ReadAllText(kept));
         Assert.Equal(JsonObject.ToJson(SaveData.i), new PreferenceStore(file).GetString("save"));
     }

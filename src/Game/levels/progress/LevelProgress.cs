@@ -11,10 +11,8 @@ namespace Game;
 /// </summary>
 public sealed class LevelProgress
 {
-    static readonly WorldLocal<LevelProgress?> _i = new();
-
     /// <summary>The running world's.</summary>
-    public static LevelProgress i => _i.Value ??= new LevelProgress();
+    public static LevelProgress i => PerWorld<LevelProgress>.OrMake(static () => new LevelProgress());
 
     /// <summary>Where "now" comes from when a finish is dated; tests set their own.</summary>
     public Func<DateTime> utcNow = () => DateTime.UtcNow;

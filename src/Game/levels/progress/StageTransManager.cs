@@ -10,9 +10,7 @@ namespace Game;
 /// </summary>
 public class StageTransManager
 {
-    static readonly WorldLocal<StageTransManager?> _i = new();
-
-    public static StageTransManager i => _i.Value ??= new StageTransManager();
+    public static StageTransManager i => PerWorld<StageTransManager>.OrMake(static () => new StageTransManager());
 
     /// <summary>The last level there is; the single-scene layout goes on to it.</summary>
     public const int LastLevel = 9999;
