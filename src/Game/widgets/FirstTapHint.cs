@@ -36,9 +36,13 @@ public sealed class FirstTapHint : Component
 
     bool showing;
 
-    /// <summary>Builds the hint when the scene being built is stage 1's; null for any other scene.</summary>
+    /// <summary>
+    /// Builds the hint when the scene being built is the stage's and the player is new (has not yet
+    /// cleared level 1); null otherwise. Every level plays in the one stage scene, so the scene alone
+    /// would show the hand again to a player coming back at level 17.
+    /// </summary>
     public static FirstTapHint? PlaceOnFirstStage(World world) =>
-        world.Scenes.ActiveScene?.BuildIndex == FirstStageBuildIndex ? Create(world) : null;
+        world.Scenes.ActiveScene?.BuildIndex == FirstStageBuildIndex && SaveData.i.reachedLevel <= 1 ? Create(world) : null;
 
     /// <summary>
     /// Builds the hint with its own canvas and the drawn hand, in <paramref name="world"/>'s current scene.

@@ -165,4 +165,21 @@ public class FirstTapHintTests
         for (int i = 0; i < 3; i++) world.Scenes.LoadNow(i);
         Assert.Equal(new[] { false, true, false }, placed.Select(h => h is not null));
     }
+
+    [Theory]
+    [InlineData(0, true)]   // a store from before levels were kept: level 1
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(17, false)]
+    public void PlaceOnFirstStage_ShowsTheHand_OnlyToAPlayerWhoHasNotClearedLevelOne(int reachedLevel, bool placed)
+    {
+        var world = new World(new WorldOptions());
+        FirstTapHint? hint = null;
+        world.Scenes.Add("Boot", _ => { });
+        world.Scenes.Add("stage", w => hint = FirstTapHint.PlaceOnFirstStage(w));
+        world.Scenes.LoadNow(0);
+        SaveData.i.reachedLevel = reachedLevel;
+        world.Scenes.LoadNow(1);
+        Assert.Equal(placed, hint is not null);
+    }
 }
