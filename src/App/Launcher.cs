@@ -62,9 +62,6 @@ public static class Launcher
                 Log.Error($"The assets folder '{worldOptions.AssetsRoot}' is missing; the game cannot run without it");
                 return 1;
             }
-            // Jitter numbers the contacts its worker threads find in the order they happen to finish, so
-            // a seeded run, which must replay the same game, steps on this thread alone.
-            if (options.Seed is not null) world.Physics.Settings.MultiThreadMinimumBodies = int.MaxValue;
             var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, PerfectBot = options.PerfectBot, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
             launch = launch with { PicturesFolder = PictureOption.PicturesFolder(dataDir), Picture = picture, ProveInBackground = !options.Headless, BoardsFolder = Path.Combine(dataDir, "boards") };
             GameSetup.Install(world, launch);

@@ -92,6 +92,7 @@ public sealed partial class PhysicsWorld
                 ForgetLastArbiters();
                 try { _jitter.Step(h, multiThread); }
                 finally { _filter.StepEnded(); }
+                if (Settings.Repeatable) DropLeftoverPairs(multiThread);
                 stepped = Stopwatch.GetTimestamp();
                 StepCount++;
                 PullPoses(multiThread);
@@ -137,6 +138,11 @@ public sealed partial class PhysicsWorld
         if (_jitter.SubstepCount != substeps) _jitter.SubstepCount = substeps;
         var mode = s.Repeatable ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
         if (_jitter.SolveMode != mode) _jitter.SolveMode = mode;
+        if (s.Repeatable && !_steadyPadding)
+        {
+            SteadyPadding.Install(_jitter.DynamicTree);
+            _steadyPadding = true;
+        }
     }
 
     /// <summary>A changed layer matrix reaches the tree before anything joins in this step.</summary>
@@ -153,4 +159,5 @@ public sealed partial class PhysicsWorld
     }
 
     int _matrixVersion;
+    bool _steadyPadding;
 }
