@@ -106,6 +106,23 @@ public class PauseTests
         return frames;
     }
 
+    [Fact]
+    public void PausingOnTheClearScreen_RecordsTheClearOnce()
+    {
+        var (world, host) = Playing();
+        FramesUntilClearScreen(world, host);
+        host.Frame();
+        var finished = SaveData.i.finishedPictures.Count;
+        int reached = LevelProgress.i.ReachedLevel;
+        Assert.Equal(1, finished);
+        Tap(world, host, Key.Escape);
+        host.Frame();
+        Tap(world, host, Key.Escape);
+        host.Frame();
+        Assert.Equal(ScreenState.Clear, Variables.screenState);
+        Assert.Equal((finished, reached), (SaveData.i.finishedPictures.Count, LevelProgress.i.ReachedLevel));
+    }
+
     [Theory]
     [InlineData(ScreenState.Pause)]
     [InlineData(ScreenState.Map)]
