@@ -48,6 +48,13 @@ public static class PlayScreen
         _held.Value = null;
     }
 
+    /// <summary>Leaves a holding screen for the screen it was opened from: play as it now stands, or the holding screen under it.</summary>
+    public static void Back(ScreenState openedFrom)
+    {
+        if (IsPlay(openedFrom)) Resume();
+        else Variables.screenState = openedFrom;
+    }
+
     /// <summary>Play is on screen again (however it came back): nothing is held any more.</summary>
     public static void Released() => _held.Value = null;
 }

@@ -43,10 +43,21 @@ public class ClearCanvasManager : BaseCanvasManager
             .CancelOnSceneLoad(World);
     }
 
+    // Whether the screen had shown when it was left: a pause within the delay leaves the delay to run on after it.
+    bool _wasShown;
+
     protected override void OnClose()
     {
+        _wasShown = sceneObject.ActiveSelf;
         sceneObject.SetActive(false);
         uICameraController?.ShowConfetti(false);
+    }
+
+    /// <summary>Back from the pause as it stood: no second burst of confetti, sound or wait.</summary>
+    protected override void OnReturn()
+    {
+        sceneObject.SetActive(_wasShown);
+        uICameraController?.ShowConfetti(true);
     }
 
     public void OnClickNextButton() => ToNextScene();

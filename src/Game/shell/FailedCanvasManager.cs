@@ -28,7 +28,17 @@ public class FailedCanvasManager : BaseCanvasManager
             .CancelOnSceneLoad(World);
     }
 
-    protected override void OnClose() => sceneObject.SetActive(false);
+    // Whether the screen had shown when it was left: a pause within the delay leaves the delay to run on after it.
+    bool _wasShown;
+
+    protected override void OnClose()
+    {
+        _wasShown = sceneObject.ActiveSelf;
+        sceneObject.SetActive(false);
+    }
+
+    /// <summary>Back from the pause as it stood: no second sound, no second wait.</summary>
+    protected override void OnReturn() => sceneObject.SetActive(_wasShown);
 
     public void OnClickRestartButton() => ReLoadScene();
 

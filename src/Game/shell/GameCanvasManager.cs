@@ -55,7 +55,7 @@ public class GameCanvasManager : BaseCanvasManager
     {
         if (Variables.screenState != ScreenState.Game) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
-        PlayScreen.Open(ScreenState.Map);
+        MapCanvasManager.i?.Open();
     }
 
     public void OnClickSettingsButton()

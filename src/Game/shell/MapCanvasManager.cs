@@ -3,13 +3,13 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The level map, opened from the in-game screen: every level reached as a tile (its finished
+/// The level map, opened from the in-game screen or the pause screen: every level reached as a tile (its finished
 /// picture, the next level to play, then a row of locked ones), scrolled by drag, wheel and keys.
 /// A finished tile plays its level again; the tile of the level on the board goes back to it.
 /// The tiles are ordinary buttons, so the keyboard focus moves over them like any screen's (it
 /// starts on the level on the board) and the list scrolls to keep the focused tile in view; the
-/// back key closes the map. Play is held under the map, as under the pause screen, and the map
-/// goes back to it. Only the tiles in view (and a row each way) are built; they are reused as the
+/// back key closes the map. Play is held under the map, as under the pause screen; closing it goes
+/// back to the screen it was opened from. Only the tiles in view (and a row each way) are built; they are reused as the
 /// list scrolls.
 /// </summary>
 public partial class MapCanvasManager : BaseCanvasManager, ICancelHandler
@@ -31,6 +31,7 @@ public partial class MapCanvasManager : BaseCanvasManager, ICancelHandler
     (int First, int Last) _bound = (1, 0);
     // The focused control the list last scrolled to, so it scrolls once per move of the focus.
     Selectable? _followed;
+    ScreenState _openedFrom = ScreenState.Game;
 
     public MapGrid Grid => _grid;
 
@@ -51,6 +52,14 @@ public partial class MapCanvasManager : BaseCanvasManager, ICancelHandler
         SetScreenAction(ScreenState.Map);
         closeButton?.OnClick.AddListener(OnClickCloseButton);
         sceneObject.SetActive(false);
+    }
+
+    /// <summary>Opens the map over the current screen (play or the pause screen); closing it returns there.</summary>
+    public void Open()
+    {
+        if (IsThisScreen) return;
+        _openedFrom = Variables.screenState;
+        PlayScreen.Open(ScreenState.Map);
     }
 
     protected override void OnOpen()
@@ -99,8 +108,8 @@ public partial class MapCanvasManager : BaseCanvasManager, ICancelHandler
     {
         if (!IsThisScreen) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
-        // Back to play as it now stands: a clear that fell due as the map opened shows now.
-        PlayScreen.Resume();
+        // Back to play as it now stands (a clear that fell due as the map opened shows now), or to the pause.
+        PlayScreen.Back(_openedFrom);
     }
 
     /// <summary>Plays level <paramref name="level"/> from its tile: the level on the board goes back to it, another open one loads; a locked one does nothing.</summary>

@@ -22,6 +22,9 @@ public class PauseCanvasManager : BaseCanvasManager
     /// <summary>Where the quit button sits with the map button above it, and without it (the map's place).</summary>
     public Vec2 quitBelowMap, quitInMapsPlace;
 
+    // The map hides this screen, so the focus is not kept for it: back from the map it starts on the map's button.
+    Selectable? _focusOnReturn;
+
     public override void OnStart()
     {
         PerWorld<PauseCanvasManager>.Set(World, this);
@@ -70,7 +73,8 @@ public class PauseCanvasManager : BaseCanvasManager
     {
         if (!IsThisScreen) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
-        PlayScreen.Open(ScreenState.Map);
+        _focusOnReturn = mapButton;
+        MapCanvasManager.i?.Open();
     }
 
     public void OnClickQuitButton()
@@ -89,6 +93,8 @@ public class PauseCanvasManager : BaseCanvasManager
     protected override void OnOpen()
     {
         sceneObject.SetActive(true);
+        if (GetComponent<Canvas>() is { } canvas) canvas.DefaultFocus = _focusOnReturn ?? resumeButton;
+        _focusOnReturn = null;
         // Asked at each opening: the screens start in turn, the map's possibly after this one.
         bool hasMap = World.FindObjectsOfType<BaseCanvasManager>(includeInactive: true).Any(c => c.Shows == ScreenState.Map);
         mapButton?.sceneObject.SetActive(hasMap);

@@ -76,8 +76,7 @@ public class SettingsCanvasManager : BaseCanvasManager
         if (!IsThisScreen) return;
         SoundManager.i?.PlayOneShot(SoundResourceIds.Button);
         // Opened over play, it returns to play as it now stands (a clear that fell due shows now).
-        if (PlayScreen.IsPlay(_openedFrom)) PlayScreen.Resume();
-        else Variables.screenState = _openedFrom;
+        PlayScreen.Back(_openedFrom);
     }
 
     protected override void OnOpen()

@@ -23,6 +23,8 @@ public class UIManager : Component
     public const float LoginCheckDelay = 0.5f;
 
     bool _loginChecked;
+    // The stage on the board has had its clear recorded (reset by each stage load).
+    bool _clearRecorded;
     // The time scale the field had when the wheel came to hold it; negative while it is not held.
     float _heldScale = -1f;
 
@@ -48,7 +50,12 @@ public class UIManager : Component
         this.Watch(() => Variables.screenState).Subscribe(ScreenHistory.Record).AddTo(this);
         this.Watch(() => Variables.screenState).Subscribe(s => { if (s == ScreenState.Login) HoldField(); else ReleaseField(); }).AddTo(this);
         // The clear screen comes up once per cleared stage: its picture is kept and the next level reached.
-        this.Watch(() => Variables.screenState).Where(s => s == ScreenState.Clear).Subscribe(_ => LevelProgress.i.RecordClear()).AddTo(this);
+        // Once per stage loaded: the clear screen comes back after a pause over it, the stage stays cleared once.
+        this.Watch(() => Variables.screenState).Where(s => s == ScreenState.Clear && !_clearRecorded).Subscribe(_ =>
+        {
+            _clearRecorded = true;
+            LevelProgress.i.RecordClear();
+        }).AddTo(this);
     }
 
     protected override void Update()
@@ -60,6 +67,7 @@ public class UIManager : Component
 
     void OnSceneLoaded(SceneEntry scene)
     {
+        _clearRecorded = false;
         foreach (var canvas in baseCanvasManagers) canvas.OnSceneLoaded();
         Variables.screenState = initializeScreen;
         if (eventSystem is not null)

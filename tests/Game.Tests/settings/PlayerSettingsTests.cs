@@ -162,4 +162,29 @@ public class PlayerSettingsTests
         Assert.Equal("960 x 540", box.Options[box.Value]);
         Assert.Equal(app.World.Window.SizeChoices.Count + 1, box.Options.Count);
     }
+
+    [Theory]
+    [InlineData(540, 960, Key.Up)]
+    [InlineData(960, 540, Key.Up)]
+    [InlineData(360, 640, Key.Down)]
+    public void PickingAWindowSizeWithTheKeys_LeavesTheFocusOnTheSizeBox(int width, int height, Key move)
+    {
+        var app = new ShellLaunch(width: width, height: height, prefs: Stored(StoreFromBefore)).Start();
+        app.Host.RunSeconds(0.5);
+        app.Canvas<GameCanvasManager>().OnClickSettingsButton();
+        app.Host.Frame();
+        var box = app.Canvas<SettingsCanvasManager>().windowSizeDd!;
+        for (int i = 0; i < 20 && !ReferenceEquals(app.World.Ui.Focused, box); i++) Tap(app, Key.Down);
+        Assert.Same(box, app.World.Ui.Focused);
+        int before = box.Value;
+        Tap(app, Key.Enter);
+        Assert.True(box.IsExpanded);
+        Tap(app, move);
+        Tap(app, Key.Enter);
+        Assert.False(box.IsExpanded);
+        Assert.NotEqual(before, box.Value);
+        Assert.Equal(app.World.Window.SizeChoices[box.Value], app.World.Window.WindowSize);
+        app.Host.Frame();
+        Assert.Same(box, app.World.Ui.Focused);
+    }
 }

@@ -34,8 +34,11 @@ public class PauseMapButtonTests
         Assert.Equal(!withMap, app.World.IsQuitRequested);
         Assert.True(app.World.IsGamePaused);
         if (!withMap) return;
-        // The map's own back key returns to play, which runs again.
+        // The map's own back key returns to the pause, still holding play; resume runs it again.
         Tap(app, Key.Escape);
+        Assert.Equal(ScreenState.Pause, Variables.screenState);
+        Assert.True(app.World.IsGamePaused);
+        Tap(app, Key.P);
         Assert.Equal(ScreenState.Game, Variables.screenState);
         app.Host.Frame();
         Assert.False(app.World.IsGamePaused);

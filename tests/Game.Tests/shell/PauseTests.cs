@@ -106,6 +106,23 @@ public class PauseTests
         return frames;
     }
 
+    [Fact]
+    public void PausingOnTheClearScreen_RecordsTheClearOnce()
+    {
+        var (world, host) = Playing();
+        FramesUntilClearScreen(world, host);
+        host.Frame();
+        var finished = SaveData.i.finishedPictures.Count;
+        int reached = LevelProgress.i.ReachedLevel;
+        Assert.Equal(1, finished);
+        Tap(world, host, Key.Escape);
+        host.Frame();
+        Tap(world, host, Key.Escape);
+        host.Frame();
+        Assert.Equal(ScreenState.Clear, Variables.screenState);
+        Assert.Equal((finished, reached), (SaveData.i.finishedPictures.Count, LevelProgress.i.ReachedLevel));
+    }
+
     [Theory]
     [InlineData(ScreenState.Pause)]
     [InlineData(ScreenState.Map)]
@@ -133,6 +150,46 @@ public class PauseTests
         Assert.Equal(ScreenState.Clear, Variables.screenState);
         host.RunSeconds(1.5);
         Assert.True(ClearCanvasManager.i!.sceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ScreenState.Failed, new[] { Key.Escape })]
+    [InlineData(ScreenState.Failed, new[] { Key.Enter })]
+    [InlineData(ScreenState.Failed, new[] { Key.Down, Key.Enter, Key.Escape, Key.Escape })]   // by way of the settings
+    [InlineData(ScreenState.Clear, new[] { Key.Escape })]
+    public void ResumingAPausedEndScreen_ShowsItAgainAtOnce(ScreenState end, Key[] back)
+    {
+        var app = new ShellLaunch().Start();
+        app.Host.RunSeconds(1);
+        Variables.screenState = end;
+        app.Host.RunSeconds(1.5);
+        BaseCanvasManager canvas = end == ScreenState.Failed ? app.Canvas<FailedCanvasManager>() : app.Canvas<ClearCanvasManager>();
+        Assert.True(canvas.sceneObject.ActiveSelf);
+
+        Tap(app.World, app.Host, Key.Escape);
+        app.Host.Frame();
+        Assert.Equal(ScreenState.Pause, Variables.screenState);
+        Assert.False(canvas.sceneObject.ActiveSelf);
+        foreach (var key in back) { Tap(app.World, app.Host, key); app.Host.Frame(); }
+        Assert.Equal(end, Variables.screenState);
+        Assert.True(canvas.sceneObject.ActiveSelf, "back on the screen that was paused, as it stood");
+    }
+
+    [Fact]
+    public void APauseWithinTheFailedScreensDelay_LeavesTheRestOfTheDelayForAfterIt()
+    {
+        var app = new ShellLaunch().Start();
+        app.Host.RunSeconds(1);
+        Variables.screenState = ScreenState.Failed;
+        app.Host.RunSeconds(0.6);
+        Tap(app.World, app.Host, Key.Escape);
+        app.Host.RunSeconds(5);
+        Tap(app.World, app.Host, Key.Escape);
+        app.Host.Frame();
+        var failed = app.Canvas<FailedCanvasManager>();
+        Assert.False(failed.sceneObject.ActiveSelf);
+        app.Host.RunSeconds(0.7);
+        Assert.True(failed.sceneObject.ActiveSelf);
     }
 
     [Theory]

@@ -58,6 +58,10 @@ public class ScreenKeysTests
         { "pause", [[Key.Up], [Key.Space]], ["ResumeButton"], ScreenState.Game },           // no wrap above the top one
         { "pause", [[Key.Down], [Key.Down], [Key.Space]], ["MapButton"], ScreenState.Map },
         { "pause", [[Key.Down], [Key.Down], [Key.Down], [Key.Space]], ["QuitButton"], ScreenState.Pause },
+        // The map opened from the pause goes back to it, by the back key or its close button, the focus on the map's button.
+        { "pause", [[Key.Down], [Key.Down], [Key.Space], [Key.Escape]], ["MapButton"], ScreenState.Pause },
+        { "pause", [[Key.Down], [Key.Down], [Key.Space], [Key.Escape], [Key.Enter]], ["MapButton", "MapButton"], ScreenState.Map },
+        { "pause", [[Key.Down], [Key.Down], [Key.Space], [Key.Up], [Key.Up], [Key.Right], [Key.Enter]], ["MapButton", "CloseButton"], ScreenState.Pause },
         { "pause", [[Key.Escape]], ["ResumeButton"], ScreenState.Game },
         { "pause", [[Key.P]], ["ResumeButton"], ScreenState.Game },
         { "settings", [[Key.Enter]], ["SoundEffectsToggle"], ScreenState.Settings },
