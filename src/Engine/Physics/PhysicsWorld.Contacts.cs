@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     // One entry per touching collider pair: a pair enters once, however many arbiters Jitter makes for it.
     readonly Dictionary<long, Touch> _touches = new(PairKeyComparer.Instance);
     readonly List<long> _endedTouches = new();
+    readonly List<long> _sweptTouches = new();
     // Continuous collision makes a pair's arbiter before the shapes meet; such a pair enters only
     // once it really touches, or never when it ends first.
     readonly Dictionary<Arbiter, ContactRecord> _pending = new();
@@ -76,7 +77,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The pair's touch, made or started anew when it has none for the colliders' current stays; valid until the table changes.</summary>
     ref Touch TouchOf(Collider a, Collider b)
     {
-        ref var t = ref CollectionsMarshal.GetValueRefOrAddDefault(_touches, PairKey(a, b), out bool exists);
+        ref var t = ref CollectionsMarshal.GetValueRefOrAddDefault(_touches, PairKeyComparer.KeyOf(a, b), out bool exists);
         if (!exists || !t.Matches(a, b)) t.Reset(a, b);
         return ref t;
     }
@@ -98,7 +99,7 @@ public sealed partial class PhysicsWorld
     {
         if (_pending.Count > 0) _pending.Remove(arbiter);
         if (!CollidersOf(arbiter, out var a, out var b)) return;
-        long key = PairKey(a, b);
+        long key = PairKeyComparer.KeyOf(a, b);
         ref var t = ref CollectionsMarshal.GetValueRefOrNullRef(_touches, key);
         if (Unsafe.IsNullRef(ref t) || !t.Matches(a, b)) return;
         if (--t.Arbiters > 0) return;
@@ -209,9 +210,9 @@ public sealed partial class PhysicsWorld
         // Removed shapes end their arbiters silently, so their pairs are swept out now and then.
         if (StepCount % TouchSweepInterval != 0) return;
         foreach (var (key, t) in _touches)
-            if (!t.IsLive) _forgotten.Add(key);
-        foreach (var key in _forgotten) _touches.Remove(key);
-        _forgotten.Clear();
+            if (!t.IsLive) _sweptTouches.Add(key);
+        foreach (var key in _sweptTouches) _touches.Remove(key);
+        _sweptTouches.Clear();
     }
 
     /// <summary>Drops what is remembered about a collider leaving the simulation (Jitter raises no end for removed shapes).</summary>
@@ -224,6 +225,6 @@ public sealed partial class PhysicsWorld
             foreach (var a in _confirmed) _pending.Remove(a);
             _confirmed.Clear();
         }
-        ForgetOverlaps(c);
+        _triggers.Forget(c);
     }
 }

@@ -17,12 +17,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Hands out the step's enters. Nothing thrown here may leave the world's frame.</summary>
     void Dispatch()
     {
-        if (_collisions.Count == 0 && _triggerEnters.Count == 0) return;
+        if (_collisions.Count == 0 && _triggers.Enters.Count == 0) return;
         Guard.Run("contact dispatch", this, static w => w.DeliverAll());
         // Even after a failure: the same enters must not be handed out again after the next step.
         _collisions.Clear();
         _sequence = 0;
-        _triggerEnters.Clear();
+        _triggers.ClearEnters();
     }
 
     DeliveryOrder[] _deliveryOrder = [];
@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
         int n = _collisions.Count;
         if (_deliveryOrder.Length < n) _deliveryOrder = new DeliveryOrder[Math.Max(n, 2 * _deliveryOrder.Length)];
         var records = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_collisions);
-        for (int i = 0; i < n; i++) _deliveryOrder[i] = new DeliveryOrder(PairKey(records[i].A, records[i].B), records[i].Sequence, i);
+        for (int i = 0; i < n; i++) _deliveryOrder[i] = new DeliveryOrder(PairKeyComparer.KeyOf(records[i].A, records[i].B), records[i].Sequence, i);
         Array.Sort(_deliveryOrder, 0, n);
         for (int k = 0; k < n; k++)
         {
@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
             DeliverCollision(r.A, r.B, r.Point, -r.Normal, r.VelocityA - r.VelocityB);
             DeliverCollision(r.B, r.A, r.Point, r.Normal, r.VelocityB - r.VelocityA);
         }
-        foreach (var (a, b) in _triggerEnters)
+        foreach (var (a, b) in _triggers.Enters)
         {
             DeliverTrigger(a, b);
             DeliverTrigger(b, a);

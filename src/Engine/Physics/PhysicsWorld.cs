@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     readonly GameTime _time;
     readonly JWorld _jitter;
     readonly ContactFilter _filter;
+    readonly TriggerTracker _triggers = new();
     float _accumulator;
     bool _loggedStepFailure;
 
@@ -104,7 +105,7 @@ public sealed partial class PhysicsWorld
             }
             LastStepShared = multiThread;
             ConfirmPendingContacts();
-            CollectTriggers();
+            _triggers.Collect();
             LastStepTimes = new StepTimes(
                 Stopwatch.GetElapsedTime(start, prepared),
                 Stopwatch.GetElapsedTime(prepared, stepped),
@@ -118,6 +119,9 @@ public sealed partial class PhysicsWorld
         }
         Dispatch();
     }
+
+    /// <summary>Called by the filter, possibly from several worker threads at once.</summary>
+    internal void RecordTriggerOverlap(Collider a, Collider b) => _triggers.Record(a, b);
 
     /// <summary>Whether the last step shared its work out to Jitter's worker threads.</summary>
     internal bool LastStepShared { get; private set; }
