@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Sets a simulated body's mass and inertia from its shapes, and what follows from their sizes.</summary>
-    static void ApplyMass(Rigidbody rb)
+    internal static void ApplyMass(Rigidbody rb)
     {
         rb.body!.SetMassInertia(rb.Mass);
         rb.MeasureColliders();

@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
                 if (components[i] is Collider c) Freshen(c);
         }
         _changedTransforms.Clear();
-        RunQueuedResizes(multiThread);
+        _resizes.Run(multiThread);
     }
 
     /// <summary>Brings a simulated collider up to its transform: a static one's pose, and any collider's layer and scale.</summary>

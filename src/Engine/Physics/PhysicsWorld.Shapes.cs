@@ -50,7 +50,7 @@ public sealed partial class PhysicsWorld
             Attach(c, owner);
             return;
         }
-        if (QueueResize(c, scale)) return;
+        if (_resizes.TryQueue(c, scale)) return;
         ResizeNow(c, scale);
     }
 
@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Gives a collider's shape its new scale and box; throws <see cref="ArgumentException"/> for a scale the shape cannot take.</summary>
-    static void Rescale(Collider c, Vec3 scale)
+    internal static void Rescale(Collider c, Vec3 scale)
     {
         c.Resize(c.core!, scale);
         c.shapeScale = scale;

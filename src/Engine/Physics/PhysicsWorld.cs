@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     readonly JWorld _jitter;
     readonly ContactFilter _filter;
     readonly TriggerTracker _triggers = new();
+    readonly ResizeQueue _resizes;
     float _accumulator;
     bool _loggedStepFailure;
 
@@ -33,6 +34,7 @@ public sealed partial class PhysicsWorld
         _filter.TakeMatrix(Settings);
         _jitter.DynamicTree.Filter = _filter.TreeFilter;
         _filter.Watch(_jitter);
+        _resizes = new ResizeQueue(_jitter, ResizeNow);
     }
 
     public PhysicsSettings Settings { get; } = new();
