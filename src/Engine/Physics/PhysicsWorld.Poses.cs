@@ -59,22 +59,11 @@ public sealed partial class PhysicsWorld
         {
             c.layerVersion = o.LayerVersion;
             c.layer = o.Layer;
-            RepairForLayer(c);
+            _repairs.ForLayer(c);
             // Jitter keeps a pair's saved contacts across a filter change until they are cleared.
             c.SimulatedBody?.ClearContactCache();
         }
         if (c.transform.Version != c.syncedVersion) Refit(c, bodyTransform);
-    }
-
-    /// <summary>Pairs a shape anew by its new layer: out of the tree by the old one, back in by the new.</summary>
-    void Repair(Collider c)
-    {
-        var body = c.SimulatedBody;
-        if (c.shape is null || body is null) { c.treeLayer = c.layer; return; }
-        var tree = _jitter.DynamicTree;
-        tree.RemoveProxy(c.shape);
-        c.treeLayer = c.layer;
-        tree.AddProxy(c.shape, body.IsActive);
     }
 
     static void Teleport(RigidBody b, Transform t)

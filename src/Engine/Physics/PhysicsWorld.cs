@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     readonly ContactFilter _filter;
     readonly TriggerTracker _triggers = new();
     readonly ResizeQueue _resizes;
+    readonly RepairQueue _repairs;
     float _accumulator;
     bool _loggedStepFailure;
 
@@ -35,6 +36,7 @@ public sealed partial class PhysicsWorld
         _jitter.DynamicTree.Filter = _filter.TreeFilter;
         _filter.Watch(_jitter);
         _resizes = new ResizeQueue(_jitter, ResizeNow);
+        _repairs = new RepairQueue(_jitter, _filter, Settings);
     }
 
     public PhysicsSettings Settings { get; } = new();
@@ -47,6 +49,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Fixed steps run since the world started.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>Narrowing re-pairs done in one step; the rest wait for the next steps.</summary>
+    internal const int DeferredRepairsPerStep = RepairQueue.PerStep;
+
+    /// <summary>Colliders whose narrowing re-pair is still waiting.</summary>
+    internal int DeferredRepairCount => _repairs.Count;
 
     /// <summary>Bodies (dynamic and kinematic) in the simulation now.</summary>
     public int BodyCount => _liveBodies.Count;
@@ -86,7 +94,7 @@ public sealed partial class PhysicsWorld
             try
             {
                 PushPoses(multiThread);
-                RunDeferredRepairs();
+                _repairs.Run();
                 ApplyMasses();
                 UpdateSweeping(h, multiThread);
                 ApplySettings();
@@ -158,7 +166,7 @@ public sealed partial class PhysicsWorld
         if (_matrixVersion == s.MatrixVersion) return;
         _matrixVersion = s.MatrixVersion;
         _filter.TakeMatrix(s);
-        SettleDeferredRepairs();
+        _repairs.Settle();
         _jitter.DynamicTree.Filter = _filter.TreeFilter;   // pairs the tree anew by the new matrix
         // Pairs that a new matrix separates would otherwise keep their saved contacts.
         foreach (var rb in _liveBodies) rb.body!.ClearContactCache();
