@@ -17,11 +17,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Hands out the step's enters. Nothing thrown here may leave the world's frame.</summary>
     void Dispatch()
     {
-        if (_collisions.Count == 0 && _triggers.Enters.Count == 0) return;
+        if (_contacts.Records.Count == 0 && _triggers.Enters.Count == 0) return;
         Guard.Run("contact dispatch", this, static w => w.DeliverAll());
         // Even after a failure: the same enters must not be handed out again after the next step.
-        _collisions.Clear();
-        _sequence = 0;
+        _contacts.ClearRecords();
         _triggers.ClearEnters();
     }
 
@@ -29,9 +28,10 @@ public sealed partial class PhysicsWorld
 
     void DeliverAll()
     {
-        int n = _collisions.Count;
+        var collisions = _contacts.Records;
+        int n = collisions.Count;
         if (_deliveryOrder.Length < n) _deliveryOrder = new DeliveryOrder[Math.Max(n, 2 * _deliveryOrder.Length)];
-        var records = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_collisions);
+        var records = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(collisions);
         for (int i = 0; i < n; i++) _deliveryOrder[i] = new DeliveryOrder(PairKeyComparer.KeyOf(records[i].A, records[i].B), records[i].Sequence, i);
         Array.Sort(_deliveryOrder, 0, n);
         for (int k = 0; k < n; k++)

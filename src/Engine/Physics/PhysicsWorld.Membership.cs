@@ -136,7 +136,7 @@ public sealed partial class PhysicsWorld
         t.carriesBody = t.physicsWatched = true;
         t.mirroredBody = rb;
         rb.loggedNonFinite = false;
-        WatchContacts(b);
+        _contacts.Watch(b);
         rb.liveIndex = _liveBodies.Count;
         _liveBodies.Add(rb);
         MarkMassDirty(rb);
@@ -218,7 +218,7 @@ public sealed partial class PhysicsWorld
         b.AddShape(shape, MassInertiaUpdateMode.Preserve);
         b.MotionType = MotionType.Static;
         ApplyMaterial(b, c);
-        WatchContacts(b);
+        _contacts.Watch(b);
         c.staticBody = b;
         c.staticIndex = _liveStatics.Count;
         _liveStatics.Add(c);

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     readonly JWorld _jitter;
     readonly ContactFilter _filter;
     readonly TriggerTracker _triggers = new();
+    readonly ContactLedger _contacts;
     readonly ResizeQueue _resizes;
     readonly RepairQueue _repairs;
     float _accumulator;
@@ -35,6 +36,7 @@ public sealed partial class PhysicsWorld
         _filter.TakeMatrix(Settings);
         _jitter.DynamicTree.Filter = _filter.TreeFilter;
         _filter.Watch(_jitter);
+        _contacts = new ContactLedger(() => StepCount);
         _resizes = new ResizeQueue(_jitter, ResizeNow);
         _repairs = new RepairQueue(_jitter, _filter, Settings);
     }
@@ -100,7 +102,7 @@ public sealed partial class PhysicsWorld
                 ApplySettings();
                 _filter.StepSeconds = h;
                 prepared = Stopwatch.GetTimestamp();
-                ForgetLastArbiters();
+                _contacts.BeginStep();
                 try { _jitter.Step(h, multiThread); }
                 finally { _filter.StepEnded(); }
                 if (Settings.Repeatable) DropLeftoverPairs(multiThread);
@@ -114,7 +116,7 @@ public sealed partial class PhysicsWorld
                 if (multiThread) SharedWorkers.Release();
             }
             LastStepShared = multiThread;
-            ConfirmPendingContacts();
+            _contacts.Confirm();
             _triggers.Collect();
             LastStepTimes = new StepTimes(
                 Stopwatch.GetElapsedTime(start, prepared),
@@ -132,6 +134,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Called by the filter, possibly from several worker threads at once.</summary>
     internal void RecordTriggerOverlap(Collider a, Collider b) => _triggers.Record(a, b);
+
+    /// <summary>Drops what is remembered about a collider leaving the simulation (Jitter raises no end for removed shapes).</summary>
+    void ForgetContacts(Collider c)
+    {
+        _contacts.Forget(c);
+        _triggers.Forget(c);
+    }
 
     /// <summary>Whether the last step shared its work out to Jitter's worker threads.</summary>
     internal bool LastStepShared { get; private set; }
