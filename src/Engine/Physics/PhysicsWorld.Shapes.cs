@@ -6,7 +6,7 @@ namespace Engine;
 // Collider shapes in their body's space, and keeping them fitted to the transforms.
 public sealed partial class PhysicsWorld
 {
-    const float PoseTolerance = 1e-5f;
+    internal const float PoseTolerance = 1e-5f;
     static readonly PhysicMaterial DefaultMaterial = new();
 
     /// <summary>The collider's centre and turn in the space of the body at <paramref name="bodyTransform"/> (unscaled).</summary>

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     readonly ContactFilter _filter;
     readonly TriggerTracker _triggers = new();
     readonly ContactLedger _contacts;
+    readonly PoseExchange _poses;
     readonly ResizeQueue _resizes;
     readonly RepairQueue _repairs;
     float _accumulator;
@@ -37,6 +38,7 @@ public sealed partial class PhysicsWorld
         _jitter.DynamicTree.Filter = _filter.TreeFilter;
         _filter.Watch(_jitter);
         _contacts = new ContactLedger(() => StepCount);
+        _poses = new PoseExchange(_jitter, Freshen);
         _resizes = new ResizeQueue(_jitter, ResizeNow);
         _repairs = new RepairQueue(_jitter, _filter, Settings);
     }
@@ -95,7 +97,8 @@ public sealed partial class PhysicsWorld
             long prepared, stepped, pulled;
             try
             {
-                PushPoses(multiThread);
+                _poses.Push();
+                _resizes.Run(multiThread);
                 _repairs.Run();
                 ApplyMasses();
                 UpdateSweeping(h, multiThread);
@@ -108,7 +111,7 @@ public sealed partial class PhysicsWorld
                 if (Settings.Repeatable) DropLeftoverPairs(multiThread);
                 stepped = Stopwatch.GetTimestamp();
                 StepCount++;
-                PullPoses(multiThread);
+                _poses.Pull(multiThread);
                 pulled = Stopwatch.GetTimestamp();
             }
             finally
@@ -134,6 +137,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Called by the filter, possibly from several worker threads at once.</summary>
     internal void RecordTriggerOverlap(Collider a, Collider b) => _triggers.Record(a, b);
+
+    /// <summary>Queues a transform the physics mirrors that changed, for the next step.</summary>
+    internal void NoteChanged(Transform t) => _poses.NoteChanged(t);
 
     /// <summary>Drops what is remembered about a collider leaving the simulation (Jitter raises no end for removed shapes).</summary>
     void ForgetContacts(Collider c)
