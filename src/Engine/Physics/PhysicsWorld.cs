@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     readonly TriggerTracker _triggers = new();
     readonly ContactLedger _contacts;
     readonly PoseExchange _poses;
+    readonly SweepPlanner _sweeps;
     readonly ResizeQueue _resizes;
     readonly RepairQueue _repairs;
     float _accumulator;
@@ -38,6 +39,7 @@ public sealed partial class PhysicsWorld
         _jitter.DynamicTree.Filter = _filter.TreeFilter;
         _filter.Watch(_jitter);
         _contacts = new ContactLedger(() => StepCount);
+        _sweeps = new SweepPlanner(_jitter, _liveBodies);
         _poses = new PoseExchange(_jitter, Freshen);
         _resizes = new ResizeQueue(_jitter, ResizeNow);
         _repairs = new RepairQueue(_jitter, _filter, Settings);
@@ -101,7 +103,7 @@ public sealed partial class PhysicsWorld
                 _resizes.Run(multiThread);
                 _repairs.Run();
                 ApplyMasses();
-                UpdateSweeping(h, multiThread);
+                _sweeps.Plan(h, multiThread, _thinnestSolid, _otherSolids);
                 ApplySettings();
                 _filter.StepSeconds = h;
                 prepared = Stopwatch.GetTimestamp();
