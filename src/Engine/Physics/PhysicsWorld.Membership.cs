@@ -7,18 +7,10 @@ namespace Engine;
 // and a hidden object never costs anything); leaving happens at once.
 public sealed partial class PhysicsWorld
 {
-    readonly List<Rigidbody> _liveBodies = new();
-    readonly List<Collider> _liveStatics = new();
     readonly List<Rigidbody> _queuedBodies = new();
     readonly List<Collider> _queuedColliders = new();
     readonly List<HingeJoint> _queuedJoints = new();
     readonly List<Rigidbody> _massDirty = new();
-    // Half the thinnest solid collider that has been in the simulation. It never grows back when
-    // a thin collider leaves: erring that way only sweeps a few more bodies.
-    float _thinnestSolid = float.PositiveInfinity;
-    // Whether a solid collider that the closed-form contacts do not answer has been in the
-    // simulation (like the thinnest solid, it is never taken back): fast bodies are then swept.
-    bool _otherSolids;
 
     internal void Enlist(Rigidbody rb)
     {
@@ -137,8 +129,7 @@ public sealed partial class PhysicsWorld
         t.mirroredBody = rb;
         rb.loggedNonFinite = false;
         _contacts.Watch(b);
-        rb.liveIndex = _liveBodies.Count;
-        _liveBodies.Add(rb);
+        _live.Add(rb);
         MarkMassDirty(rb);
         foreach (var c in rb.sceneObject.GetComponentsInChildren<Collider>()) Enlist(c);
         foreach (var j in rb.sceneObject.GetComponents<HingeJoint>()) Enlist(j);
@@ -159,8 +150,7 @@ public sealed partial class PhysicsWorld
             Enlist(c);
         }
         rb.colliders.Clear();
-        RemoveAt(_liveBodies, rb.liveIndex, static (x, i) => x.liveIndex = i);
-        rb.liveIndex = -1;
+        _live.Remove(rb);
         rb.body = null;
         rb.transform.carriesBody = false;
         _jitter.Remove(b);
@@ -190,8 +180,7 @@ public sealed partial class PhysicsWorld
         c.shape = shape;
         if (!c.IsTrigger)
         {
-            _thinnestSolid = MathF.Min(_thinnestSolid, ShapeExtent.Of(core).Thin);
-            _otherSolids |= !SimpleContacts.IsSimple(shape);
+            _live.NoteSolid(core, shape);
         }
         c.generation++;
         c.shapeScale = scale;
@@ -220,8 +209,7 @@ public sealed partial class PhysicsWorld
         ApplyMaterial(b, c);
         _contacts.Watch(b);
         c.staticBody = b;
-        c.staticIndex = _liveStatics.Count;
-        _liveStatics.Add(c);
+        _live.AddStatic(c);
     }
 
     static void Watch(Collider c)
@@ -247,8 +235,7 @@ public sealed partial class PhysicsWorld
         }
         else if (c.staticBody is { } b)
         {
-            RemoveAt(_liveStatics, c.staticIndex, static (x, i) => x.staticIndex = i);
-            c.staticIndex = -1;
+            _live.RemoveStatic(c);
             _jitter.Remove(b);
         }
         c.shape = c.core = null;
@@ -266,18 +253,5 @@ public sealed partial class PhysicsWorld
     {
         if (t.mirrorsManyColliders || t.mirroredBody?.body is not null || (t.mirroredCollider?.IsSimulated ?? false)) return;
         t.physicsWatched = false;
-    }
-
-    /// <summary>Removes item <paramref name="index"/> by moving the last one into its place.</summary>
-    static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
-    {
-        int last = list.Count - 1;
-        if (index < 0 || index > last) return;
-        if (index != last)
-        {
-            list[index] = list[last];
-            setIndex(list[index], index);
-        }
-        list.RemoveAt(last);
     }
 }

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     readonly JWorld _jitter;
     readonly ContactFilter _filter;
     readonly TriggerTracker _triggers = new();
+    readonly LiveSet _live = new();
     readonly ContactLedger _contacts;
     readonly PoseExchange _poses;
     readonly SweepPlanner _sweeps;
@@ -39,7 +40,7 @@ public sealed partial class PhysicsWorld
         _jitter.DynamicTree.Filter = _filter.TreeFilter;
         _filter.Watch(_jitter);
         _contacts = new ContactLedger(() => StepCount);
-        _sweeps = new SweepPlanner(_jitter, _liveBodies);
+        _sweeps = new SweepPlanner(_jitter, _live.Bodies);
         _poses = new PoseExchange(_jitter, Freshen);
         _resizes = new ResizeQueue(_jitter, ResizeNow);
         _repairs = new RepairQueue(_jitter, _filter, Settings);
@@ -63,10 +64,10 @@ public sealed partial class PhysicsWorld
     internal int DeferredRepairCount => _repairs.Count;
 
     /// <summary>Bodies (dynamic and kinematic) in the simulation now.</summary>
-    public int BodyCount => _liveBodies.Count;
+    public int BodyCount => _live.Bodies.Count;
 
     /// <summary>Static colliders in the simulation now.</summary>
-    public int StaticColliderCount => _liveStatics.Count;
+    public int StaticColliderCount => _live.StaticCount;
 
     /// <summary>Runs the fixed steps owed for this frame and dispatches their contacts.</summary>
     internal void Simulate(float deltaTime)
@@ -95,7 +96,7 @@ public sealed partial class PhysicsWorld
         {
             ApplyMatrix();
             Reconcile();
-            bool multiThread = _liveBodies.Count >= Settings.MultiThreadMinimumBodies && SharedWorkers.TryTake();
+            bool multiThread = _live.Bodies.Count >= Settings.MultiThreadMinimumBodies && SharedWorkers.TryTake();
             long prepared, stepped, pulled;
             try
             {
@@ -103,7 +104,7 @@ public sealed partial class PhysicsWorld
                 _resizes.Run(multiThread);
                 _repairs.Run();
                 ApplyMasses();
-                _sweeps.Plan(h, multiThread, _thinnestSolid, _otherSolids);
+                _sweeps.Plan(h, multiThread, _live.ThinnestSolid, _live.OtherSolids);
                 ApplySettings();
                 _filter.StepSeconds = h;
                 prepared = Stopwatch.GetTimestamp();
@@ -186,7 +187,7 @@ public sealed partial class PhysicsWorld
         _repairs.Settle();
         _jitter.DynamicTree.Filter = _filter.TreeFilter;   // pairs the tree anew by the new matrix
         // Pairs that a new matrix separates would otherwise keep their saved contacts.
-        foreach (var rb in _liveBodies) rb.body!.ClearContactCache();
+        foreach (var rb in _live.Bodies) rb.body!.ClearContactCache();
     }
 
     int _matrixVersion;
