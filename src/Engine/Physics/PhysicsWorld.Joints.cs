@@ -6,18 +6,12 @@ namespace Engine;
 // Hinges join once both of their bodies are in the simulation, and leave with either of them.
 public sealed partial class PhysicsWorld
 {
-    void ReconcileJoints()
+    /// <summary>Brings a hinge that was queued into the simulation and tunes it, or takes it out when it is no longer wanted.</summary>
+    void JoinJoint(HingeJoint j)
     {
-        float h = _time.FixedDeltaTime / Math.Max(1, Settings.Substeps);
-        for (int i = 0; i < _queuedJoints.Count; i++)
-        {
-            var j = _queuedJoints[i];
-            j.queued = false;
-            if (!Wanted(j)) { DropJoint(j); continue; }
-            if (j.joint is null) CreateJoint(j);
-            if (j.joint is not null && j.paramsDirty) Tune(j, h);
-        }
-        _queuedJoints.Clear();
+        if (!JoinQueue.Wanted(j)) { DropJoint(j); return; }
+        if (j.joint is null) CreateJoint(j);
+        if (j.joint is not null && j.paramsDirty) Tune(j, _time.FixedDeltaTime / Math.Max(1, Settings.Substeps));
     }
 
     void CreateJoint(HingeJoint j)

@@ -3,117 +3,23 @@ using Jitter2.Dynamics;
 
 namespace Engine;
 
-// Who is in the simulation. Joining waits for the next step (so a whole object tree has woken
-// and a hidden object never costs anything); leaving happens at once.
+// Who is in the simulation. Joining waits in the join queue for the next step; leaving happens
+// at once.
 public sealed partial class PhysicsWorld
 {
-    readonly List<Rigidbody> _queuedBodies = new();
-    readonly List<Collider> _queuedColliders = new();
-    readonly List<HingeJoint> _queuedJoints = new();
-    readonly List<Rigidbody> _massDirty = new();
+    internal void Enlist(Rigidbody rb) => _joins.Enlist(rb);
 
-    internal void Enlist(Rigidbody rb)
-    {
-        if (rb.queued) return;
-        rb.queued = true;
-        _queuedBodies.Add(rb);
-    }
+    internal void Enlist(Collider c) => _joins.Enlist(c);
 
-    internal void Enlist(Collider c)
-    {
-        if (c.queued) return;
-        c.queued = true;
-        _queuedColliders.Add(c);
-    }
+    internal void Enlist(HingeJoint j) => _joins.Enlist(j);
 
-    internal void Enlist(HingeJoint j)
-    {
-        if (j.queued) return;
-        j.queued = true;
-        _queuedJoints.Add(j);
-    }
-
-    internal void MarkMassDirty(Rigidbody rb)
-    {
-        if (rb.massDirty) return;
-        rb.massDirty = true;
-        _massDirty.Add(rb);
-    }
-
-    static bool Wanted(Component c) => !c.IsDestroyed && c.IsActiveAndEnabled;
-
-    /// <summary>
-    /// Applies the joins and changes queued since the last step. At most
-    /// <see cref="PhysicsSettings.MaxJoinsPerStep"/> bodies join in one step; the others, and the
-    /// colliders that belong to them, wait in line for the next (a step that also makes joints
-    /// takes every body, so that no joint waits for one).
-    /// </summary>
-    void Reconcile()
-    {
-        int budget = _queuedJoints.Count > 0 ? int.MaxValue : Math.Max(1, Settings.MaxJoinsPerStep);
-        int made = 0, waiting = 0;
-        for (int i = 0; i < _queuedBodies.Count; i++)
-        {
-            var rb = _queuedBodies[i];
-            if (rb.body is not null || !Wanted(rb)) { rb.queued = false; continue; }
-            if (made >= budget) { _queuedBodies[waiting++] = rb; continue; }
-            rb.queued = false;
-            CreateBody(rb);
-            made++;
-        }
-        _queuedBodies.RemoveRange(waiting, _queuedBodies.Count - waiting);
-
-        // Creating a body queues the colliders below it, so the count may grow while walking.
-        waiting = 0;
-        for (int i = 0; i < _queuedColliders.Count; i++)
-        {
-            var c = _queuedColliders[i];
-            if (!Wanted(c)) { c.queued = false; Detach(c); continue; }
-            var owner = FindOwner(c, out bool waits);
-            if (waits) { _queuedColliders[waiting++] = c; continue; }
-            c.queued = false;
-            bool placed = c.shape is not null && c.attachedTo == owner;
-            if (!placed || c.shapeDirty) { Detach(c); Attach(c, owner); }
-        }
-        _queuedColliders.RemoveRange(waiting, _queuedColliders.Count - waiting);
-
-        ReconcileJoints();
-    }
-
-    /// <summary>Mass and inertia follow the shapes; recomputed once per step for bodies whose shapes changed.</summary>
-    void ApplyMasses()
-    {
-        foreach (var rb in _massDirty)
-        {
-            rb.massDirty = false;
-            if (rb.body is not null) ApplyMass(rb);
-        }
-        _massDirty.Clear();
-    }
+    internal void MarkMassDirty(Rigidbody rb) => _joins.MarkMassDirty(rb);
 
     /// <summary>Sets a simulated body's mass and inertia from its shapes, and what follows from their sizes.</summary>
     internal static void ApplyMass(Rigidbody rb)
     {
         rb.body!.SetMassInertia(rb.Mass);
         rb.MeasureColliders();
-    }
-
-    /// <summary>
-    /// The simulated body nearest above the collider (or on its object), null for none; or,
-    /// when the nearest wanted body is still waiting in line to join, null with
-    /// <paramref name="waits"/> set: the collider waits with it.
-    /// </summary>
-    static Rigidbody? FindOwner(Collider c, out bool waits)
-    {
-        waits = false;
-        for (var t = c.transform; t is not null; t = t.Parent)
-        {
-            var rb = t.sceneObject.GetComponent<Rigidbody>();
-            if (rb is null) continue;
-            if (rb.body is not null) return rb;
-            if (rb.queued && Wanted(rb)) { waits = true; return null; }
-        }
-        return null;
     }
 
     void CreateBody(Rigidbody rb)

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     readonly ContactFilter _filter;
     readonly TriggerTracker _triggers = new();
     readonly LiveSet _live = new();
+    readonly JoinQueue _joins;
     readonly ContactLedger _contacts;
     readonly PoseExchange _poses;
     readonly SweepPlanner _sweeps;
@@ -40,6 +41,7 @@ public sealed partial class PhysicsWorld
         _jitter.DynamicTree.Filter = _filter.TreeFilter;
         _filter.Watch(_jitter);
         _contacts = new ContactLedger(() => StepCount);
+        _joins = new JoinQueue(Settings, CreateBody, Detach, Attach, JoinJoint);
         _sweeps = new SweepPlanner(_jitter, _live.Bodies);
         _poses = new PoseExchange(_jitter, Freshen);
         _resizes = new ResizeQueue(_jitter, ResizeNow);
@@ -95,7 +97,7 @@ public sealed partial class PhysicsWorld
         try
         {
             ApplyMatrix();
-            Reconcile();
+            _joins.Reconcile();
             bool multiThread = _live.Bodies.Count >= Settings.MultiThreadMinimumBodies && SharedWorkers.TryTake();
             long prepared, stepped, pulled;
             try
@@ -103,7 +105,7 @@ public sealed partial class PhysicsWorld
                 _poses.Push();
                 _resizes.Run(multiThread);
                 _repairs.Run();
-                ApplyMasses();
+                _joins.ApplyMasses();
                 _sweeps.Plan(h, multiThread, _live.ThinnestSolid, _live.OtherSolids);
                 ApplySettings();
                 _filter.StepSeconds = h;
