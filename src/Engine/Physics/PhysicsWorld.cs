@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     readonly LiveSet _live = new();
     readonly JoinQueue _joins;
     readonly ContactLedger _contacts;
+    readonly ContactDelivery _delivery;
     readonly PoseExchange _poses;
     readonly SweepPlanner _sweeps;
     readonly ResizeQueue _resizes;
@@ -41,6 +42,7 @@ public sealed partial class PhysicsWorld
         _jitter.DynamicTree.Filter = _filter.TreeFilter;
         _filter.Watch(_jitter);
         _contacts = new ContactLedger(() => StepCount);
+        _delivery = new ContactDelivery(_contacts, _triggers);
         _joins = new JoinQueue(Settings, CreateBody, Detach, Attach, JoinJoint);
         _sweeps = new SweepPlanner(_jitter, _live.Bodies);
         _poses = new PoseExchange(_jitter, Freshen);
@@ -137,7 +139,7 @@ public sealed partial class PhysicsWorld
             if (!_loggedStepFailure) Log.Error($"physics step failed: {e}");
             _loggedStepFailure = true;
         }
-        Dispatch();
+        _delivery.Deliver();
     }
 
     /// <summary>Called by the filter, possibly from several worker threads at once.</summary>

@@ -1,30 +1,31 @@
-using System.Reflection;
-
 namespace Engine;
 
-/// <summary>The hooks physics hands contacts to.</summary>
-internal static class PhysicsHooks
+/// <summary>
+/// After each step the recorded enters are handed to the components, on the main thread, in
+/// collider creation order. An object that is inactive or destroyed when its turn comes (also by
+/// an earlier callback of the same dispatch) gets nothing.
+/// </summary>
+internal sealed class ContactDelivery
 {
-    public static readonly MethodInfo Collision = HookFinder.Hook(nameof(Component.OnCollisionEnter));
-    public static readonly MethodInfo Trigger = HookFinder.Hook(nameof(Component.OnTriggerEnter));
-}
+    readonly ContactLedger _contacts;
+    readonly TriggerTracker _triggers;
+    DeliveryOrder[] _deliveryOrder = [];
 
-// After each step the recorded enters are handed to the components, on the main thread, in
-// collider creation order. An object that is inactive or destroyed when its turn comes (also by
-// an earlier callback of the same dispatch) gets nothing.
-public sealed partial class PhysicsWorld
-{
+    public ContactDelivery(ContactLedger contacts, TriggerTracker triggers)
+    {
+        _contacts = contacts;
+        _triggers = triggers;
+    }
+
     /// <summary>Hands out the step's enters. Nothing thrown here may leave the world's frame.</summary>
-    void Dispatch()
+    public void Deliver()
     {
         if (_contacts.Records.Count == 0 && _triggers.Enters.Count == 0) return;
-        Guard.Run("contact dispatch", this, static w => w.DeliverAll());
+        Guard.Run("contact dispatch", this, static d => d.DeliverAll());
         // Even after a failure: the same enters must not be handed out again after the next step.
         _contacts.ClearRecords();
         _triggers.ClearEnters();
     }
-
-    DeliveryOrder[] _deliveryOrder = [];
 
     void DeliverAll()
     {
