@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
     readonly SweepPlanner _sweeps;
     readonly ResizeQueue _resizes;
     readonly RepairQueue _repairs;
+    readonly LeftoverPairs _leftovers;
     float _accumulator;
     bool _loggedStepFailure;
 
@@ -48,6 +49,7 @@ public sealed partial class PhysicsWorld
         _poses = new PoseExchange(_jitter, Freshen);
         _resizes = new ResizeQueue(_jitter, ResizeNow);
         _repairs = new RepairQueue(_jitter, _filter, Settings);
+        _leftovers = new LeftoverPairs(_jitter);
     }
 
     public PhysicsSettings Settings { get; } = new();
@@ -115,7 +117,7 @@ public sealed partial class PhysicsWorld
                 _contacts.BeginStep();
                 try { _jitter.Step(h, multiThread); }
                 finally { _filter.StepEnded(); }
-                if (Settings.Repeatable) DropLeftoverPairs(multiThread);
+                if (Settings.Repeatable) _leftovers.Drop(multiThread);
                 stepped = Stopwatch.GetTimestamp();
                 StepCount++;
                 _poses.Pull(multiThread);
