@@ -26,7 +26,7 @@ public abstract class Collider : Component
     internal Vec3 shapeScale, shapeOffset;
     internal Quat shapeTurn = Quat.Identity;   // the shape's place inside its body, as wrapped
     internal bool queued, shapeDirty, simulatedAsTrigger;
-    internal bool resizeQueued, resizeRetry;   // waiting for the step's shared resize (see PhysicsWorld.Resizes)
+    internal bool resizeQueued, resizeRetry;   // waiting for the step's shared resize (see ResizeQueue)
     internal Vec3 pendingScale;
 
     /// <summary>The Jitter body that holds this collider's shape now: its own static one or its owner's.</summary>

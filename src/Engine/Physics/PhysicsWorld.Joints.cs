@@ -6,20 +6,12 @@ namespace Engine;
 // Hinges join once both of their bodies are in the simulation, and leave with either of them.
 public sealed partial class PhysicsWorld
 {
-    readonly List<HingeJoint> _liveJoints = new();
-
-    void ReconcileJoints()
+    /// <summary>Brings a hinge that was queued into the simulation and tunes it, or takes it out when it is no longer wanted.</summary>
+    void JoinJoint(HingeJoint j)
     {
-        float h = _time.FixedDeltaTime / Math.Max(1, Settings.Substeps);
-        for (int i = 0; i < _queuedJoints.Count; i++)
-        {
-            var j = _queuedJoints[i];
-            j.queued = false;
-            if (!Wanted(j)) { DropJoint(j); continue; }
-            if (j.joint is null) CreateJoint(j);
-            if (j.joint is not null && j.paramsDirty) Tune(j, h);
-        }
-        _queuedJoints.Clear();
+        if (!JoinQueue.Wanted(j)) { DropJoint(j); return; }
+        if (j.joint is null) CreateJoint(j);
+        if (j.joint is not null && j.paramsDirty) Tune(j, _time.FixedDeltaTime / Math.Max(1, Settings.Substeps));
     }
 
     void CreateJoint(HingeJoint j)
@@ -49,7 +41,7 @@ public sealed partial class PhysicsWorld
         j.jointBody = rb;
         j.jointConnected = connected;
         j.paramsDirty = true;
-        _liveJoints.Add(j);
+        _live.Add(j);
     }
 
     static void Tune(HingeJoint j, float h)
@@ -73,15 +65,16 @@ public sealed partial class PhysicsWorld
         j.joint = null;
         j.jointBody = j.jointConnected = null;
         j.paramsDirty = true;
-        _liveJoints.Remove(j);
+        _live.Remove(j);
     }
 
     /// <summary>A body leaving takes its hinges with it (Jitter removes their constraints with the body).</summary>
     void DropJointsOf(Rigidbody rb)
     {
-        for (int i = _liveJoints.Count - 1; i >= 0; i--)
+        var joints = _live.Joints;
+        for (int i = joints.Count - 1; i >= 0; i--)
         {
-            var j = _liveJoints[i];
+            var j = joints[i];
             if (!ReferenceEquals(j.jointBody, rb) && !ReferenceEquals(j.jointConnected, rb)) continue;
             DropJoint(j);
             Enlist(j);

@@ -3,125 +3,23 @@ using Jitter2.Dynamics;
 
 namespace Engine;
 
-// Who is in the simulation. Joining waits for the next step (so a whole object tree has woken
-// and a hidden object never costs anything); leaving happens at once.
+// Who is in the simulation. Joining waits in the join queue for the next step; leaving happens
+// at once.
 public sealed partial class PhysicsWorld
 {
-    readonly List<Rigidbody> _liveBodies = new();
-    readonly List<Collider> _liveStatics = new();
-    readonly List<Rigidbody> _queuedBodies = new();
-    readonly List<Collider> _queuedColliders = new();
-    readonly List<HingeJoint> _queuedJoints = new();
-    readonly List<Rigidbody> _massDirty = new();
-    // Half the thinnest solid collider that has been in the simulation. It never grows back when
-    // a thin collider leaves: erring that way only sweeps a few more bodies.
-    float _thinnestSolid = float.PositiveInfinity;
-    // Whether a solid collider that the closed-form contacts do not answer has been in the
-    // simulation (like the thinnest solid, it is never taken back): fast bodies are then swept.
-    bool _otherSolids;
+    internal void Enlist(Rigidbody rb) => _joins.Enlist(rb);
 
-    internal void Enlist(Rigidbody rb)
-    {
-        if (rb.queued) return;
-        rb.queued = true;
-        _queuedBodies.Add(rb);
-    }
+    internal void Enlist(Collider c) => _joins.Enlist(c);
 
-    internal void Enlist(Collider c)
-    {
-        if (c.queued) return;
-        c.queued = true;
-        _queuedColliders.Add(c);
-    }
+    internal void Enlist(HingeJoint j) => _joins.Enlist(j);
 
-    internal void Enlist(HingeJoint j)
-    {
-        if (j.queued) return;
-        j.queued = true;
-        _queuedJoints.Add(j);
-    }
-
-    internal void MarkMassDirty(Rigidbody rb)
-    {
-        if (rb.massDirty) return;
-        rb.massDirty = true;
-        _massDirty.Add(rb);
-    }
-
-    static bool Wanted(Component c) => !c.IsDestroyed && c.IsActiveAndEnabled;
-
-    /// <summary>
-    /// Applies the joins and changes queued since the last step. At most
-    /// <see cref="PhysicsSettings.MaxJoinsPerStep"/> bodies join in one step; the others, and the
-    /// colliders that belong to them, wait in line for the next (a step that also makes joints
-    /// takes every body, so that no joint waits for one).
-    /// </summary>
-    void Reconcile()
-    {
-        int budget = _queuedJoints.Count > 0 ? int.MaxValue : Math.Max(1, Settings.MaxJoinsPerStep);
-        int made = 0, waiting = 0;
-        for (int i = 0; i < _queuedBodies.Count; i++)
-        {
-            var rb = _queuedBodies[i];
-            if (rb.body is not null || !Wanted(rb)) { rb.queued = false; continue; }
-            if (made >= budget) { _queuedBodies[waiting++] = rb; continue; }
-            rb.queued = false;
-            CreateBody(rb);
-            made++;
-        }
-        _queuedBodies.RemoveRange(waiting, _queuedBodies.Count - waiting);
-
-        // Creating a body queues the colliders below it, so the count may grow while walking.
-        waiting = 0;
-        for (int i = 0; i < _queuedColliders.Count; i++)
-        {
-            var c = _queuedColliders[i];
-            if (!Wanted(c)) { c.queued = false; Detach(c); continue; }
-            var owner = FindOwner(c, out bool waits);
-            if (waits) { _queuedColliders[waiting++] = c; continue; }
-            c.queued = false;
-            bool placed = c.shape is not null && c.attachedTo == owner;
-            if (!placed || c.shapeDirty) { Detach(c); Attach(c, owner); }
-        }
-        _queuedColliders.RemoveRange(waiting, _queuedColliders.Count - waiting);
-
-        ReconcileJoints();
-    }
-
-    /// <summary>Mass and inertia follow the shapes; recomputed once per step for bodies whose shapes changed.</summary>
-    void ApplyMasses()
-    {
-        foreach (var rb in _massDirty)
-        {
-            rb.massDirty = false;
-            if (rb.body is not null) ApplyMass(rb);
-        }
-        _massDirty.Clear();
-    }
+    internal void MarkMassDirty(Rigidbody rb) => _joins.MarkMassDirty(rb);
 
     /// <summary>Sets a simulated body's mass and inertia from its shapes, and what follows from their sizes.</summary>
-    static void ApplyMass(Rigidbody rb)
+    internal static void ApplyMass(Rigidbody rb)
     {
         rb.body!.SetMassInertia(rb.Mass);
         rb.MeasureColliders();
-    }
-
-    /// <summary>
-    /// The simulated body nearest above the collider (or on its object), null for none; or,
-    /// when the nearest wanted body is still waiting in line to join, null with
-    /// <paramref name="waits"/> set: the collider waits with it.
-    /// </summary>
-    static Rigidbody? FindOwner(Collider c, out bool waits)
-    {
-        waits = false;
-        for (var t = c.transform; t is not null; t = t.Parent)
-        {
-            var rb = t.sceneObject.GetComponent<Rigidbody>();
-            if (rb is null) continue;
-            if (rb.body is not null) return rb;
-            if (rb.queued && Wanted(rb)) { waits = true; return null; }
-        }
-        return null;
     }
 
     void CreateBody(Rigidbody rb)
@@ -136,9 +34,8 @@ public sealed partial class PhysicsWorld
         t.carriesBody = t.physicsWatched = true;
         t.mirroredBody = rb;
         rb.loggedNonFinite = false;
-        WatchContacts(b);
-        rb.liveIndex = _liveBodies.Count;
-        _liveBodies.Add(rb);
+        _contacts.Watch(b);
+        _live.Add(rb);
         MarkMassDirty(rb);
         foreach (var c in rb.sceneObject.GetComponentsInChildren<Collider>()) Enlist(c);
         foreach (var j in rb.sceneObject.GetComponents<HingeJoint>()) Enlist(j);
@@ -159,8 +56,7 @@ public sealed partial class PhysicsWorld
             Enlist(c);
         }
         rb.colliders.Clear();
-        RemoveAt(_liveBodies, rb.liveIndex, static (x, i) => x.liveIndex = i);
-        rb.liveIndex = -1;
+        _live.Remove(rb);
         rb.body = null;
         rb.transform.carriesBody = false;
         _jitter.Remove(b);
@@ -190,8 +86,7 @@ public sealed partial class PhysicsWorld
         c.shape = shape;
         if (!c.IsTrigger)
         {
-            _thinnestSolid = MathF.Min(_thinnestSolid, ShapeExtent.Of(core).Thin);
-            _otherSolids |= !SimpleContacts.IsSimple(shape);
+            _live.NoteSolid(core, shape);
         }
         c.generation++;
         c.shapeScale = scale;
@@ -218,10 +113,9 @@ public sealed partial class PhysicsWorld
         b.AddShape(shape, MassInertiaUpdateMode.Preserve);
         b.MotionType = MotionType.Static;
         ApplyMaterial(b, c);
-        WatchContacts(b);
+        _contacts.Watch(b);
         c.staticBody = b;
-        c.staticIndex = _liveStatics.Count;
-        _liveStatics.Add(c);
+        _live.AddStatic(c);
     }
 
     static void Watch(Collider c)
@@ -247,8 +141,7 @@ public sealed partial class PhysicsWorld
         }
         else if (c.staticBody is { } b)
         {
-            RemoveAt(_liveStatics, c.staticIndex, static (x, i) => x.staticIndex = i);
-            c.staticIndex = -1;
+            _live.RemoveStatic(c);
             _jitter.Remove(b);
         }
         c.shape = c.core = null;
@@ -266,18 +159,5 @@ public sealed partial class PhysicsWorld
     {
         if (t.mirrorsManyColliders || t.mirroredBody?.body is not null || (t.mirroredCollider?.IsSimulated ?? false)) return;
         t.physicsWatched = false;
-    }
-
-    /// <summary>Removes item <paramref name="index"/> by moving the last one into its place.</summary>
-    static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
-    {
-        int last = list.Count - 1;
-        if (index < 0 || index > last) return;
-        if (index != last)
-        {
-            list[index] = list[last];
-            setIndex(list[index], index);
-        }
-        list.RemoveAt(last);
     }
 }

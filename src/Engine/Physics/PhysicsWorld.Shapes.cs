@@ -6,7 +6,7 @@ namespace Engine;
 // Collider shapes in their body's space, and keeping them fitted to the transforms.
 public sealed partial class PhysicsWorld
 {
-    const float PoseTolerance = 1e-5f;
+    internal const float PoseTolerance = 1e-5f;
     static readonly PhysicMaterial DefaultMaterial = new();
 
     /// <summary>The collider's centre and turn in the space of the body at <paramref name="bodyTransform"/> (unscaled).</summary>
@@ -50,7 +50,7 @@ public sealed partial class PhysicsWorld
             Attach(c, owner);
             return;
         }
-        if (QueueResize(c, scale)) return;
+        if (_resizes.TryQueue(c, scale)) return;
         ResizeNow(c, scale);
     }
 
@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Gives a collider's shape its new scale and box; throws <see cref="ArgumentException"/> for a scale the shape cannot take.</summary>
-    static void Rescale(Collider c, Vec3 scale)
+    internal static void Rescale(Collider c, Vec3 scale)
     {
         c.Resize(c.core!, scale);
         c.shapeScale = scale;

@@ -17,6 +17,16 @@ public sealed partial class PhysicsWorld
     readonly GameTime _time;
     readonly JWorld _jitter;
     readonly ContactFilter _filter;
+    readonly TriggerTracker _triggers = new();
+    readonly LiveSet _live = new();
+    readonly JoinQueue _joins;
+    readonly ContactLedger _contacts;
+    readonly ContactDelivery _delivery;
+    readonly PoseExchange _poses;
+    readonly SweepPlanner _sweeps;
+    readonly ResizeQueue _resizes;
+    readonly RepairQueue _repairs;
+    readonly LeftoverPairs _leftovers;
     float _accumulator;
     bool _loggedStepFailure;
 
@@ -32,6 +42,14 @@ public sealed partial class PhysicsWorld
         _filter.TakeMatrix(Settings);
         _jitter.DynamicTree.Filter = _filter.TreeFilter;
         _filter.Watch(_jitter);
+        _contacts = new ContactLedger(() => StepCount);
+        _delivery = new ContactDelivery(_contacts, _triggers);
+        _joins = new JoinQueue(Settings, CreateBody, Detach, Attach, JoinJoint);
+        _sweeps = new SweepPlanner(_jitter, _live.Bodies);
+        _poses = new PoseExchange(_jitter, Freshen);
+        _resizes = new ResizeQueue(_jitter, ResizeNow);
+        _repairs = new RepairQueue(_jitter, _filter, Settings);
+        _leftovers = new LeftoverPairs(_jitter);
     }
 
     public PhysicsSettings Settings { get; } = new();
@@ -45,11 +63,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Fixed steps run since the world started.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Narrowing re-pairs done in one step; the rest wait for the next steps.</summary>
+    internal const int DeferredRepairsPerStep = RepairQueue.PerStep;
+
+    /// <summary>Colliders whose narrowing re-pair is still waiting.</summary>
+    internal int DeferredRepairCount => _repairs.Count;
+
     /// <summary>Bodies (dynamic and kinematic) in the simulation now.</summary>
-    public int BodyCount => _liveBodies.Count;
+    public int BodyCount => _live.Bodies.Count;
 
     /// <summary>Static colliders in the simulation now.</summary>
-    public int StaticColliderCount => _liveStatics.Count;
+    public int StaticColliderCount => _live.StaticCount;
 
     /// <summary>Runs the fixed steps owed for this frame and dispatches their contacts.</summary>
     internal void Simulate(float deltaTime)
@@ -77,25 +101,26 @@ public sealed partial class PhysicsWorld
         try
         {
             ApplyMatrix();
-            Reconcile();
-            bool multiThread = _liveBodies.Count >= Settings.MultiThreadMinimumBodies && SharedWorkers.TryTake();
+            _joins.Reconcile();
+            bool multiThread = _live.Bodies.Count >= Settings.MultiThreadMinimumBodies && SharedWorkers.TryTake();
             long prepared, stepped, pulled;
             try
             {
-                PushPoses(multiThread);
-                RunDeferredRepairs();
-                ApplyMasses();
-                UpdateSweeping(h, multiThread);
+                _poses.Push();
+                _resizes.Run(multiThread);
+                _repairs.Run();
+                _joins.ApplyMasses();
+                _sweeps.Plan(h, multiThread, _live.ThinnestSolid, _live.OtherSolids);
                 ApplySettings();
                 _filter.StepSeconds = h;
                 prepared = Stopwatch.GetTimestamp();
-                ForgetLastArbiters();
+                _contacts.BeginStep();
                 try { _jitter.Step(h, multiThread); }
                 finally { _filter.StepEnded(); }
-                if (Settings.Repeatable) DropLeftoverPairs(multiThread);
+                if (Settings.Repeatable) _leftovers.Drop(multiThread);
                 stepped = Stopwatch.GetTimestamp();
                 StepCount++;
-                PullPoses(multiThread);
+                _poses.Pull(multiThread);
                 pulled = Stopwatch.GetTimestamp();
             }
             finally
@@ -103,8 +128,8 @@ public sealed partial class PhysicsWorld
                 if (multiThread) SharedWorkers.Release();
             }
             LastStepShared = multiThread;
-            ConfirmPendingContacts();
-            CollectTriggers();
+            _contacts.Confirm();
+            _triggers.Collect();
             LastStepTimes = new StepTimes(
                 Stopwatch.GetElapsedTime(start, prepared),
                 Stopwatch.GetElapsedTime(prepared, stepped),
@@ -116,7 +141,20 @@ public sealed partial class PhysicsWorld
             if (!_loggedStepFailure) Log.Error($"physics step failed: {e}");
             _loggedStepFailure = true;
         }
-        Dispatch();
+        _delivery.Deliver();
+    }
+
+    /// <summary>Called by the filter, possibly from several worker threads at once.</summary>
+    internal void RecordTriggerOverlap(Collider a, Collider b) => _triggers.Record(a, b);
+
+    /// <summary>Queues a transform the physics mirrors that changed, for the next step.</summary>
+    internal void NoteChanged(Transform t) => _poses.NoteChanged(t);
+
+    /// <summary>Drops what is remembered about a collider leaving the simulation (Jitter raises no end for removed shapes).</summary>
+    void ForgetContacts(Collider c)
+    {
+        _contacts.Forget(c);
+        _triggers.Forget(c);
     }
 
     /// <summary>Whether the last step shared its work out to Jitter's worker threads.</summary>
@@ -152,10 +190,10 @@ public sealed partial class PhysicsWorld
         if (_matrixVersion == s.MatrixVersion) return;
         _matrixVersion = s.MatrixVersion;
         _filter.TakeMatrix(s);
-        SettleDeferredRepairs();
+        _repairs.Settle();
         _jitter.DynamicTree.Filter = _filter.TreeFilter;   // pairs the tree anew by the new matrix
         // Pairs that a new matrix separates would otherwise keep their saved contacts.
-        foreach (var rb in _liveBodies) rb.body!.ClearContactCache();
+        foreach (var rb in _live.Bodies) rb.body!.ClearContactCache();
     }
 
     int _matrixVersion;

@@ -5,9 +5,11 @@ using Jitter2.LinearMath;
 
 namespace Engine;
 
-// Contacts are recorded while Jitter steps (its arbiters are reused, so what matters is copied
-// out at once) and dispatched after the step on the main thread, ordered by collider creation.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Contacts are recorded while Jitter steps (its arbiters are reused, so what matters is copied
+/// out at once) and dispatched after the step on the main thread, ordered by collider creation.
+/// </summary>
+internal sealed class ContactLedger
 {
     /// <summary>Colliders this close count as touching (the solver itself keeps about a centimetre of overlap).</summary>
     const float TouchDistance = 0.01f;
@@ -20,11 +22,26 @@ public sealed partial class PhysicsWorld
     // One entry per touching collider pair: a pair enters once, however many arbiters Jitter makes for it.
     readonly Dictionary<long, Touch> _touches = new(PairKeyComparer.Instance);
     readonly List<long> _endedTouches = new();
+    readonly List<long> _sweptTouches = new();
     // Continuous collision makes a pair's arbiter before the shapes meet; such a pair enters only
     // once it really touches, or never when it ends first.
     readonly Dictionary<Arbiter, ContactRecord> _pending = new();
     readonly List<Arbiter> _confirmed = new();
     int _sequence;
+    readonly Func<long> _stepCount;
+
+    /// <param name="stepCount">The world's count of steps run, which dates the touches' ends.</param>
+    public ContactLedger(Func<long> stepCount) => _stepCount = stepCount;
+
+    /// <summary>The enters recorded since <see cref="ClearRecords"/>, in the order they were found.</summary>
+    public List<ContactRecord> Records => _collisions;
+
+    /// <summary>Called once the records are handed out (or failed to be): none is handed out twice.</summary>
+    public void ClearRecords()
+    {
+        _collisions.Clear();
+        _sequence = 0;
+    }
 
     static Collider? ColliderOf(RigidBody body, ulong shapeId, ulong otherShapeId)
     {
@@ -42,7 +59,8 @@ public sealed partial class PhysicsWorld
 
     Action<Arbiter>? _onBegin, _onEnd;
 
-    void WatchContacts(RigidBody b)
+    /// <summary>Records the contacts of a body joining the simulation.</summary>
+    public void Watch(RigidBody b)
     {
         // Jitter raises both events on both bodies of a pair, one right after the other; every
         // body shares one handler, which takes each arbiter once (see Once).
@@ -63,7 +81,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Forgets the arbiters last handled, before a step in which Jitter may hand them out again.</summary>
-    void ForgetLastArbiters() => _lastBegun = _lastEnded = null;
+    public void BeginStep() => _lastBegun = _lastEnded = null;
 
     bool CollidersOf(Arbiter arbiter, out Collider a, out Collider b)
     {
@@ -76,7 +94,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The pair's touch, made or started anew when it has none for the colliders' current stays; valid until the table changes.</summary>
     ref Touch TouchOf(Collider a, Collider b)
     {
-        ref var t = ref CollectionsMarshal.GetValueRefOrAddDefault(_touches, PairKey(a, b), out bool exists);
+        ref var t = ref CollectionsMarshal.GetValueRefOrAddDefault(_touches, PairKeyComparer.KeyOf(a, b), out bool exists);
         if (!exists || !t.Matches(a, b)) t.Reset(a, b);
         return ref t;
     }
@@ -98,11 +116,11 @@ public sealed partial class PhysicsWorld
     {
         if (_pending.Count > 0) _pending.Remove(arbiter);
         if (!CollidersOf(arbiter, out var a, out var b)) return;
-        long key = PairKey(a, b);
+        long key = PairKeyComparer.KeyOf(a, b);
         ref var t = ref CollectionsMarshal.GetValueRefOrNullRef(_touches, key);
         if (Unsafe.IsNullRef(ref t) || !t.Matches(a, b)) return;
         if (--t.Arbiters > 0) return;
-        t.EndedAt = StepCount;
+        t.EndedAt = _stepCount();
         _endedTouches.Add(key);
     }
 
@@ -171,7 +189,8 @@ public sealed partial class PhysicsWorld
         return (b.Velocity + JVector.Cross(b.AngularVelocity, r)).ToEngine();
     }
 
-    void ConfirmPendingContacts()
+    /// <summary>After a step: pending pairs that now touch enter, and pairs apart long enough end.</summary>
+    public void Confirm()
     {
         foreach (var (arbiter, waiting) in _pending)
         {
@@ -194,6 +213,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Pairs whose last arbiter ended more than the grace ago are apart again.</summary>
     void EndTouches()
     {
+        long stepCount = _stepCount();
         for (int i = _endedTouches.Count - 1; i >= 0; i--)
         {
             long key = _endedTouches[i];
@@ -201,29 +221,26 @@ public sealed partial class PhysicsWorld
             if (!Unsafe.IsNullRef(ref t))
             {
                 if (t.Arbiters > 0) { _endedTouches.RemoveAt(i); continue; }
-                if (t.EndedAt >= StepCount - TouchGraceSteps) continue;
+                if (t.EndedAt >= stepCount - TouchGraceSteps) continue;
                 _touches.Remove(key);
             }
             _endedTouches.RemoveAt(i);
         }
         // Removed shapes end their arbiters silently, so their pairs are swept out now and then.
-        if (StepCount % TouchSweepInterval != 0) return;
+        if (stepCount % TouchSweepInterval != 0) return;
         foreach (var (key, t) in _touches)
-            if (!t.IsLive) _forgotten.Add(key);
-        foreach (var key in _forgotten) _touches.Remove(key);
-        _forgotten.Clear();
+            if (!t.IsLive) _sweptTouches.Add(key);
+        foreach (var key in _sweptTouches) _touches.Remove(key);
+        _sweptTouches.Clear();
     }
 
     /// <summary>Drops what is remembered about a collider leaving the simulation (Jitter raises no end for removed shapes).</summary>
-    void ForgetContacts(Collider c)
+    public void Forget(Collider c)
     {
-        if (_pending.Count > 0)
-        {
-            foreach (var (arbiter, r) in _pending)
-                if (ReferenceEquals(r.A, c) || ReferenceEquals(r.B, c)) _confirmed.Add(arbiter);
-            foreach (var a in _confirmed) _pending.Remove(a);
-            _confirmed.Clear();
-        }
-        ForgetOverlaps(c);
+        if (_pending.Count == 0) return;
+        foreach (var (arbiter, r) in _pending)
+            if (ReferenceEquals(r.A, c) || ReferenceEquals(r.B, c)) _confirmed.Add(arbiter);
+        foreach (var a in _confirmed) _pending.Remove(a);
+        _confirmed.Clear();
     }
 }

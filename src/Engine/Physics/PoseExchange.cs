@@ -1,20 +1,41 @@
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace Engine;
 
-// Transforms and bodies kept in step: before a step, moved transforms teleport their bodies and
-// changed layers or scales reach the colliders; after it, body poses are written back.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Transforms and bodies kept in step: before a step, moved transforms teleport their bodies and
+/// changed layers or scales reach the colliders; after it, body poses are written back.
+/// </summary>
+internal sealed class PoseExchange
 {
+    /// <summary>Awake bodies from which the write-back is shared out among Jitter's worker threads.</summary>
+    const int ParallelPullMinimum = 1024;
+
+    /// <summary>Most bodies in one share of a shared write-back.</summary>
+    const int PullShare = 512;
+
+    readonly JWorld _jitter;
+    readonly Action<Collider> _freshen;
     // Transforms the physics mirrors that changed (moved, rescaled, or their object's layer) since
     // the last step; the write-back's own writes are not queued.
     readonly List<Transform> _changedTransforms = new();
+    readonly List<List<RigidBody>> _pullLater = new();
+    readonly List<(int Depth, int Order, RigidBody Body)> _pullNested = new();
+    Action<WorkShare>? _pullShared;
 
-    internal void NoteChanged(Transform t) => _changedTransforms.Add(t);
+    /// <param name="freshen">Brings a simulated collider of a changed transform up to it (its pose, layer and scale).</param>
+    public PoseExchange(JWorld jitter, Action<Collider> freshen)
+    {
+        _jitter = jitter;
+        _freshen = freshen;
+    }
+
+    public void NoteChanged(Transform t) => _changedTransforms.Add(t);
 
     /// <summary>Teleports the bodies and refits the colliders whose transforms changed since the last step.</summary>
-    void PushPoses(bool multiThread)
+    public void Push()
     {
         // Nothing below changes a transform, so the list holds still while it is walked.
         foreach (var t in _changedTransforms)
@@ -27,71 +48,26 @@ public sealed partial class PhysicsWorld
             }
             if (!t.mirrorsManyColliders)
             {
-                if (t.mirroredCollider is { } c) Freshen(c);
+                if (t.mirroredCollider is { } c) _freshen(c);
                 continue;
             }
             var components = t.sceneObject.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Collider c) Freshen(c);
+                if (components[i] is Collider c) _freshen(c);
         }
         _changedTransforms.Clear();
-        RunQueuedResizes(multiThread);
     }
 
-    /// <summary>Brings a simulated collider up to its transform: a static one's pose, and any collider's layer and scale.</summary>
-    void Freshen(Collider c)
-    {
-        if (c.shape is null) return;
-        var t = c.transform;
-        if (c.staticBody is { } s)
-        {
-            if (t.Version != c.syncedVersion) Teleport(s, t);
-            Freshen(c, t);
-        }
-        else if (c.attachedTo is { } owner) Freshen(c, owner.transform);
-    }
-
-    /// <summary>Picks up a collider's new layer or new scale.</summary>
-    void Freshen(Collider c, Transform bodyTransform)
-    {
-        var o = c.sceneObject;
-        if (o.LayerVersion != c.layerVersion)
-        {
-            c.layerVersion = o.LayerVersion;
-            c.layer = o.Layer;
-            RepairForLayer(c);
-            // Jitter keeps a pair's saved contacts across a filter change until they are cleared.
-            c.SimulatedBody?.ClearContactCache();
-        }
-        if (c.transform.Version != c.syncedVersion) Refit(c, bodyTransform);
-    }
-
-    /// <summary>Pairs a shape anew by its new layer: out of the tree by the old one, back in by the new.</summary>
-    void Repair(Collider c)
-    {
-        var body = c.SimulatedBody;
-        if (c.shape is null || body is null) { c.treeLayer = c.layer; return; }
-        var tree = _jitter.DynamicTree;
-        tree.RemoveProxy(c.shape);
-        c.treeLayer = c.layer;
-        tree.AddProxy(c.shape, body.IsActive);
-    }
-
-    static void Teleport(RigidBody b, Transform t)
+    /// <summary>Puts a body where its transform is.</summary>
+    internal static void Teleport(RigidBody b, Transform t)
     {
         // Setting a pose drops the body's saved contacts, so only do it when it really moved.
         var p = t.Position;
         var q = t.Rotation;
-        if (Vec3.DistanceSquared(b.Position.ToEngine(), p) > PoseTolerance * PoseTolerance) b.Position = p.ToJitter();
+        if (Vec3.DistanceSquared(b.Position.ToEngine(), p) > PhysicsWorld.PoseTolerance * PhysicsWorld.PoseTolerance) b.Position = p.ToJitter();
         var bq = b.Orientation.ToEngine();
-        if (MathF.Abs(Quat.Dot(bq, q)) < 1f - PoseTolerance) b.Orientation = q.ToJitter();
+        if (MathF.Abs(Quat.Dot(bq, q)) < 1f - PhysicsWorld.PoseTolerance) b.Orientation = q.ToJitter();
     }
-
-    /// <summary>Awake bodies from which the write-back is shared out among Jitter's worker threads.</summary>
-    const int ParallelPullMinimum = 1024;
-
-    /// <summary>Most bodies in one share of a shared write-back.</summary>
-    const int PullShare = 512;
 
     /// <summary>
     /// Writes the poses of the bodies Jitter moved back to their transforms. Only awake bodies move,
@@ -102,7 +78,7 @@ public sealed partial class PhysicsWorld
     /// is left to the main thread, after the shared part. A body below another body is always
     /// written after the bodies above it, so it lands where it flew, not where they carried it.
     /// </summary>
-    void PullPoses(bool multiThread)
+    public void Pull(bool multiThread)
     {
         int count = _jitter.RigidBodies.ActiveCount;
         int shares = SharedWorkers.Shares(multiThread, count, ParallelPullMinimum, PullShare);
@@ -116,19 +92,15 @@ public sealed partial class PhysicsWorld
             {
                 var rb = (Rigidbody)b.Tag!;
                 int depth = BodiesAbove(rb.transform);
-                if (depth == 0) Pull(b, rb);
+                if (depth == 0) PullOne(b, rb);
                 else _pullNested.Add((depth, _pullNested.Count, b));
             }
             _pullLater[i].Clear();
         }
         if (_pullNested.Count == 0) return;
         _pullNested.Sort();
-        foreach (var (_, _, b) in _pullNested) Pull(b, (Rigidbody)b.Tag!);
+        foreach (var (_, _, b) in _pullNested) PullOne(b, (Rigidbody)b.Tag!);
     }
-
-    readonly List<List<RigidBody>> _pullLater = new();
-    readonly List<(int Depth, int Order, RigidBody Body)> _pullNested = new();
-    Action<WorkShare>? _pullShared;
 
     /// <summary>Writes back one share of the awake bodies, leaving to the main thread those it may not write here.</summary>
     void PullRange(WorkShare range, bool shared)
@@ -142,7 +114,7 @@ public sealed partial class PhysicsWorld
             if (b.Tag is not Rigidbody rb || b.MotionType == MotionType.Kinematic) continue;
             var t = rb.transform;
             bool now = shared ? WritableOffMainThread(t, b) : BodiesAbove(t) == 0;
-            if (now) Pull(b, rb);
+            if (now) PullOne(b, rb);
             else later.Add(b);
         }
     }
@@ -167,7 +139,7 @@ public sealed partial class PhysicsWorld
         return n;
     }
 
-    void Pull(RigidBody b, Rigidbody rb)
+    void PullOne(RigidBody b, Rigidbody rb)
     {
         var t = rb.transform;
         var p = b.Position;

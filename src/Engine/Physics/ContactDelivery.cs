@@ -1,38 +1,39 @@
-using System.Reflection;
-
 namespace Engine;
 
-/// <summary>The hooks physics hands contacts to.</summary>
-internal static class PhysicsHooks
+/// <summary>
+/// After each step the recorded enters are handed to the components, on the main thread, in
+/// collider creation order. An object that is inactive or destroyed when its turn comes (also by
+/// an earlier callback of the same dispatch) gets nothing.
+/// </summary>
+internal sealed class ContactDelivery
 {
-    public static readonly MethodInfo Collision = HookFinder.Hook(nameof(Component.OnCollisionEnter));
-    public static readonly MethodInfo Trigger = HookFinder.Hook(nameof(Component.OnTriggerEnter));
-}
+    readonly ContactLedger _contacts;
+    readonly TriggerTracker _triggers;
+    DeliveryOrder[] _deliveryOrder = [];
 
-// After each step the recorded enters are handed to the components, on the main thread, in
-// collider creation order. An object that is inactive or destroyed when its turn comes (also by
-// an earlier callback of the same dispatch) gets nothing.
-public sealed partial class PhysicsWorld
-{
-    /// <summary>Hands out the step's enters. Nothing thrown here may leave the world's frame.</summary>
-    void Dispatch()
+    public ContactDelivery(ContactLedger contacts, TriggerTracker triggers)
     {
-        if (_collisions.Count == 0 && _triggerEnters.Count == 0) return;
-        Guard.Run("contact dispatch", this, static w => w.DeliverAll());
-        // Even after a failure: the same enters must not be handed out again after the next step.
-        _collisions.Clear();
-        _sequence = 0;
-        _triggerEnters.Clear();
+        _contacts = contacts;
+        _triggers = triggers;
     }
 
-    DeliveryOrder[] _deliveryOrder = [];
+    /// <summary>Hands out the step's enters. Nothing thrown here may leave the world's frame.</summary>
+    public void Deliver()
+    {
+        if (_contacts.Records.Count == 0 && _triggers.Enters.Count == 0) return;
+        Guard.Run("contact dispatch", this, static d => d.DeliverAll());
+        // Even after a failure: the same enters must not be handed out again after the next step.
+        _contacts.ClearRecords();
+        _triggers.ClearEnters();
+    }
 
     void DeliverAll()
     {
-        int n = _collisions.Count;
+        var collisions = _contacts.Records;
+        int n = collisions.Count;
         if (_deliveryOrder.Length < n) _deliveryOrder = new DeliveryOrder[Math.Max(n, 2 * _deliveryOrder.Length)];
-        var records = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_collisions);
-        for (int i = 0; i < n; i++) _deliveryOrder[i] = new DeliveryOrder(PairKey(records[i].A, records[i].B), records[i].Sequence, i);
+        var records = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(collisions);
+        for (int i = 0; i < n; i++) _deliveryOrder[i] = new DeliveryOrder(PairKeyComparer.KeyOf(records[i].A, records[i].B), records[i].Sequence, i);
         Array.Sort(_deliveryOrder, 0, n);
         for (int k = 0; k < n; k++)
         {
@@ -41,7 +42,7 @@ public sealed partial class PhysicsWorld
             DeliverCollision(r.A, r.B, r.Point, -r.Normal, r.VelocityA - r.VelocityB);
             DeliverCollision(r.B, r.A, r.Point, r.Normal, r.VelocityB - r.VelocityA);
         }
-        foreach (var (a, b) in _triggerEnters)
+        foreach (var (a, b) in _triggers.Enters)
         {
             DeliverTrigger(a, b);
             DeliverTrigger(b, a);

@@ -1,11 +1,15 @@
+using JWorld = Jitter2.World;
+
 namespace Engine;
 
-// A crowd shrinking or growing together (a tween on each ball's scale) refits thousands of
-// colliders a step, and each refit touches its shape, its body and the body's mass: cache misses
-// one after another on the main thread. A collider that is its awake body's only one is resized
-// apart from everything else, so those are gathered while the poses are pushed and resized
-// together afterwards, shared out among Jitter's worker threads when there are many.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// A crowd shrinking or growing together (a tween on each ball's scale) refits thousands of
+/// colliders a step, and each refit touches its shape, its body and the body's mass: cache misses
+/// one after another on the main thread. A collider that is its awake body's only one is resized
+/// apart from everything else, so those are gathered while the poses are pushed and resized
+/// together afterwards, shared out among Jitter's worker threads when there are many.
+/// </summary>
+internal sealed class ResizeQueue
 {
     /// <summary>Queued resizes from which they are shared out among the workers.</summary>
     const int ParallelResizeMinimum = 512;
@@ -13,14 +17,24 @@ public sealed partial class PhysicsWorld
     /// <summary>Most resizes in one share.</summary>
     const int ResizeShare = 256;
 
+    readonly JWorld _jitter;
+    readonly Action<Collider, Vec3> _resizeNow;
     readonly List<Collider> _resizes = new();
     Action<WorkShare>? _resizeShared;
 
+    /// <param name="resizeNow">Resizes one collider on the main thread, for one that failed on a worker.</param>
+    public ResizeQueue(JWorld jitter, Action<Collider, Vec3> resizeNow)
+    {
+        _jitter = jitter;
+        _resizeNow = resizeNow;
+    }
+
     /// <summary>
     /// Queues the resize of a collider that is its awake body's only one; anything else (a static
-    /// collider, a body of several, a sleeping body, which must be woken) is resized on the spot.
+    /// collider, a body of several, a sleeping body, which must be woken) is left to be resized on
+    /// the spot, which false says.
     /// </summary>
-    bool QueueResize(Collider c, Vec3 scale)
+    public bool TryQueue(Collider c, Vec3 scale)
     {
         if (c.attachedTo is not { body: { IsActive: true } } rb || rb.colliders.Count != 1) return false;
         c.pendingScale = scale;
@@ -30,7 +44,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Resizes the queued colliders and sets their bodies' masses; one that failed off the main thread is done again here.</summary>
-    void RunQueuedResizes(bool multiThread)
+    public void Run(bool multiThread)
     {
         int count = _resizes.Count;
         if (count == 0) return;
@@ -42,7 +56,7 @@ public sealed partial class PhysicsWorld
             c.resizeQueued = false;
             if (!c.resizeRetry) continue;
             c.resizeRetry = false;
-            if (c.shape is not null) ResizeNow(c, c.pendingScale);
+            if (c.shape is not null) _resizeNow(c, c.pendingScale);
         }
         _resizes.Clear();
     }
@@ -60,9 +74,9 @@ public sealed partial class PhysicsWorld
             if (c.shape is null || c.attachedTo?.body is null) continue;
             try
             {
-                Rescale(c, c.pendingScale);
+                PhysicsWorld.Rescale(c, c.pendingScale);
                 var rb = c.attachedTo!;
-                ApplyMass(rb);
+                PhysicsWorld.ApplyMass(rb);
                 rb.body!.SetActivationState(true);
             }
             catch (Exception)

@@ -1,18 +1,21 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2.Collision;
+using JWorld = Jitter2.World;
 
 namespace Engine;
 
-// Jitter's tree keeps the shape pairs whose padded boxes overlap. Refitting the shapes that moved
-// in a step, it drops a moved shape's pairs by the shape's old box against the other boxes as they
-// stand at that moment, so a pair of two moved shapes can outlive their overlap or not, depending
-// on which of the two is refitted first. On the worker threads that order is the order in which
-// they happened to be found. A leftover pair still reaches the contact filter, and a look-ahead
-// contact can come of it: the same scene stepped twice then played out differently. A repeatable
-// world drops the leftovers after each step, so its pairs are those whose boxes overlap, whatever
-// the order (and its steps on one thread and on the workers end the same).
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Jitter's tree keeps the shape pairs whose padded boxes overlap. Refitting the shapes that moved
+/// in a step, it drops a moved shape's pairs by the shape's old box against the other boxes as they
+/// stand at that moment, so a pair of two moved shapes can outlive their overlap or not, depending
+/// on which of the two is refitted first. On the worker threads that order is the order in which
+/// they happened to be found. A leftover pair still reaches the contact filter, and a look-ahead
+/// contact can come of it: the same scene stepped twice then played out differently. A repeatable
+/// world drops the leftovers after each step, so its pairs are those whose boxes overlap, whatever
+/// the order (and its steps on one thread and on the workers end the same).
+/// </summary>
+internal sealed class LeftoverPairs
 {
     /// <summary>Slots of Jitter's pair table from which the search is shared out among the workers.</summary>
     const int ParallelLeftoverMinimum = 32768;
@@ -22,6 +25,7 @@ public sealed partial class PhysicsWorld
 
     const string PairTable = "Jitter2.Collision.PairHashSet, Jitter2";
 
+    readonly JWorld _jitter;
     // Slots of leftover pairs found by each share, in slot order.
     readonly List<List<int>> _leftovers = new();
     Action<WorkShare>? _findLeftovers;
@@ -40,6 +44,10 @@ public sealed partial class PhysicsWorld
 
     object? _table;
     Func<int, bool>? _removeSlot;
+    readonly List<int> _found = new();
+    readonly List<long> _ids = new();
+
+    public LeftoverPairs(JWorld jitter) => _jitter = jitter;
 
     /// <summary>The tree's pair table now (Jitter makes a new one when it pairs the tree anew) and its slot removal.</summary>
     object TableOf(DynamicTree tree)
@@ -54,7 +62,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Drops the tree's pairs whose padded boxes no longer overlap.</summary>
-    void DropLeftoverPairs(bool multiThread)
+    public void Drop(bool multiThread)
     {
         var table = TableOf(_jitter.DynamicTree);
         _slots = SlotsOf(table);
@@ -73,9 +81,6 @@ public sealed partial class PhysicsWorld
         found.Clear();
         _slots = [];
     }
-
-    readonly List<int> _found = new();
-    readonly List<long> _ids = new();
 
     /// <summary>
     /// Removes the pairs in the given slots (ascending). Removing a slot pulls the later pairs of

@@ -1,25 +1,28 @@
 namespace Engine;
 
-// Trigger overlaps: Jitter has no sensors, so the narrow-phase filter records each overlap with a
-// trigger and drops the contact; an overlap that was not there in the previous step is an enter.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Trigger overlaps: Jitter has no sensors, so the narrow-phase filter records each overlap with a
+/// trigger and drops the contact; an overlap that was not there in the previous step is an enter.
+/// </summary>
+internal sealed class TriggerTracker
 {
     readonly object _hitGate = new();
     readonly List<(Collider, Collider)> _hits = new();
     Dictionary<long, (Collider A, Collider B)> _overlaps = new(PairKeyComparer.Instance), _overlapsNext = new(PairKeyComparer.Instance);
-    readonly List<(Collider A, Collider B)> _triggerEnters = new();
+    readonly List<(Collider A, Collider B)> _enters = new();
     readonly List<long> _forgotten = new();
 
+    /// <summary>The step's new overlaps in pair order, until <see cref="ClearEnters"/>; a list, so looping over it allocates nothing.</summary>
+    public List<(Collider A, Collider B)> Enters => _enters;
+
     /// <summary>Called by the filter, possibly from several worker threads at once.</summary>
-    internal void RecordTriggerOverlap(Collider a, Collider b)
+    public void Record(Collider a, Collider b)
     {
         lock (_hitGate) _hits.Add((a, b));
     }
 
-    static long PairKey(Collider a, Collider b) =>
-        a.serial < b.serial ? ((long)a.serial << 32) | (uint)b.serial : ((long)b.serial << 32) | (uint)a.serial;
-
-    void CollectTriggers()
+    /// <summary>Turns the step's recorded overlaps into this step's set and its enters.</summary>
+    public void Collect()
     {
         if (_hits.Count == 0 && _overlaps.Count == 0) return;
         var next = _overlapsNext;
@@ -27,9 +30,9 @@ public sealed partial class PhysicsWorld
         foreach (var (x, y) in _hits)
         {
             var (a, b) = x.serial < y.serial ? (x, y) : (y, x);
-            long key = PairKey(a, b);
+            long key = PairKeyComparer.KeyOf(a, b);
             if (!next.TryAdd(key, (a, b))) continue;
-            if (!_overlaps.ContainsKey(key)) _triggerEnters.Add((a, b));
+            if (!_overlaps.ContainsKey(key)) _enters.Add((a, b));
         }
         _hits.Clear();
         // Jitter stops testing a pair whose bodies both sleep; the overlap still holds.
@@ -37,8 +40,11 @@ public sealed partial class PhysicsWorld
             if (!next.ContainsKey(key) && BothAsleep(pair.A, pair.B)) next[key] = pair;
         _overlapsNext = _overlaps;
         _overlaps = next;
-        _triggerEnters.Sort(static (x, y) => PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B)));
+        _enters.Sort(static (x, y) => PairKeyComparer.KeyOf(x.A, x.B).CompareTo(PairKeyComparer.KeyOf(y.A, y.B)));
     }
+
+    /// <summary>Called once the enters are handed out (or failed to be): none is handed out twice.</summary>
+    public void ClearEnters() => _enters.Clear();
 
     static bool BothAsleep(Collider a, Collider b)
     {
@@ -47,7 +53,8 @@ public sealed partial class PhysicsWorld
         return ba is not null && bb is not null && !ba.IsActive && !bb.IsActive;
     }
 
-    void ForgetOverlaps(Collider c)
+    /// <summary>Drops the overlaps of a collider leaving the simulation.</summary>
+    public void Forget(Collider c)
     {
         if (_overlaps.Count == 0) return;
         foreach (var (key, pair) in _overlaps)
