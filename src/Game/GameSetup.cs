@@ -36,7 +36,11 @@ public static class GameSetup
     public static Thread StartWarmup(World world)
     {
         var options = new WorldOptions { Seed = 0, AssetsRoot = world.Resources.Root, ScreenWidth = world.Screen.Width, ScreenHeight = world.Screen.Height };
-        return CodeWarmup.Start([typeof(GameSetup).Assembly], () => { PlayThrowawayStage(options); });
+        // The throwaway world's lines (its app events, its sound manager) are not the game's.
+        return CodeWarmup.Start([typeof(GameSetup).Assembly], () =>
+        {
+            using (Log.Quiet()) PlayThrowawayStage(options);
+        });
     }
 
     /// <summary>Frames the throwaway stage runs: past the daily bonus check, the first flipper taps and the hit's balls joining the field.</summary>

@@ -20,6 +20,41 @@ public class LogTests
         Assert.False(File.ReadAllBytes(path).AsSpan().StartsWith(Encoding.UTF8.Preamble), "no byte-order mark");
     }
 
+    sealed class ListSink : ILogSink
+    {
+        public List<string> Lines { get; } = new();
+        public void Write(LogEntry entry) { lock (Lines) Lines.Add(entry.Message); }
+    }
+
+    [Fact]
+    public void AQuietThread_KeepsItsLinesFromTheSinks_WhileOthersAndCapturesStillSeeThem()
+    {
+        var sink = new ListSink();
+        Log.AddSink(sink);
+        try
+        {
+            using var capture = Log.BeginCapture();
+            string quiet = $"rehearsal {Guid.NewGuid():N}", loud = $"game {Guid.NewGuid():N}", after = $"later {Guid.NewGuid():N}";
+            var rehearsal = new Thread(() =>
+            {
+                using (Log.Quiet()) Log.Info(quiet);
+                Log.Info(after);
+            });
+            rehearsal.Start();
+            rehearsal.Join();
+            Log.Info(loud);
+
+            lock (sink.Lines)
+            {
+                Assert.DoesNotContain(quiet, sink.Lines);
+                Assert.Contains(after, sink.Lines);
+                Assert.Contains(loud, sink.Lines);
+            }
+            Assert.Contains(capture.Messages(LogLevel.Info), m => m == loud);
+        }
+        finally { Log.RemoveSink(sink); }
+    }
+
     [Fact]
     public void FileSink_IgnoresAWriteThatArrivesAfterItWasClosed()
     {
