@@ -94,11 +94,9 @@ public static class StageTemplates
     /// </summary>
     static SceneObject Flash(SceneObject burst, int count, float speed, Rgba[] palette)
     {
-        var o = new SceneObject(burst.Name + "Flash", burst.World);
-        o.transform.SetParent(burst.transform, false);
+        var p = ChildParticles(burst, "Flash");
         // Facing the play view: the ring opens in the board's plane.
-        o.transform.LocalRotation = Euler.ToQuat(90f, 0f, 0f);
-        var p = o.AddComponent<ParticleSystem>();
+        p.transform.LocalRotation = Euler.ToQuat(90f, 0f, 0f);
         p.Count = count;
         p.Lifetime = 0.32f;
         p.Speed = speed;
@@ -116,9 +114,7 @@ public static class StageTemplates
     /// <summary>A box's break: besides the bits, a few large slow splinters that tumble and fall.</summary>
     static SceneObject Splinters(SceneObject burst)
     {
-        var o = new SceneObject(burst.Name + "Splinters", burst.World);
-        o.transform.SetParent(burst.transform, false);
-        var p = o.AddComponent<ParticleSystem>();
+        var p = ChildParticles(burst, "Splinters");
         p.Count = 8;
         p.Lifetime = 0.9f;
         p.Speed = 2.2f;
@@ -129,6 +125,14 @@ public static class StageTemplates
         p.Palette = [Rgba.FromHex("#8A5A32"), Rgba.FromHex("#C8935A")];
         p.PlayOnStart = true;
         return burst;
+    }
+
+    /// <summary>A second particle system riding on <paramref name="burst"/>, named after it.</summary>
+    static ParticleSystem ChildParticles(SceneObject burst, string suffix)
+    {
+        var o = new SceneObject(burst.Name + suffix, burst.World);
+        o.transform.SetParent(burst.transform, false);
+        return o.AddComponent<ParticleSystem>();
     }
 
     static SceneObject Burst(World world, string name, int count, Rgba[] palette)
