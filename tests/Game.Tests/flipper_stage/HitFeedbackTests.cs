@@ -5,22 +5,10 @@ namespace Game.Tests.FlipperStage;
 /// <summary>A ring hit on the real stage 1: the count it released pops up over it and goes, and its balls leave as a spray.</summary>
 public class HitFeedbackTests
 {
-    static (World World, HeadlessHost Host, MultiplyBallController Ring) Stage()
-    {
-        var world = new World(new WorldOptions { Seed = 5, ScreenWidth = 540, ScreenHeight = 960 });
-        LocalClock.Now = () => new DateTime(2000, 1, 1, 12, 0, 0);
-        GameSetup.Install(world, new GameLaunch { Seed = 5, Stage = 1 });
-        world.Scenes.LoadNow(0);
-        var host = new HeadlessHost(world);
-        Assert.True(host.RunUntil(() => world.FindObjectOfType<MultiplyBallController>() is not null, 600), "the stage comes up after the splash");
-        host.RunFrames(30);
-        return (world, host, world.FindObjectOfType<MultiplyBallController>()!);
-    }
-
     [Fact]
     public void AHit_PopsUpTheCountItReleased_OverThePiece_ThenItGoes()
     {
-        var (world, host, ring) = Stage();
+        var (world, host, ring) = RealStageOne.Start();
         var at = world.Cameras.Main!.WorldToScreenPoint(ring.transform.Position);
         int before = ServiceLocator.i!._stageController!.ReleasedCount;
 
@@ -42,7 +30,7 @@ public class HitFeedbackTests
     [Fact]
     public void AHitsBalls_LeaveAsASpray_WideAsWellAsDown()
     {
-        var (world, host, ring) = Stage();
+        var (world, host, ring) = RealStageOne.Start();
         var from = ring.transform.Position;
         ring.Hit();
         host.RunFrames(6);

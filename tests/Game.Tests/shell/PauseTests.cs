@@ -8,14 +8,8 @@ public class PauseTests
     /// <summary>The real game on stage 1, the bonus away, a multiplier hit so that balls are flying when the test starts.</summary>
     static (World World, HeadlessHost Host) Playing()
     {
-        var world = new World(new WorldOptions { Seed = 5, ScreenWidth = 540, ScreenHeight = 960 });
-        LocalClock.Now = () => new DateTime(2000, 1, 1, 12, 0, 0);
-        GameSetup.Install(world, new GameLaunch { Seed = 5, Stage = 1 });
-        world.Scenes.LoadNow(0);
-        var host = new HeadlessHost(world);
-        Assert.True(host.RunUntil(() => world.FindObjectOfType<MultiplyBallController>() is not null, 600), "the stage comes up after the splash");
-        host.RunFrames(30);
-        world.FindObjectOfType<MultiplyBallController>()!.Hit();
+        var (world, host, ring) = RealStageOne.Start();
+        ring.Hit();
         host.RunFrames(40);
         return (world, host);
     }
