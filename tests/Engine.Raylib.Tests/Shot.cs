@@ -29,7 +29,7 @@ internal sealed class Shot
     /// Runs the world in a window for <paramref name="frames"/> fixed 1/60 s frames and returns the
     /// last one. With RENDER_TEST_SHOTS naming a folder, the picture is also kept there under the test's name.
     /// </summary>
-    public static Shot Take(World world, int frames, Action<int>? onFrameStart = null, int width = 540, int height = 960, [CallerMemberName] string test = "")
+    public static Shot Take(World world, int frames, Action<int>? onFrameStart = null, int width = 540, int height = 960, string? title = null, [CallerMemberName] string test = "")
     {
         string path = Path.Combine(Path.GetTempPath(), $"render-test-{Guid.NewGuid():N}.png");
         try
@@ -38,6 +38,7 @@ internal sealed class Shot
             {
                 Width = width, Height = height, Frames = frames, ScreenshotPath = path,
                 FixedFrameTime = 1f / 60f, OnFrameStart = onFrameStart,
+                Title = title ?? new WindowOptions().Title,
             }))
                 host.Run();
             if (Environment.GetEnvironmentVariable("RENDER_TEST_SHOTS") is { Length: > 0 } keep)

@@ -19,15 +19,18 @@ public sealed class WindowDropTests
         var log = new SceneObject("Drops", world).AddComponent<DropLog>();
         string[] paths = ["/tmp/my pictures/cat.png", "/tmp/ü.jpg"];
         XdndSource? source = null;
+        // Other test assemblies open game windows on the same display at the same time, all under
+        // the game's title: the drop is aimed at this window by a title no other window has.
+        string title = $"Drop target {Guid.NewGuid():N}";
 
         try
         {
             // The exchange needs three or four frames; the rest is room for a busy display.
-            Shot.Take(world, frames: 60, onFrameStart: frame =>
+            Shot.Take(world, frames: 60, title: title, onFrameStart: frame =>
             {
                 if (frame == 2)
                 {
-                    source = new XdndSource(new WindowOptions().Title, paths);
+                    source = new XdndSource(title, paths);
                     source.Drop();
                 }
                 source?.Pump();
