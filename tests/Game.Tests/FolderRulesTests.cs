@@ -1,3 +1,5 @@
+using FolderChecks;
+
 namespace Game.Tests;
 
 public class FolderRulesTests

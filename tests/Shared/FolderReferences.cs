@@ -5,34 +5,38 @@ using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 
-namespace Game.Tests;
+namespace FolderChecks;
 
 /// <summary>
-/// Which folder of the game's source uses which, read from the built assembly: every type's folder
+/// Which folder of a project's source uses which, read from the built assembly: every type's folder
 /// comes from its source files (the assembly's debug symbols), and a type uses another when its
 /// signatures, base types or method bodies name it.
 /// </summary>
 internal sealed class FolderReferences
 {
-    /// <summary>Folder → the folders it uses (itself left out); a folder is a path under src/Game with '/', "" for the root.</summary>
+    /// <summary>Folder → the folders it uses (itself left out); a folder is a path under the project's folder with '/', "" for the root.</summary>
     public IReadOnlyDictionary<string, IReadOnlySet<string>> Uses { get; }
 
     /// <summary>For each use of one folder by another, one type of the first naming one of the second.</summary>
     public IReadOnlyDictionary<(string From, string To), (string User, string Used)> Example { get; }
 
-    /// <summary>The game's source folder (src/Game) as the build saw it.</summary>
+    /// <summary>The project's source folder (the one holding its .csproj) as the build saw it.</summary>
     public string SourceRoot { get; }
 
-    FolderReferences(Dictionary<string, IReadOnlySet<string>> uses, Dictionary<(string, string), (string, string)> example, string root)
+    /// <summary>Every top-level type's namespace by each source file it is written in (a path under <see cref="SourceRoot"/>), for checking that a file's namespace follows its folder.</summary>
+    public IReadOnlyList<(string File, string Type, string Namespace)> Declared { get; }
+
+    FolderReferences(Dictionary<string, IReadOnlySet<string>> uses, Dictionary<(string, string), (string, string)> example, string root, List<(string, string, string)> declared)
     {
         Uses = uses;
         Example = example;
         SourceRoot = root;
+        Declared = declared;
     }
 
     /// <summary>Uses given as a table (folder → the folders it uses), for checking the cycle finder itself.</summary>
     public static FolderReferences FromTable(Dictionary<string, string[]> uses) =>
-        new(uses.ToDictionary(p => p.Key, p => (IReadOnlySet<string>)p.Value.ToHashSet()), new(), "");
+        new(uses.ToDictionary(p => p.Key, p => (IReadOnlySet<string>)p.Value.ToHashSet()), new(), "", []);
 
     public static FolderReferences Of(Assembly assembly)
     {
@@ -41,7 +45,17 @@ internal sealed class FolderReferences
         using var pdbProvider = MetadataReaderProvider.FromPortablePdbStream(File.OpenRead(Path.ChangeExtension(assembly.Location, ".pdb")));
         var pdb = pdbProvider.GetMetadataReader();
 
-        var folderOf = TypeFolders(md, pdb, out string root);
+        var documents = TypeDocuments(md, pdb);
+        string root = ProjectFolder(assembly.GetName().Name!, documents.Values.SelectMany(d => d));
+        // Sources the build generated (under obj/, or a generator's, which no disk holds) belong to no folder.
+        string? FolderOf(string file) => file.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(file)
+                && !file.StartsWith(Path.Combine(root, "obj") + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            ? Path.GetRelativePath(root, Path.GetDirectoryName(file)!).Replace('\\', '/') is var f && f == "." ? "" : f
+            : null;
+        var folderOf = documents.Where(p => FolderOf(p.Value[0]) is not null).ToDictionary(p => p.Key, p => FolderOf(p.Value[0])!);
+        var declared = documents.SelectMany(p => p.Value.Where(f => FolderOf(f) is not null)
+                .Select(f => (Path.GetRelativePath(root, f).Replace('\\', '/'), Name(md, p.Key), md.GetString(md.GetTypeDefinition(p.Key).Namespace))))
+            .OrderBy(d => d.Item1, StringComparer.Ordinal).ThenBy(d => d.Item2, StringComparer.Ordinal).ToList();
         var uses = new Dictionary<string, HashSet<string>>();
         var example = new Dictionary<(string, string), (string, string)>();
         foreach (var type in md.TypeDefinitions)
@@ -56,7 +70,7 @@ internal sealed class FolderReferences
                 if (uses[from].Add(to)) example[(from, to)] = (Name(md, top), Name(md, usedTop));
             }
         }
-        return new FolderReferences(uses.ToDictionary(p => p.Key, p => (IReadOnlySet<string>)p.Value), example, root);
+        return new FolderReferences(uses.ToDictionary(p => p.Key, p => (IReadOnlySet<string>)p.Value), example, root, declared);
     }
 
     /// <summary>The folders that take part in a cycle of uses, each cycle's folders together; none when the uses form no cycle.</summary>
@@ -95,17 +109,25 @@ internal sealed class FolderReferences
 
     static string Name(MetadataReader md, TypeDefinitionHandle type) => md.GetString(md.GetTypeDefinition(type).Name);
 
-    /// <summary>The source folder of every top-level type with source: where its methods' code is, or (a type without code) where it is declared.</summary>
-    static Dictionary<TypeDefinitionHandle, string> TypeFolders(MetadataReader md, MetadataReader pdb, out string root)
+    /// <summary>
+    /// The source files of every top-level type: where its methods' code is, or (a type without
+    /// code) where it is declared. The first file of a type is the one its folder is taken from.
+    /// </summary>
+    static Dictionary<TypeDefinitionHandle, List<string>> TypeDocuments(MetadataReader md, MetadataReader pdb)
     {
-        var documents = new Dictionary<TypeDefinitionHandle, string>();
+        var documents = new Dictionary<TypeDefinitionHandle, List<string>>();
+        void Add(TypeDefinitionHandle type, DocumentHandle document)
+        {
+            string path = pdb.GetString(pdb.GetDocument(document).Name);
+            var files = documents.TryGetValue(TopLevel(md, type), out var known) ? known : documents[TopLevel(md, type)] = [];
+            if (!files.Contains(path)) files.Add(path);
+        }
         foreach (var handle in pdb.MethodDebugInformation)
         {
             var info = pdb.GetMethodDebugInformation(handle);
-            var document = info.Document.IsNil ? info.GetSequencePoints().Select(p => p.Document).FirstOrDefault() : info.Document;
-            if (document.IsNil) continue;
             var method = md.GetMethodDefinition(handle.ToDefinitionHandle());
-            documents.TryAdd(TopLevel(md, method.GetDeclaringType()), pdb.GetString(pdb.GetDocument(document).Name));
+            foreach (var document in info.GetSequencePoints().Select(p => p.Document).Prepend(info.Document).Where(d => !d.IsNil).Distinct())
+                Add(method.GetDeclaringType(), document);
         }
         // Types without code (enums, interfaces, plain records of fields) name their file in a custom entry.
         var typeDocuments = new Guid("932E74BC-DBA9-4478-8D46-0F32A7BAB3D3");
@@ -114,13 +136,17 @@ internal sealed class FolderReferences
             var entry = pdb.GetCustomDebugInformation(handle);
             if (entry.Parent.Kind != HandleKind.TypeDefinition || pdb.GetGuid(entry.Kind) != typeDocuments) continue;
             var blob = pdb.GetBlobReader(entry.Value);
-            if (blob.RemainingBytes == 0) continue;
-            var document = MetadataTokens.DocumentHandle(blob.ReadCompressedInteger());
-            documents.TryAdd(TopLevel(md, (TypeDefinitionHandle)entry.Parent), pdb.GetString(pdb.GetDocument(document).Name));
+            while (blob.RemainingBytes > 0) Add((TypeDefinitionHandle)entry.Parent, MetadataTokens.DocumentHandle(blob.ReadCompressedInteger()));
         }
-        string gameRoot = root = Path.GetDirectoryName(documents.First(p => Name(md, p.Key) == nameof(GameSetup)).Value)!;
-        return documents.Where(p => p.Value.StartsWith(gameRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            .ToDictionary(p => p.Key, p => Path.GetRelativePath(gameRoot, Path.GetDirectoryName(p.Value)!).Replace('\\', '/') is var f && f == "." ? "" : f);
+        return documents;
+    }
+
+    /// <summary>The folder holding the project file (Engine.csproj for Engine.dll) above the first of the sources.</summary>
+    static string ProjectFolder(string assemblyName, IEnumerable<string> sources)
+    {
+        for (var dir = Path.GetDirectoryName(sources.First(File.Exists)); dir is not null; dir = Path.GetDirectoryName(dir))
+            if (File.Exists(Path.Combine(dir, assemblyName + ".csproj"))) return dir;
+        throw new InvalidOperationException($"no {assemblyName}.csproj above the sources of {assemblyName}");
     }
 
     /// <summary>The types of this assembly that a type's base, interfaces, fields, signatures and code name.</summary>
