@@ -48,6 +48,9 @@ TYPE_DECLARATION = re.compile(
     r"(?:(?:class|struct|interface|enum|record(?:\s+class|\s+struct)?)\s+(\w+)|delegate\s+[\w<>\[\]?, .]+?\s+(\w+)\s*[<(])")
 USING = re.compile(r"^using\s+(static\s+)?(?:(\w+)\s*=\s*)?([\w.<>, ?\[\]]+?)\s*;\s*$")
 NAMESPACE = re.compile(r"^namespace\s+[\w.]+\s*;\s*$")
+# Code inside the old namespace Game named these by their namespace's last part.
+OLD_QUALIFIER = re.compile(r"(?<![.\w])(?:Generic|KestrelTemplate)\.(?=([A-Z]\w*))")
+AMBIGUOUS = re.compile(r"^(.+?)\(\d+,\d+\): error CS0104: '(\w+)' is an ambiguous reference between '([\w.]+)' and '([\w.]+)'", re.M)
 QUALIFIED = re.compile(r"(?<![.\w])(global::)?(?:Engine|Game)(?:\.\w+)+")
 
 
@@ -114,7 +117,9 @@ def retarget(name: str, types, ours) -> str:
 
 def rewrite_body(lines, types, ours):
     """Qualified names of project types (outside the using lines) follow the type's namespace."""
-    return [QUALIFIED.sub(lambda m: retarget(m.group(0), types, ours), line) for line in lines]
+    def unqualify(m):
+        return "" if m.group(1) in types else m.group(0)
+    return [OLD_QUALIFIER.sub(unqualify, QUALIFIED.sub(lambda m: retarget(m.group(0), types, ours), line)) for line in lines]
 
 
 def sort_usings(usings):
@@ -185,19 +190,56 @@ def write_global_usings(project: str, namespaces):
     path.write_text("\n".join(lines) + "\n", encoding="utf-8")
 
 
-def build_and_prune(project: str, whole_files: bool, first: bool):
+def add_using(file: Path, directive: str):
+    """Adds one using (or global using) to a file's usings, keeping them sorted."""
+    lines = file.read_text(encoding="utf-8").splitlines(keepends=True)
+    cut = 0
+    while cut < len(lines) and (re.match(r"^(global\s+)?using\s", lines[cut]) or lines[cut].strip() == "" or lines[cut].startswith("//")):
+        cut += 1
+    comments = [l for l in lines[:cut] if l.startswith("//")]
+    usings = [l.strip() for l in lines[:cut] if re.match(r"^(global\s+)?using\s", l)] + [directive]
+    prefix = "global " if directive.startswith("global ") else ""
+    ordered = [prefix + u for u in sort_usings(u.removeprefix("global ") for u in usings)]
+    head = "".join(comments) + ("\n" if comments else "") + "".join(u + "\n" for u in ordered)
+    rest = lines[cut:]
+    file.write_text(head + ("\n" if rest else "") + "".join(rest), encoding="utf-8")
+
+
+def build(project: str, log: Path, first: bool, ours):
+    """Builds one project with the unnecessary-using check on; a name our using made ambiguous
+    with another library's (raylib's Texture2D and the engine's) gets an alias to ours, as the
+    old single namespace gave it, and the build goes again."""
+    cmd = BUILD + [str(ROOT / project), "-p:EnforceCodeStyleInBuild=true", "-p:GenerateDocumentationFile=true",
+                   "-p:TreatWarningsAsErrors=false", "-p:NoWarn=CS1591%3BCS1573%3BCS1572%3BCS1587%3BCS1574%3BCS1734",
+                   f"-p:ErrorLog={log}%2Cversion=2.1"]
+    if not first:
+        cmd.append("-p:BuildProjectReferences=false")
+    for _ in range(5):
+        result = subprocess.run(cmd, cwd=ROOT, capture_output=True, text=True)
+        if result.returncode == 0:
+            return
+        added = False
+        for file, name, a, b in sorted(set(AMBIGUOUS.findall(result.stdout))):
+            mine = [t for t in (a, b) if t.rsplit(".", 1)[0] in ours]
+            if len(mine) != 1:
+                continue
+            path = Path(file)
+            if any(path.is_relative_to(ROOT / s) for s in SOURCES):
+                add_using(path, f"using {name} = {mine[0]};")
+            else:
+                add_using(ROOT / project / GLOBAL_USINGS, f"global using {name} = {mine[0]};")
+            added = True
+        if not added:
+            break
+    sys.stdout.write("\n".join(l for l in result.stdout.splitlines() if "error" in l)[-8000:] + "\n")
+    raise SystemExit(f"{project}: the build failed")
+
+
+def build_and_prune(project: str, whole_files: bool, first: bool, ours):
     """Builds one project with the unnecessary-using check on, and removes what it names."""
     with tempfile.TemporaryDirectory() as tmp:
         log = Path(tmp) / "build.sarif"
-        cmd = BUILD + [str(ROOT / project), "-p:EnforceCodeStyleInBuild=true", "-p:GenerateDocumentationFile=true",
-                       "-p:TreatWarningsAsErrors=false", "-p:NoWarn=CS1591%3BCS1573%3BCS1572%3BCS1587%3BCS1574%3BCS1734",
-                       f"-p:ErrorLog={log}%2Cversion=2.1"]
-        if not first:
-            cmd.append("-p:BuildProjectReferences=false")
-        result = subprocess.run(cmd, cwd=ROOT, capture_output=True, text=True)
-        if result.returncode != 0:
-            sys.stdout.write(result.stdout[-6000:])
-            raise SystemExit(f"{project}: the build failed")
+        build(project, log, first, ours)
         found = {}
         for r in json.loads(log.read_text(encoding="utf-8"))["runs"][0].get("results", []):
             if r["ruleId"] != "IDE0005":
@@ -244,10 +286,10 @@ def main():
             if path.name != GLOBAL_USINGS:
                 rewrite_file(path, None, [], ours, types)
     if prune:
-        build_and_prune("src/Engine", True, True)
-        build_and_prune("src/Game", True, False)
+        build_and_prune("src/Engine", True, True, ours)
+        build_and_prune("src/Game", True, False, ours)
         for project in CONSUMERS[1:]:
-            build_and_prune(project, False, False)
+            build_and_prune(project, False, False, ours)
 
 
 if __name__ == "__main__":
