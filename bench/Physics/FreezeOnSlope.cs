@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Bench.Physics;
 
 /// <summary>What the game's balls do on landing: a ball that touches a slope turns kinematic and stays.</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Engine;
 using Engine.Raylib;
 
 namespace Bench.Render;

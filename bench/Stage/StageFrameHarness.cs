@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Engine;
-using Game;
 
 namespace Bench.Stage;
 

@@ -31,7 +31,7 @@ public static class CommandLine
             Arity = ArgumentArity.ZeroOrOne,
             HelpName = "perfect",
         };
-        var stage = new Option<int?>("--stage") { Description = $"Start at level N (1 to {Game.StageTransManager.LastLevel})", HelpName = "N" };
+        var stage = new Option<int?>("--stage") { Description = $"Start at level N (1 to {Game.Levels.Progress.StageTransManager.LastLevel})", HelpName = "N" };
         var seed = new Option<int?>("--seed") { Description = "Seed every random draw with N", HelpName = "N" };
         var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
         var quitOnClear = new Option<bool>("--quit-on-clear") { Description = "Quit when the stage-clear screen comes up" };
@@ -70,7 +70,7 @@ public static class CommandLine
             int? n = result.GetValue(frames);
             if (n is < 0) throw new ArgumentException("--frames must not be negative");
             int? first = result.GetValue(stage);
-            if (first is < 1 or > Game.StageTransManager.LastLevel) throw new ArgumentException($"--stage {first}: levels are 1 to {Game.StageTransManager.LastLevel}");
+            if (first is < 1 or > Game.Levels.Progress.StageTransManager.LastLevel) throw new ArgumentException($"--stage {first}: levels are 1 to {Game.Levels.Progress.StageTransManager.LastLevel}");
             string? bot = result.GetValue(autoplay);
             if (bot is not (null or "perfect")) throw new ArgumentException($"--autoplay={bot}: the bots are --autoplay and --autoplay=perfect");
             string? shot = result.GetValue(screenshot);

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace App;
 
 /// <summary>An exception nothing caught is written to the log (and so the log file) before the process ends.</summary>

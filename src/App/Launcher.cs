@@ -1,6 +1,4 @@
-using Engine;
 using Engine.Raylib;
-using Game;
 
 namespace App;
 

@@ -1,6 +1,3 @@
-using Engine;
-using Game;
-
 namespace App;
 
 /// <summary>The player's own pictures at launch: --picture, read and checked before anything starts, and the "My pictures" folder.</summary>

@@ -1,5 +1,4 @@
 using App;
-using Engine;
 
 // Before anything hashes a value: the same seed must replay the same game in every launch.
 RepeatableHashes.Fix();

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Transform = Engine.Scene.Transform;
 
 namespace Engine.Raylib;
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Image = Engine.UI.Graphics.Image;
 
 namespace Engine.Raylib;
 

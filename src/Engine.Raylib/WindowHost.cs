@@ -1,5 +1,6 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Texture2D = Engine.Resources.Texture2D;
 
 namespace Engine.Raylib;
 

@@ -1,4 +1,11 @@
-using Engine;
+using Game.FlipperStage;
+using Game.Levels;
+using Game.Levels.Boards;
+using Game.Levels.Progress;
+using Game.Scenes.Boot;
+using Game.Scenes.Templates;
+using Game.Session;
+using Game.Shell;
 
 namespace Game;
 

@@ -51,7 +51,7 @@ public class PictureOptionTests : IDisposable
 
         string found = PictureOption.AsGiven(lossy, cmdline);
 
-        Assert.Equal([.. raw, 0], Engine.NativePath.ToBytes(found));
+        Assert.Equal([.. raw, 0], Engine.Storage.NativePath.ToBytes(found));
         Assert.Equal("clean.png", PictureOption.AsGiven("clean.png", cmdline));
     }
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests;
 
 /// <summary>The real game launched on stage 1 with the day's bonus already collected, run until its stage is up and settled.</summary>

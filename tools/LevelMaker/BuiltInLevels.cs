@@ -1,5 +1,3 @@
-using Game;
-
 namespace LevelMaker;
 
 /// <summary>Proves a generated board for each built-in level and writes it as the level's layout file.</summary>

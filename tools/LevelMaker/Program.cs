@@ -1,6 +1,4 @@
 using System.Globalization;
-using Engine;
-using Game;
 using LevelMaker;
 
 // Makes and measures the game's boards, with the person-like bot, in worlds of its own at 1/60 s frames:

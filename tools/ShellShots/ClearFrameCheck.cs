@@ -1,6 +1,4 @@
-using Engine;
 using Engine.Raylib;
-using Game;
 
 /// <summary>
 /// Checks from screenshots that a stage's clear screen shows its finished picture whole, as a

@@ -1,6 +1,4 @@
-using Engine;
 using Engine.Raylib;
-using Game;
 
 // Screenshots of the shell's screens under a (virtual) display, at fixed 1/60 s frames:
 //   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run --project tools/ShellShots -- OUTDIR [WxH] [SHOT] [stage=N]

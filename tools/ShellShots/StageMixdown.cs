@@ -1,6 +1,3 @@
-using Engine;
-using Game;
-
 /// <summary>
 /// Plays a stage headless with the autoplay bot and mixes what it played at the game's clock
 /// (<see cref="AudioMixdown"/>): writes the run as a WAV and tells the longest quiet stretch from the

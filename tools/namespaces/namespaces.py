@@ -206,9 +206,12 @@ def add_using(file: Path, directive: str):
 
 
 def build(project: str, log: Path, first: bool, ours):
-    """Builds one project with the unnecessary-using check on; a name our using made ambiguous
-    with another library's (raylib's Texture2D and the engine's) gets an alias to ours, as the
-    old single namespace gave it, and the build goes again."""
+    """Builds one project with the unnecessary-using check on. A name our usings made ambiguous
+    with another library's (raylib's Texture2D and the engine's) gets an alias in that file to
+    the one the file meant before: ours in a file inside our namespace (Engine.Raylib, whose
+    enclosing namespace Engine gave the engine's types first), the other library's elsewhere
+    (bench's plain Jitter field, which imports Jitter2 and not the engine). Then the build goes
+    again."""
     cmd = BUILD + [str(ROOT / project), "-p:EnforceCodeStyleInBuild=true", "-p:GenerateDocumentationFile=true",
                    "-p:TreatWarningsAsErrors=false", "-p:NoWarn=CS1591%3BCS1573%3BCS1572%3BCS1587%3BCS1574%3BCS1734",
                    f"-p:ErrorLog={log}%2Cversion=2.1"]
@@ -224,10 +227,11 @@ def build(project: str, log: Path, first: bool, ours):
             if len(mine) != 1:
                 continue
             path = Path(file)
-            if any(path.is_relative_to(ROOT / s) for s in SOURCES):
-                add_using(path, f"using {name} = {mine[0]};")
-            else:
-                add_using(ROOT / project / GLOBAL_USINGS, f"global using {name} = {mine[0]};")
+            other = b if mine[0] == a else a
+            inside = re.search(r"^namespace\s+([\w.]+)", path.read_text(encoding="utf-8"), re.M)
+            root = mine[0].split(".", 1)[0]
+            meant = mine[0] if inside and (inside.group(1) + ".").startswith(root + ".") else other
+            add_using(path, f"using {name} = {meant};")
             added = True
         if not added:
             break

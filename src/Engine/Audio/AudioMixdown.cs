@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Resources;
+using Engine.Timing;
+
+namespace Engine.Audio;
 
 /// <summary>
 /// A backend that hears everything the game plays, at the game's own clock, and mixes it into one

@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Diagnostics;
+using Engine.Resources;
+using Engine.Runtime;
+using Engine.Scene;
+
+namespace Engine.Audio;
 
 /// <summary>Plays clips at its volume. One-shots overlap: starting one never stops another.</summary>
 public sealed class AudioSource : Component

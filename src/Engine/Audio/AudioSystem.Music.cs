@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Resources;
+using Engine.Runtime;
+
+namespace Engine.Audio;
 
 public sealed partial class AudioSystem
 {

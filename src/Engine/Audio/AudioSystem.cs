@@ -1,4 +1,8 @@
-namespace Engine;
+using Engine.Resources;
+using Engine.Runtime;
+using Engine.Timing;
+
+namespace Engine.Audio;
 
 /// <summary>
 /// Every clip the world's sources start goes through here: it is recorded (so a headless test

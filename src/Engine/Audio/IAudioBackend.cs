@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Resources;
+
+namespace Engine.Audio;
 
 /// <summary>What actually makes sound; the window host provides one, headless runs have none.</summary>
 public interface IAudioBackend

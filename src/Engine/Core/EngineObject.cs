@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Runtime;
+using Engine.Scene;
+
+namespace Engine.Core;
 
 /// <summary>
 /// Base of everything that lives in a <see cref="World"/> and can be destroyed: scene objects and

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Euler angles in degrees. A rotation (x, y, z) turns about z first, then x, then y, all about

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The world's uniform random numbers. Integers are drawn from the half-open range [min, max),

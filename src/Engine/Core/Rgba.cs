@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>A colour as four floats in 0..1.</summary>
 public readonly record struct Rgba(float r, float g, float b, float a = 1f)

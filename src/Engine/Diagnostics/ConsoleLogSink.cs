@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Engine;
+namespace Engine.Diagnostics;
 
 /// <summary>Writes entries to standard error (so standard output stays free for results such as the run summary).</summary>
 public sealed class ConsoleLogSink : ILogSink

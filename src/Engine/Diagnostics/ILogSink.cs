@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Diagnostics;
 
 /// <summary>Where log entries go. Sinks are called on the thread that logs.</summary>
 public interface ILogSink

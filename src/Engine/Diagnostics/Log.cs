@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Diagnostics;
 
 /// <summary>
 /// The process log: info, warning and error. Entries go to every added sink (console, the log

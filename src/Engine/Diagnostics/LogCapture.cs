@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Diagnostics;
 
 /// <summary>The entries logged while it was open (see <see cref="Log.BeginCapture"/>).</summary>
 public sealed class LogCapture : IDisposable

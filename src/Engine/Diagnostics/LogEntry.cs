@@ -1,3 +1,3 @@
-namespace Engine;
+namespace Engine.Diagnostics;
 
 public readonly record struct LogEntry(LogLevel Level, string Message);

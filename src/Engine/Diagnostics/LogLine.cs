@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Diagnostics;
 
 /// <summary>
 /// How a sink writes a message: texts from outside are escaped where they are put into a

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Engine.Storage;
 
-namespace Engine;
+namespace Engine.Diagnostics;
 
 /// <summary>
 /// Makes text that came from outside (a file name, a decoder's message, a stored string) safe to

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Runtime;
+
+namespace Engine.Hosting;
 
 /// <summary>
 /// Runs a world without a window: fixed frame time, a virtual screen, scripted input. Tests and

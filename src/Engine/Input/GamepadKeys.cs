@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// Turns a gamepad read once a frame into the engine's gamepad keys, so the game reads a pad

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// A gamepad as the host read it this frame: the buttons the game uses, the left stick (each

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// Keys and pointers as this frame sees them. Hosts feed raw states and events between frames

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// Keys game code may ask about. A gamepad's buttons are keys too (the host maps the d-pad and

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// One pointer happening (mouse button or touch), in screen pixels with y measured down from the

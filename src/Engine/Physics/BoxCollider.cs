@@ -1,6 +1,6 @@
 using Jitter2.Collision.Shapes;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A box of full edge lengths <see cref="Size"/>, scaled per axis by the object's world scale.</summary>
 public sealed class BoxCollider : Collider

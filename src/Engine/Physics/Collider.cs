@@ -1,7 +1,9 @@
+using Engine.Runtime;
+using Engine.Scene;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Base of every collider shape. A collider on an object with a <see cref="Rigidbody"/> (on it or

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Scene;
+
+namespace Engine.Physics;
 
 /// <summary>
 /// What a collision-enter hook is told: the other object and collider, where they touched (world

@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Runtime;
+using Engine.Scene;
+
+namespace Engine.Physics;
 
 /// <summary>
 /// After each step the recorded enters are handed to the components, on the main thread, in

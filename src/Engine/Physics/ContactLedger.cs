@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Contacts are recorded while Jitter steps (its arbiters are reused, so what matters is copied

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A touch found during a step, copied out of Jitter's arbiter (which is reused): the two

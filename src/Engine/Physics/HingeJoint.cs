@@ -1,6 +1,8 @@
+using Engine.Runtime;
+using Engine.Scene;
 using Jitter2.Dynamics.Constraints;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Hinges its object's rigid body to <see cref="ConnectedBody"/> (or to the world when null) about

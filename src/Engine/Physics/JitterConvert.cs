@@ -1,6 +1,6 @@
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Every conversion between Jitter2's math types and System.Numerics lives here.</summary>
 internal static class JitterConvert

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Scene;
+
+namespace Engine.Physics;
 
 /// <summary>
 /// What waits to join the simulation: joining waits for the next step (so a whole object tree has

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>The angle range of a hinge, in degrees, with the response at its ends.</summary>
 public struct JointLimits

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A hinge spring: torque = spring × (target − angle) − damper × angular speed, angles in radians

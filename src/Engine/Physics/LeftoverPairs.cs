@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using JWorld = Jitter2.World;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Jitter's tree keeps the shape pairs whose padded boxes overlap. Refitting the shapes that moved

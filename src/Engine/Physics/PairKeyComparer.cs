@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Hashes a collider pair key (two creation serials in one long). The default hash of a long

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Surface response of a collider: friction and bounciness, each 0 to 1.</summary>
 public sealed class PhysicMaterial

@@ -1,6 +1,8 @@
 using System.Reflection;
+using Engine.Runtime;
+using Engine.Scene;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>The hooks physics hands contacts to.</summary>
 internal static class PhysicsHooks

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Project-wide physics settings of one world. Changes apply at the next fixed step. Every layer

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Scene;
+
+namespace Engine.Physics;
 
 // Before a step, changed layers or scales reach the colliders of the transforms that changed.
 public sealed partial class PhysicsWorld

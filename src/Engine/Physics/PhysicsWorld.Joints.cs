@@ -1,7 +1,8 @@
+using Engine.Diagnostics;
 using Jitter2.Dynamics.Constraints;
 using JHinge = Jitter2.Dynamics.Constraints.HingeJoint;
 
-namespace Engine;
+namespace Engine.Physics;
 
 // Hinges join once both of their bodies are in the simulation, and leave with either of them.
 public sealed partial class PhysicsWorld

@@ -1,7 +1,9 @@
+using Engine.Diagnostics;
+using Engine.Scene;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 // Who is in the simulation. Joining waits in the join queue for the next step; leaving happens
 // at once.

@@ -1,7 +1,8 @@
+using Engine.Scene;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 // Collider shapes in their body's space, and keeping them fitted to the transforms.
 public sealed partial class PhysicsWorld

@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using Engine.Diagnostics;
+using Engine.Scene;
+using Engine.Timing;
 using JWorld = Jitter2.World;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The rigid-body simulation of a world, on Jitter2. Each frame runs the fixed steps owed by the

@@ -1,8 +1,10 @@
+using Engine.Diagnostics;
+using Engine.Scene;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Transforms and bodies kept in step: before a step, moved transforms teleport their bodies and

@@ -1,6 +1,6 @@
 using JWorld = Jitter2.World;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A collider that changes layer is paired anew in the broad-phase tree: out by its old layer, back

@@ -1,6 +1,6 @@
 using JWorld = Jitter2.World;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A crowd shrinking or growing together (a tween on each ball's scale) refits thousands of

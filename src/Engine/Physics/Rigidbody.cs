@@ -1,8 +1,11 @@
+using Engine.Diagnostics;
+using Engine.Runtime;
+using Engine.Scene;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Puts its object (and the colliders on it and below it) under the physics simulation. The body

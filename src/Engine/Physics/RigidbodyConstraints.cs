@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>World axes a rigid body may not move along or turn about.</summary>
 [Flags]

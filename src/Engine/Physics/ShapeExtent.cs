@@ -1,6 +1,6 @@
 using Jitter2.Collision.Shapes;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>How thin a collider's shape is (half its thinnest width) and how far it reaches from its centre.</summary>
 internal static class ShapeExtent

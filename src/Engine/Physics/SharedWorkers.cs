@@ -1,6 +1,6 @@
 using JWorld = Jitter2.World;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Jitter's worker threads are one pool for the whole process, and two steps sharing work out

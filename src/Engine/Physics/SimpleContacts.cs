@@ -1,8 +1,7 @@
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Closed-form contacts for the pairs a ball field is made of: sphere–sphere and sphere–box.

@@ -1,6 +1,6 @@
 using Jitter2.Collision.Shapes;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A sphere; its radius is scaled by the largest axis of the object's world scale.</summary>
 public sealed class SphereCollider : Collider

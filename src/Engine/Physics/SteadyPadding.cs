@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Jitter pads the box of each shape it refits by its velocity times a factor it draws from one

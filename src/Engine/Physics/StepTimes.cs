@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// One fixed step's time by phase: bringing the bodies up to date, Jitter's own step, writing

@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using JWorld = Jitter2.World;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Before each step every live body decides whether it looks ahead or is swept (see

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A pair of colliders in contact: how many Jitter arbiters hold it, whether its enter was

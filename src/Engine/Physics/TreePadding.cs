@@ -1,7 +1,7 @@
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// How far ahead Jitter's broad phase pads a shape's box. Jitter pads by the body's velocity

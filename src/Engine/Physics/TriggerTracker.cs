@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Trigger overlaps: Jitter has no sensors, so the narrow-phase filter records each overlap with a

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Platform;
 
 /// <summary>
 /// The window control of a world without a window (the headless host, tests): it keeps the

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Platform;
 
 /// <summary>
 /// The game's window as a settings screen sees it: fullscreen on or off, and its size in window

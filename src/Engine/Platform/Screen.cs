@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Platform;
 
 /// <summary>The size of the drawing surface in pixels; the window host updates it on resize.</summary>
 public sealed class Screen

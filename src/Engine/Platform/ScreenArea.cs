@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Platform;
 
 /// <summary>A rectangle of the desktop in pixels: a monitor's work area (without panels and docks).</summary>
 public readonly record struct ScreenArea(int X, int Y, int Width, int Height)

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Engine.Storage;
 
-namespace Engine;
+namespace Engine.Platform;
 
 /// <summary>
 /// Where the window was and how large, in desktop units (the window system's coordinates: pixels

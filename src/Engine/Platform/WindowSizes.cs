@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Platform;
 
 /// <summary>
 /// The portrait window sizes the game offers and the fitting of a window into a monitor's work

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Scene;
+
+namespace Engine.Reactive;
 
 /// <summary>Ties subscriptions to a scene object's life.</summary>
 public static class LifetimeExtensions

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Reactive;
 
 /// <summary>Pairs each value of a source with the one before it; the first value only starts the first pair.</summary>
 internal sealed class PairwiseObservable<T>(IObservable<T> source) : IObservable<(T Previous, T Current)>

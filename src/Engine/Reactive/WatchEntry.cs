@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Reactive;
 
 /// <summary>One subscription to a watched value, as the watch system polls it.</summary>
 internal abstract class WatchEntry : IDisposable

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Scene;
+
+namespace Engine.Reactive;
 
 /// <summary>Watching from a component, and pairing values.</summary>
 public static class WatchExtensions

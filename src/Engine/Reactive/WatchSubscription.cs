@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Runtime;
+
+namespace Engine.Reactive;
 
 /// <summary>Delivers a watched value to one observer: the first value read, then each change.</summary>
 internal sealed class WatchSubscription<T>(WatchSystem system, WatchedValue<T> source, IObserver<T> observer) : WatchEntry(system)

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Reactive;
 
 /// <summary>
 /// Watched values: observables of a getter. Subscribing delivers the current value at once; after

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Diagnostics;
+
+namespace Engine.Reactive;
 
 /// <summary>The observable behind <see cref="WatchSystem.Of{T}"/>: each subscriber gets its own polled subscription.</summary>
 internal sealed class WatchedValue<T>(WatchSystem system, Func<T> getter) : IObservable<T>

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>An axis-aligned box in world space.</summary>
 public readonly record struct Bounds(Vec3 Center, Vec3 Size)

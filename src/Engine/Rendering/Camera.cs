@@ -1,4 +1,8 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Runtime;
+using Engine.Scene;
+
+namespace Engine.Rendering;
 
 /// <summary>
 /// A view into the world. A camera looks along its local −z axis with local +y up, so an

@@ -1,4 +1,8 @@
-namespace Engine;
+using Engine.Runtime;
+using Engine.Scene;
+using Engine.Timing;
+
+namespace Engine.Rendering;
 
 /// <summary>
 /// Sits on the object of a real <see cref="Camera"/> and makes it follow the live virtual camera:

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Timing;
+
+namespace Engine.Rendering;
 
 /// <summary>
 /// Cameras, virtual cameras and renderers of a world. In the camera phase of every frame each

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// What a virtual camera hands the real one besides its pose: vertical field of view in degrees,

@@ -1,4 +1,8 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Runtime;
+using Engine.Scene;
+
+namespace Engine.Rendering;
 
 /// <summary>
 /// Draws one of the built-in meshes with the object's transform and its own colour, lit by the

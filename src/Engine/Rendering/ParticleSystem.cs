@@ -1,4 +1,8 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Runtime;
+using Engine.Scene;
+
+namespace Engine.Rendering;
 
 /// <summary>
 /// Bursts of coloured square particles thrown from the object's position around its local +y

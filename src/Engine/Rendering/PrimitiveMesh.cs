@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// The built-in meshes, centred on their object's origin: a sphere and a cube 1 unit across; a

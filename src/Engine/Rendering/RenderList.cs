@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>The renderers that are active and enabled right now, kept up to date by their enable hooks.</summary>
 public sealed class RenderList

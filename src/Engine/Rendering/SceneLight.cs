@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Rendering;
 
 /// <summary>The one directional light of the scene plus an ambient term, used by every mesh renderer.</summary>
 public sealed class SceneLight

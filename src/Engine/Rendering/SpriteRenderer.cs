@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Resources;
+using Engine.Runtime;
+using Engine.Scene;
+
+namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a sprite as a textured quad in the object's local x–y plane, centred on the object,

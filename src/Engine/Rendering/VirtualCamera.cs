@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Runtime;
+using Engine.Scene;
+
+namespace Engine.Rendering;
 
 /// <summary>
 /// A pose and lens the real camera can take. The camera brain follows the active virtual camera

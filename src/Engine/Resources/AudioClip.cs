@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>A sound as 16-bit PCM samples, interleaved when it has two channels.</summary>
 public sealed class AudioClip

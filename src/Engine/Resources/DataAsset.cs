@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Serialization;
+
+namespace Engine.Resources;
 
 /// <summary>
 /// Base of settings assets: plain data loaded by the resource store from "&lt;path&gt;.json". The

@@ -1,6 +1,7 @@
+using Engine.Storage;
 using StbImageSharp;
 
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>
 /// Reads a picture file from anywhere on disk (PNG, JPEG, BMP, TGA or GIF, the first frame of an

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>
 /// A picture file's format and size, read from its first bytes only, so a huge or damaged file is

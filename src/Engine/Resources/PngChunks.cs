@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>Says what is wrong with a PNG file's chunk structure, in words a person can act on.</summary>
 internal static class PngChunks

@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>Decodes PNG files into readable textures.</summary>
 internal static class PngReader

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>Checks and normalises resource paths: relative, '/'-separated, never leaving the root.</summary>
 internal static class ResourcePath

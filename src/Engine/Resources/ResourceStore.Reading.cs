@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Serialization;
+using Engine.Storage;
+
+namespace Engine.Resources;
 
 // Reading files into assets: the kinds of file asset, the cache and the error log.
 public sealed partial class ResourceStore

@@ -1,6 +1,10 @@
 using System.Runtime.CompilerServices;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Runtime;
+using Engine.Scene;
 
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>
 /// Assets by resource path, rooted at the assets folder. A path is relative, '/'-separated and

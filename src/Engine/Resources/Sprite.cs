@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>A picture drawn in the world: a texture and how many of its pixels make one world unit.</summary>
 public sealed class Sprite

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>A text file of the resource store (.txt or .json), read as UTF-8.</summary>
 public sealed class TextAsset

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Resources;
 
 /// <summary>
 /// A readable picture. Pixel (0, 0) is the bottom-left one and texture coordinates put v = 0 on

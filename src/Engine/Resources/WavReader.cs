@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>Reads RIFF WAVE files holding 16-bit PCM, mono or stereo.</summary>
 internal static class WavReader

@@ -1,6 +1,9 @@
 using System.Collections;
+using Engine.Diagnostics;
+using Engine.Scene;
+using Engine.Timing;
 
-namespace Engine;
+namespace Engine.Routines;
 
 /// <summary>
 /// A running timed routine: a C# iterator that yields null (wait one frame), a

@@ -1,6 +1,8 @@
 using System.Collections;
+using Engine.Scene;
+using Engine.Timing;
 
-namespace Engine;
+namespace Engine.Routines;
 
 /// <summary>
 /// Steps every timed routine once per frame, after the every-frame hooks. A routine runs up to its

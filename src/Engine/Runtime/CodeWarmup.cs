@@ -1,7 +1,8 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Engine.Diagnostics;
 
-namespace Engine;
+namespace Engine.Runtime;
 
 /// <summary>
 /// Compiles code ahead of its first call, on a background thread of low priority: every method of

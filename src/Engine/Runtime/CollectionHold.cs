@@ -1,6 +1,6 @@
 using System.Runtime;
 
-namespace Engine;
+namespace Engine.Runtime;
 
 /// <summary>
 /// Keeps the garbage collector from running while a stretch of play allocates up to a budget, so

@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Diagnostics;
+using Engine.Scene;
+
+namespace Engine.Runtime;
 
 /// <summary>
 /// Runs code whose failure must not stop the frame (hooks, callbacks, handlers): an exception is

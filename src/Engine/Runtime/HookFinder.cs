@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Engine.Scene;
 
-namespace Engine;
+namespace Engine.Runtime;
 
 /// <summary>
 /// Tells whether a component type overrides one of <see cref="Component"/>'s hooks. It matches the

@@ -1,6 +1,7 @@
 using System.Reflection;
+using Engine.Scene;
 
-namespace Engine;
+namespace Engine.Runtime;
 
 /// <summary>
 /// The components that override one hook. Components join when they become active and enabled;

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Engine;
+namespace Engine.Runtime;
 
 /// <summary>
 /// Gives the process's value hashes (<see cref="HashCode"/>, which tuples, records and Jitter's

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Runtime;
 
 public sealed partial class World
 {

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Scene;
+
+namespace Engine.Runtime;
 
 // The two operations a scene load needs from the world, and the start-up hooks after the first.
 public sealed partial class World

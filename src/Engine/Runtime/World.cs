@@ -1,4 +1,20 @@
-namespace Engine;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Platform;
+using Engine.Reactive;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.Routines;
+using Engine.Scene;
+using Engine.Storage;
+using Engine.Timing;
+using Engine.Tweening;
+using Engine.UI;
+using Engine.UI.Gui;
+
+namespace Engine.Runtime;
 
 /// <summary>
 /// One running game: the scene graph, its clocks, every engine system and the game's own state

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Runtime;
 
 /// <summary>
 /// A value of which every world holds its own copy, reached through one process-wide name. Game

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Runtime;
 
 /// <summary>What a host decides before the world exists.</summary>
 public sealed record WorldOptions

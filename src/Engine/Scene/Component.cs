@@ -1,6 +1,11 @@
 using System.Collections;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Routines;
+using Engine.Runtime;
+using Engine.Timing;
 
-namespace Engine;
+namespace Engine.Scene;
 
 /// <summary>
 /// A behaviour attached to a scene object. The engine calls the hooks below, and only these, in

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Scene;
 
 /// <summary>Names of the 32 layers. Layer 0 is "Default".</summary>
 public sealed class LayerTable

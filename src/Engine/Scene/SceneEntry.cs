@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Runtime;
+
+namespace Engine.Scene;
 
 /// <summary>One scene of the build list: its index, its path (for stages, the layout file) and the code that builds it.</summary>
 public sealed record SceneEntry(int BuildIndex, string Path, Action<World> Build)

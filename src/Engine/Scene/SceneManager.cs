@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Diagnostics;
+using Engine.Runtime;
+
+namespace Engine.Scene;
 
 /// <summary>
 /// The build list and scene loading. A load asked for during a frame happens at the end of that

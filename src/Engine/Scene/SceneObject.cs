@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Runtime;
+
+namespace Engine.Scene;
 
 /// <summary>
 /// A node of the scene: a name, a tag, a layer (0–31), an active flag, a transform and an ordered

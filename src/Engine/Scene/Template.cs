@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Runtime;
+
+namespace Engine.Scene;
 
 /// <summary>
 /// A stored object template: a named builder that makes a fresh object tree each time it is

@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Engine.Scene;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent, with an ordered list

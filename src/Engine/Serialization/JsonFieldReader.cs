@@ -2,8 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using Engine.Core;
+using Engine.Resources;
 
-namespace Engine;
+namespace Engine.Serialization;
 
 /// <summary>
 /// Turns parsed JSON into field values without touching the target: assignments to objects that

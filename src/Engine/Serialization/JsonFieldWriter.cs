@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Text.Json;
+using Engine.Core;
+using Engine.Resources;
 
-namespace Engine;
+namespace Engine.Serialization;
 
 /// <summary>Writes values by their <see cref="JsonKind"/>; see <see cref="JsonObject.ToJson"/> for the format.</summary>
 internal static class JsonFieldWriter

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Serialization;
 
 /// <summary>How a field's type is written to and read from JSON.</summary>
 internal enum JsonKind

@@ -1,8 +1,9 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Serialization;
 
 /// <summary>
 /// The object serialiser for save data and settings assets. An object's JSON holds its public

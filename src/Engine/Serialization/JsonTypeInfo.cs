@@ -1,8 +1,11 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Engine.Core;
+using Engine.Resources;
+using Engine.Scene;
 
-namespace Engine;
+namespace Engine.Serialization;
 
 /// <summary>
 /// What the JSON serialiser knows about one type: its kind, its element type for arrays and lists,

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>How an exclusive open that lost to another holder shows.</summary>
 internal static class FileLocks

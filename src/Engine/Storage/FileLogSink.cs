@@ -1,6 +1,7 @@
 using System.Text;
+using Engine.Diagnostics;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// Appends entries, UTF-8 and time-stamped, to a log file; the file starts fresh each run, and

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// Syncs a folder's entries (names, renames) to disk. A rename is only durable once its folder

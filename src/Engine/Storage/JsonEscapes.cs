@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>Decodes the escapes of a JSON string body, forgiving what the strict reader refuses.</summary>
 internal static class JsonEscapes

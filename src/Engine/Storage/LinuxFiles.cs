@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// The few Linux calls <see cref="RegularFile"/> needs that .NET does not offer: an open that

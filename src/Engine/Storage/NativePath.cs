@@ -1,7 +1,8 @@
 using System.Text;
 using System.Text.Unicode;
+using Engine.Diagnostics;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// File names as the bytes a Unix system keeps them as. A name need not be UTF-8; the .NET file

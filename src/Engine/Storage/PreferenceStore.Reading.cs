@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Engine.Diagnostics;
 
-namespace Engine;
+namespace Engine.Storage;
 
 // Reading the file: as much of it as can be read, and what was wrong with the rest.
 public sealed partial class PreferenceStore

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Diagnostics;
+
+namespace Engine.Storage;
 
 // The writer thread: saves handed over in order, tried again with a growing pause until one
 // succeeds, and what each wrote given back to the values the game reads.

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Engine.Diagnostics;
 
-namespace Engine;
+namespace Engine.Storage;
 
 // One attempt at writing: under the lock, joined with what another copy wrote, atomically, synced.
 // Runs on the writer thread only, and so do the fields it keeps.

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// String values by key, kept in one JSON file (a flat object of strings, UTF-8) or, without a

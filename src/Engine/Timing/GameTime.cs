@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Runtime;
+
+namespace Engine.Timing;
 
 /// <summary>
 /// The clocks of one world, advanced once per frame by <see cref="World.Step"/>. Game time is scaled

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Timing;
 
 /// <summary>Which clock a tween, delayed call or routine wait runs on.</summary>
 public enum TimeKind

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Runtime;
+
+namespace Engine.Tweening;
 
 /// <summary>A call placed on a sequence's timeline; it runs once per play, when the sequence reaches it.</summary>
 internal sealed class CallbackStep(double at, Action call) : SequenceStep(at)

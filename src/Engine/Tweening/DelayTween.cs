@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>A delayed call: nothing moves; the call runs when the delay has passed (or on Kill with completion).</summary>
 internal sealed class DelayTween : Tween

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>The standard ease curves; <see cref="Easing.Evaluate"/> computes them.</summary>
 public enum Ease

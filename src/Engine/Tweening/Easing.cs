@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// The ease curves as one pure function. Every curve maps 0 to exactly 0 and 1 to exactly 1;

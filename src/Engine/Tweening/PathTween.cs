@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Moves a point along straight segments from its start (read when the tween first plays) through

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>One entry of a sequence's timeline, starting <see cref="At"/> seconds into a play.</summary>
 internal abstract class SequenceStep(double at)

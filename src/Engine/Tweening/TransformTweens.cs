@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Scene;
+
+namespace Engine.Tweening;
 
 /// <summary>
 /// Tweens of a transform, made on its world's runner. They are not linked to the transform's

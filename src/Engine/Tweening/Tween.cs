@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Diagnostics;
+using Engine.Runtime;
+using Engine.Scene;
+using Engine.Timing;
+
+namespace Engine.Tweening;
 
 /// <summary>
 /// Something that plays over time: a value tween, a path, a delayed call or a <see cref="Sequence"/>.

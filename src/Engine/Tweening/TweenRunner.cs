@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Diagnostics;
+using Engine.Timing;
+
+namespace Engine.Tweening;
 
 /// <summary>
 /// Makes and advances tweens, sequences and delayed calls, once per frame in the tween phase, in

@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Scene;
+using Engine.Timing;
+
+namespace Engine.Tweening;
 
 /// <summary>
 /// The chained settings of a tween. They return the tween with its own type, so a sequence can

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>A tween placed on a sequence's timeline; it captures its start values when the sequence reaches it.</summary>
 internal sealed class TweenStep(double at, Tween tween) : SequenceStep(at)

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>Moves one value from its start (read when the tween first plays) to a target.</summary>
 internal sealed class ValueTween<T> : Tween

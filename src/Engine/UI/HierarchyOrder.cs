@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Scene;
+
+namespace Engine.UI;
 
 /// <summary>Orders scene objects the way a depth-first walk of the world meets them: roots in creation order, parents before children, siblings in order.</summary>
 internal static class HierarchyOrder

@@ -1,4 +1,8 @@
-namespace Engine;
+using Engine.Runtime;
+using Engine.Scene;
+using Engine.UI.Layout;
+
+namespace Engine.UI;
 
 /// <summary>Creating UI objects: scene objects whose transform is a <see cref="RectTransform"/>.</summary>
 public static class UiObject

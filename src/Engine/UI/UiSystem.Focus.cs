@@ -1,4 +1,12 @@
-namespace Engine;
+using Engine.Input;
+using Engine.Runtime;
+using Engine.Scene;
+using Engine.UI.Controls;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+
+namespace Engine.UI;
 
 /// <summary>
 /// The keyboard and gamepad focus. The focus lives on the topmost active canvas that holds a

@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+
+namespace Engine.UI;
 
 public sealed partial class UiSystem
 {

@@ -1,4 +1,8 @@
-namespace Engine;
+using Engine.Input;
+using Engine.Scene;
+using Engine.UI.Events;
+
+namespace Engine.UI;
 
 public sealed partial class UiSystem
 {

@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Scene;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+
+namespace Engine.UI;
 
 /// <summary>
 /// The UI of a world: its canvases in draw order, raycasts against their graphics, and the

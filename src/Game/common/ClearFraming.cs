@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Common;
 
 /// <summary>
 /// Where the finished picture and the clear screen's title, message and NEXT button go on a screen

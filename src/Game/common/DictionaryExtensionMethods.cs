@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Common;
 
 /// <summary>
 /// Typed reads out of one keyed row (a string-keyed dictionary of loosely typed values, as a JSON

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game.Generic;
+namespace Game.Common;
 
 /// <summary>Calls that quietly do nothing when their target is gone, and an angle helper.</summary>
 public static class Extension

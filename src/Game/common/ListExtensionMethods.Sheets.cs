@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Common;
 
 public static partial class ListExtensionMethods
 {

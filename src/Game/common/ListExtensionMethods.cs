@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Common;
 
 /// <summary>
 /// Lookups over loosely typed tables: row lists (lists of keyed rows), sheets (lists of cell

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game.Generic;
+namespace Game.Common;
 
 /// <summary>
 /// Base of a component of which one copy should exist. <see cref="Instance"/> finds the copy (removing

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Common;
 
 /// <summary>Turns a key-value pair of any types into a pair keyed by text.</summary>
 public static class ObjectExtension

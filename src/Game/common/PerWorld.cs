@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Common;
 
 /// <summary>
 /// The one <typeparamref name="T"/> of each world behind a static name (the game's <c>i</c>): the

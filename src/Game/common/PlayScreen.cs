@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Common;
 
 /// <summary>
 /// The screen of play, seen through the screens opened over it. The pause and settings screens

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game.Generic;
+namespace Game.Common;
 
 /// <summary>
 /// Loading and cloning from the resource store without passing failures on: a failure is logged

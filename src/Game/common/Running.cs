@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Common;
 
 /// <summary>
 /// The one door through which the game's process-wide names reach the world they stand for: the

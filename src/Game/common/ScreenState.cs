@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Common;
 
 /// <summary>The screens of the app; exactly one is current (<see cref="Variables.screenState"/>).</summary>
 public enum ScreenState

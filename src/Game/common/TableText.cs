@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game;
+namespace Game.Common;
 
 /// <summary>
 /// How the table helpers read a loosely typed cell: its text form, the typed parses of that text

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Common;
 
 /// <summary>Holder of the process-wide current screen. Everybody changes it by plain assignment; every canvas watches it.</summary>
 public class Variables : Component

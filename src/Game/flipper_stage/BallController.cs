@@ -1,6 +1,7 @@
-using Engine;
+using Game.Scenes.Templates;
+using Game.Settings;
 
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// One picture ball: knows its pixel's place in the finished picture and its colour, is thrown

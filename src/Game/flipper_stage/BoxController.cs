@@ -1,6 +1,6 @@
-using Engine;
+using Game.Settings;
 
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>A breakable box: the first ball to touch it breaks it, and the stage checks whether it is cleared.</summary>
 public class BoxController : Component

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// Widens a camera's (or else a virtual camera's) view on create, and again whenever the window is resized, by how far the screen's

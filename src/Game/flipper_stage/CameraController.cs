@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>Switches the stage's virtual cameras from the play view to the picture view when the stage is cleared.</summary>
 public class CameraController : Component

@@ -1,6 +1,4 @@
-using System.Numerics;
-
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// A uniform grid over one frame's points in a plane, for finding each point's neighbours within

@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// Ends a stage that can no longer end by itself. A board can jam: balls heap over the flippers

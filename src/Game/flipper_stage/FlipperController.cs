@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine;
+using Game.Settings;
 
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// Drives both flipper hinges through their spring targets: raised while a tap is held, lowered

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// The gate's trigger: the first ball draining into it before any multiplier hit fails the stage,

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// Which grid a picture plays on: 64 balls a side, or 96 or 128 for a picture whose detail is

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// The count a hit released, popping up where the piece was ("+128"): it jumps in large, settles,

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>Keeps a perspective camera's horizontal angle at what it was on a 1242 × 2208 screen, every frame.</summary>
 public class HorizontalFOVFitter : Component

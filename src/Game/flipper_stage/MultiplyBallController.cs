@@ -1,6 +1,6 @@
-using Engine;
+using Game.Settings;
 
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>A multiplier piece: the first ball to touch it makes it vanish and release a burst of picture balls there.</summary>
 public class MultiplyBallController : Component

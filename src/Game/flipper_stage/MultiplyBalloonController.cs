@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>Places a balloon at each marker under <see cref="multiplyBalloonParent"/> and colours its pieces from the picture.</summary>
 public class MultiplyBalloonController : Component

@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// Holds a picture view straight above the finished picture, at the height and offset that put the

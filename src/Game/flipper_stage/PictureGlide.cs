@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine;
-
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// Moves the stage's gliding picture balls (<see cref="BallController.Gliding"/>) each frame, in

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// Fits any picture into a square grid of ball colours: the whole picture, its aspect kept and

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>Breathes an object's scale gently about its size on create, on real time: the rings' glow.</summary>
 public class Pulse : Component

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// Fans a crowd of just-released balls out of the piece that let them go, and lets each one join

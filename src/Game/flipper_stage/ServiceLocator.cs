@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// The loaded stage's registry: how the stage's pieces find the controller, the flippers, the

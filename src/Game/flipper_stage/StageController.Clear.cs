@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.FlipperStage;
 
 public partial class StageController
 {

@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Settings;
+
+namespace Game.FlipperStage;
 
 public partial class StageController
 {

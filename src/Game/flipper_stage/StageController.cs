@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// The rules of one flipper picture stage: which picture balls are still hidden, releasing them

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Engine;
 
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// Builds the stage from its picture on start: one hidden ball per grid cell with the cell's

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// The stage's physics layers and who meets whom. Fresh balls leave a multiplier piece on the

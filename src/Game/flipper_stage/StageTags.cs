@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>The tags the stage's pieces are told apart by when they touch, beside <see cref="StageLayers"/>.</summary>
 public static class StageTags

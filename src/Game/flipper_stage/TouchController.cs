@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// The stage's tap entry points: the input surface calls these on pointer down and up. Each

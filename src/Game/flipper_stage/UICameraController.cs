@@ -1,6 +1,7 @@
-using Engine;
+using Game.Common;
+using Game.Settings;
 
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>The clear screen's confetti: two particle systems and the camera that draws only the "Confetti" layer.</summary>
 public class UICameraController : Component

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.FlipperStage;
 
 /// <summary>
 /// The catch trigger below the field: a ball that falls out is put back at the rest position, at

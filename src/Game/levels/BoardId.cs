@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Game.Scenes.Stage;
 
-namespace Game;
+namespace Game.Levels;
 
 /// <summary>
 /// Names a layout by its content: eight hex digits of a hash over everything that shapes the

@@ -1,6 +1,8 @@
-using Engine;
+using Game.Common;
+using Game.Levels.Progress;
+using Game.Shell;
 
-namespace Game;
+namespace Game.Levels;
 
 /// <summary>
 /// Stands in for a stage whose board is still being proven: a note says how far the proof has

@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Levels.Progress;
+using Game.Scenes.Stage;
+
+namespace Game.Levels;
 
 /// <summary>
 /// Hands out the layouts that are not built in: one for every level past the built-in ones and

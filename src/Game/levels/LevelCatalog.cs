@@ -1,8 +1,9 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
-using Engine;
+using Game.Levels.Progress;
+using Game.Scenes.Stage;
 
-namespace Game;
+namespace Game.Levels;
 
 /// <summary>
 /// Every level of a world, from 1 to <see cref="StageTransManager.LastLevel"/>: its layout, its

@@ -1,6 +1,8 @@
-using Engine;
+using Game.Levels.Progress;
+using Game.Scenes.Stage;
+using Game.Shell;
 
-namespace Game;
+namespace Game.Levels;
 
 /// <summary>
 /// The stage scene of the game: it builds whatever the run is on (<see cref="StageTransManager"/>),

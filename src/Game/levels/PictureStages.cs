@@ -1,6 +1,6 @@
-using Engine;
+using Game.Levels.Progress;
 
-namespace Game;
+namespace Game.Levels;
 
 /// <summary>
 /// The player's own pictures of a world: the files of the "My pictures" folder, in name order,

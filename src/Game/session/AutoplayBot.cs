@@ -1,6 +1,8 @@
-using Engine;
+using Game.FlipperStage;
+using Game.Scenes.Stage;
+using Game.Scenes.Templates;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// Plays a stage as a person would. It sees what is on the screen: where each ball in play is,

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// What the stage's bots share: a tap is pressed low on the screen through the real input path,

@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Levels.Progress;
+
+namespace Game.Session;
 
 /// <summary>What the player (or the command line) chose for this run.</summary>
 public sealed record GameLaunch

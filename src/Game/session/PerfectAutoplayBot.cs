@@ -1,6 +1,6 @@
-using Engine;
+using Game.FlipperStage;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// Plays a stage better than a person can: it reads every ball's exact position and velocity

@@ -1,6 +1,7 @@
-using Engine;
+using Game.FlipperStage;
+using Game.Scenes.Templates;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>How much of a stage's picture has assembled: picture balls lying within half a spacing of their pixel, seen from above.</summary>
 public static class PictureProgress

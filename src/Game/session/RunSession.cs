@@ -1,7 +1,12 @@
 using System.Diagnostics;
-using Engine;
+using Game.Common;
+using Game.FlipperStage;
+using Game.Levels.Progress;
+using Game.Scenes.Stage;
+using Game.Settings;
+using Game.Shell;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>
 /// Watches one run of the game from outside the stage: puts the autoplay bot on each stage,

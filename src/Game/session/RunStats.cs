@@ -1,6 +1,7 @@
 using System.Globalization;
+using Game.Common;
 
-namespace Game;
+namespace Game.Session;
 
 /// <summary>What one run achieved and how long its frames took; printed as the one summary line.</summary>
 public sealed class RunStats

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>Developer switches. Loading always puts them back to their production value, false.</summary>
 public class DebugSettingSO : DataAsset

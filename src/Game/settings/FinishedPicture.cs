@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>One picture the player has finished: the level it was on, what it showed, when and in how many tries.</summary>
 [Serializable]

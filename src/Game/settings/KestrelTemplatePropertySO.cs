@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>The app template's identity: its version (shown on the debug panel) and document links.</summary>
 public class KestrelTemplatePropertySO : DataAsset

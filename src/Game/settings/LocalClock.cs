@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>
 /// The clock the login bonus reads, and the time zone its stamps' local fields are in; a test

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>
 /// When the daily bonus is due, by real time: 24 hours after the last award. An award stamped

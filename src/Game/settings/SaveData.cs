@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>
 /// The user's persistent record, one per process; loading overwrites it field by field and never

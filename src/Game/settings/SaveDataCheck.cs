@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Engine;
 
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>What the save-data manager checks, repairs and keeps when a stored save text is damaged.</summary>
 internal static class SaveDataCheck

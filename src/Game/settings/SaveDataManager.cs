@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>
 /// Loads the save record over the default JSON and writes it back under the key "save". A stored

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>
 /// Joins this copy's record with the one another copy of the game saved meanwhile on the same

@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>The lazy accessor every settings asset shares: load once by resource path, complain while missing.</summary>
 internal static class SettingAssetLoader

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>
 /// Keeps each effect from piling up: a play of effect n is refused while the last one started

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>
 /// The persistent sound player: plays effect n of <see cref="SoundResourceSO"/> as a one-shot,

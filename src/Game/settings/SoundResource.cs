@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>
 /// One sound effect: its clip (may be empty), a label for designers, and how it behaves when the

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>The numbers of the effects in the shipped sound table (SettingAssets/SoundResourceSO).</summary>
 public static class SoundResourceIds

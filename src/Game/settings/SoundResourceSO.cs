@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>The sound-effect table (a sound's number is its index, 0 being the stage-clear sound) and the music.</summary>
 public class SoundResourceSO : DataAsset

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>One stage's record in the stage table.</summary>
 [Serializable]

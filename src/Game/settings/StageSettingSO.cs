@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>The per-stage data table, one record per stage in stage order.</summary>
 public class StageSettingSO : DataAsset

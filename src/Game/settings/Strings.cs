@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>Shared constant texts.</summary>
 public static class Strings

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>
 /// A switch button of one saved "off" setting: a click flips it and saves at once; the picture

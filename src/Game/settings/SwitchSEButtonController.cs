@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>The sound-effect switch (<see cref="SaveData.isOffSE"/>).</summary>
 public class SwitchSEButtonController : SwitchButtonController

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>The vibration switch (<see cref="SaveData.isOffVibration"/>).</summary>
 public class SwitchVibrationButtonController : SwitchButtonController

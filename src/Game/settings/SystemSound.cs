@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>One vibration record: a platform system-sound id and a label for designers.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>
 /// The moment of an award, as stored in the save JSON: the instant in UTC ("utc", ISO 8601 to

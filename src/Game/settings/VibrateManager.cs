@@ -1,6 +1,7 @@
-using Engine;
+using Game.Common;
+using Game.Settings.Bridge;
 
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>
 /// One short vibration pulse on request, through the vibration plug-in of the class bridge: at most

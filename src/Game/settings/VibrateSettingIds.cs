@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>The numbers of the pulses in the shipped vibration table (SettingAssets/VibrateSettingSO).</summary>
 public static class VibrateSettingIds

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>The vibration table; a vibration's number is its index.</summary>
 public class VibrateSettingSO : DataAsset

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Settings;
 
 /// <summary>The saved loudness settings as the players use them: within 0 to 1, a damaged value read as the default.</summary>
 public static class Volumes

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// The desktop's app-events client: it stands in for the social network's SDK with the three

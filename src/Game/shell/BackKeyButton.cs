@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>On a screen's canvas: the back key (Esc, gamepad B) presses its back or close button, while that button can be pressed.</summary>
 public class BackKeyButton : Component, ICancelHandler

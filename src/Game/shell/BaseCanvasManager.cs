@@ -1,6 +1,8 @@
-using Engine;
+using Game.Common;
+using Game.Levels.Progress;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// Base of every screen canvas. After <see cref="SetScreenAction"/> it watches the current screen:

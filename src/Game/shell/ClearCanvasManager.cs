@@ -1,6 +1,8 @@
-using Engine;
+using Game.Common;
+using Game.FlipperStage;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>The stage-clear screen: confetti and the clear sound at once, the screen itself 1.2 s later; next goes on.</summary>
 public class ClearCanvasManager : BaseCanvasManager

@@ -1,6 +1,8 @@
-using Engine;
+using Game.Common;
+using Game.Levels.Progress;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// The developers' canvas (development builds only): force clear or fail, restart, hide the banner,

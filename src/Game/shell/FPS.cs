@@ -1,7 +1,6 @@
 using System.Globalization;
-using Engine;
 
-namespace Game.Generic;
+namespace Game.Shell;
 
 /// <summary>The frame-time overlay: the last frame's duration and the frame rate, in red, right-aligned 75 pixels from the top.</summary>
 public class FPS : Component

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>Reports an app activation at launch and every time the app comes back from the background.</summary>
 public class FacebookScript : Component

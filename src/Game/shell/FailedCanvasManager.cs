@@ -1,6 +1,7 @@
-using Engine;
+using Game.Common;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>The stage-failed screen: shows 1.2 s after the stage fails; its button restarts the stage.</summary>
 public class FailedCanvasManager : BaseCanvasManager

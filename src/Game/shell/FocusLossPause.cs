@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// Pauses play when the window loses its focus or is minimised. It sits on an object that is

@@ -1,6 +1,9 @@
-using Engine;
+using Game.Common;
+using Game.Levels.Progress;
+using Game.Settings;
+using Game.Widgets;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>The in-game screen: "LEVEL 001", the retry button and the level map's button. It stays shown over the other screens.</summary>
 public class GameCanvasManager : BaseCanvasManager

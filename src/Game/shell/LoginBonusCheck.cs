@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// Asks again whether the daily bonus is due: a game left open past the day (once a minute of
@@ -29,7 +29,7 @@ public class LoginBonusCheck : Component
             {
                 _owed = false;
                 _sinceCheck = 0f;
-                KestrelTemplate.Utils.OpenLoginBonus();
+                Utils.OpenLoginBonus();
                 return;
             }
         }

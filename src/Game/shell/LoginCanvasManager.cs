@@ -1,8 +1,9 @@
 using System.Globalization;
-using Engine;
-using Game.KestrelTemplate;
+using Game.Common;
+using Game.Settings;
+using Game.Widgets;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// The login-bonus screen: the wheel spins eight seconds to a random segment, then the player

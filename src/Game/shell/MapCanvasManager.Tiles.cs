@@ -1,6 +1,6 @@
-using Engine;
+using Game.Levels.Progress;
 
-namespace Game;
+namespace Game.Shell;
 
 // The level map's tiles: laid out for the list's width, built and reused for the rows in view.
 public partial class MapCanvasManager

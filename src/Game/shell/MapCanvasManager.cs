@@ -1,6 +1,8 @@
-using Engine;
+using Game.Common;
+using Game.Levels.Progress;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// The level map, opened from the in-game screen or the pause screen: every level reached as a tile (its finished

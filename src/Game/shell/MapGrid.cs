@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// Where the level map's tiles go in a list area of a given width: as many columns as fit (three

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// Scrolls the level map's list: a drag anywhere on it (a drag that starts on a tile scrolls and

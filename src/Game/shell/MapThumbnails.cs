@@ -1,6 +1,7 @@
-using Engine;
+using Game.Levels.Progress;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// The level map's tile pictures: each finished picture once, made square (a picture that is not

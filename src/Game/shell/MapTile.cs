@@ -1,6 +1,6 @@
-using Engine;
+using Game.Levels.Progress;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// One level's tile on the level map: an ordinary button (so pointer and keyboard press it alike)

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>What a level's tile on the map offers.</summary>
 public enum MapTileState

@@ -1,6 +1,7 @@
-using Engine;
+using Game.Common;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// The pause screen: play stands still under it (physics, timers, the stall watch, the clear's

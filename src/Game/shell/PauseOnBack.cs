@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>On the in-game canvas, under every other screen: a back key that no screen above took pauses play.</summary>
 public class PauseOnBack : Component, ICancelHandler

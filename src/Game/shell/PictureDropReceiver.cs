@@ -1,6 +1,7 @@
-using Engine;
+using Game.Common;
+using Game.Levels.Progress;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// Plays a picture dropped onto the window: it becomes a stage and starts as soon as it is read.

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// A short note on screen about a picture dropped onto the window: that it is being opened, or

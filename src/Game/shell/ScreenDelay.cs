@@ -1,6 +1,6 @@
-using Engine;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>How long the clear and failed screens wait before they show, and what ends the wait early.</summary>
 internal static class ScreenDelay

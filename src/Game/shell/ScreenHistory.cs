@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>The screens that were current, in order, as the per-frame check saw them (for the run's summary).</summary>
 public static class ScreenHistory

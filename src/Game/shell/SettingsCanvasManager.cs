@@ -1,6 +1,7 @@
-using Engine;
+using Game.Common;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// The settings screen: sound-effect and music loudness (each with its switch), vibration, screen

@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// The shell side of --autoplay: it waits out the splash, collects the daily bonus with the claim

@@ -1,6 +1,7 @@
-using Engine;
+using Game.Common;
+using Game.Levels.Progress;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// The splash: the picture fades in, holds and fades out, then the current stage loads. It has no

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>Fixes the frame rate once per launch (per world); a copy in a later scene removes itself.</summary>
 public class SystemInitializer : Component

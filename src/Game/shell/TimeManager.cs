@@ -1,6 +1,6 @@
-using Game.Generic;
+using Game.Common;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// Gameplay frame time that can be scaled and paused without touching the engine's clocks.

@@ -1,7 +1,9 @@
 using System.Reactive.Linq;
-using Engine;
+using Game.Common;
+using Game.Levels.Progress;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Shell;
 
 /// <summary>
 /// Owns the screen canvases and runs the app's start: load the save data, set up the stage numbers,
@@ -85,11 +87,11 @@ public class UIManager : Component
     {
         if (_loginChecked) return;
         _loginChecked = true;
-        if (!KestrelTemplate.Utils.IsLoginBonusDue()) return;
+        if (!Utils.IsLoginBonusDue()) return;
         HoldField();
         World.Tweens.DelayedCall(LoginCheckDelay, () =>
         {
-            KestrelTemplate.Utils.OpenLoginBonus();
+            Utils.OpenLoginBonus();
             if (Variables.screenState != ScreenState.Login) ReleaseField();
         }, TimeKind.Unscaled).SetLink(sceneObject);
     }

@@ -1,6 +1,7 @@
-using Engine;
+using Game.Common;
+using Game.Settings;
 
-namespace Game.KestrelTemplate;
+namespace Game.Shell;
 
 /// <summary>Small template helpers: the login-bonus check, date conversions, the advert rule, a lens formula and index checks.</summary>
 public static class Utils

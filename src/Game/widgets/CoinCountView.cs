@@ -1,6 +1,6 @@
-using Engine;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Widgets;
 
 /// <summary>The coin label: it counts up (or down) to the saved coin count in half a second whenever that changes.</summary>
 public class CoinCountView : Component

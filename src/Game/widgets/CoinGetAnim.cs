@@ -1,6 +1,6 @@
-using Engine;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Widgets;
 
 /// <summary>The flying coin: pops up to 1.8 times its size where it starts, flies to the counter's icon and vanishes.</summary>
 public class CoinGetAnim : Component

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Widgets;
 
 /// <summary>
 /// Turns the pointer down, pointer up and drag events of the <see cref="EventTrigger"/> on the

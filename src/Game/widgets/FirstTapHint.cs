@@ -1,7 +1,8 @@
 using System.Runtime.CompilerServices;
-using Engine;
+using Game.Common;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Widgets;
 
 /// <summary>
 /// Shows the tutorial hand tapping over the field until the player's first tap, then hides it for

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Widgets;
 
 /// <summary>
 /// The tutorial hand drawn in code: a pointing hand, white with a dark outline, its index

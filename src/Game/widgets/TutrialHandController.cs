@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Widgets;
 
 /// <summary>
 /// A hand sprite on a canvas showing the player what to do: a tap pulsing in place forever, or a

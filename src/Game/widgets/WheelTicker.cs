@@ -1,6 +1,6 @@
-using Engine;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Widgets;
 
 /// <summary>
 /// Sits on the login-bonus wheel and ticks each time a peg between two segments passes the

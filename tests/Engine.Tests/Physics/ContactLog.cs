@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Physics;
 
 /// <summary>Records the contact hooks its object receives; optionally deactivates its object on the first one.</summary>

@@ -1,4 +1,3 @@
-using Engine;
 using Jitter2.Collision.Shapes;
 
 namespace Engine.Tests.Physics;

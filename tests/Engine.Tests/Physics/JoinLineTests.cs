@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Physics;
 
 /// <summary>Bodies enabled together beyond a step's budget join in line over the next steps, and nothing of theirs joins early or wrongly.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Physics;
 
 /// <summary>A headless world with helpers that build the small physics fixtures the tests share.</summary>

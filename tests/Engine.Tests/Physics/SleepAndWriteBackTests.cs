@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Physics;
 
 /// <summary>Bodies steered onto a resting place fall asleep there; poses of many awake bodies reach their transforms.</summary>

@@ -1,5 +1,4 @@
 using System.Reactive.Linq;
-using Engine;
 using Engine.Tests.Tweening;
 
 namespace Engine.Tests.Reactive;

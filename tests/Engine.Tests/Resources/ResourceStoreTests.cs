@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Tests.Storage;
 
 namespace Engine.Tests.Resources;

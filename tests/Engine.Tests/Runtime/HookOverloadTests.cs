@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Tests.Physics;
 
 namespace Engine.Tests.Runtime;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Runtime;
 
 public class WorldLocalTests

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Tweening;
 
 /// <summary>A fresh world and a headless host stepping it with 1/60 s frames.</summary>

@@ -1,4 +1,3 @@
-using Engine;
 using Cells = System.Collections.Generic.List<object?>;
 using Row = System.Collections.Generic.Dictionary<string, object?>;
 using Sheet = System.Collections.Generic.List<System.Collections.Generic.List<object?>>;

@@ -1,6 +1,6 @@
 using CsCheck;
-using Row = System.Collections.Generic.Dictionary<string, object?>;
 using Cells = System.Collections.Generic.List<object?>;
+using Row = System.Collections.Generic.Dictionary<string, object?>;
 
 namespace Game.Tests.Common;
 

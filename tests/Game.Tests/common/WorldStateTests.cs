@@ -1,10 +1,8 @@
-using Engine;
-
 namespace Game.Tests;
 
 public class WorldStateTests
 {
-    sealed class Tally : Generic.Singleton<Tally> { public int count; }
+    sealed class Tally : Singleton<Tally> { public int count; }
 
     /// <summary>Every process-wide name of the game, as one launch leaves it.</summary>
     static object[] Snapshot() =>

@@ -1,5 +1,4 @@
-using Engine;
-using static Game.BallController;
+using static Game.FlipperStage.BallController;
 
 namespace Game.Tests.FlipperStage;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests.FlipperStage;
 
 public class ConfettiTests

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests.FlipperStage;
 
 /// <summary>A ring hit on the real stage 1: the count it released pops up over it and goes, and its balls leave as a spray.</summary>

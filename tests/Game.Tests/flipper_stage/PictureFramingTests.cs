@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests.FlipperStage;
 
 /// <summary>The finished picture on the clear screen, at window shapes from 9:21 to 21:9: where the view puts it, and that the words stay off it.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests.flipper_stage;
 
 public sealed class PictureSamplerTests

@@ -1,5 +1,4 @@
 using System.Runtime;
-using Engine;
 
 namespace Game.Tests.FlipperStage;
 

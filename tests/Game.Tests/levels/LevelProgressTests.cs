@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests.Levels;
 
 public sealed class LevelProgressTests : IDisposable

@@ -1,4 +1,3 @@
-using Engine;
 using StbImageWriteSharp;
 
 namespace Game.Tests.Levels;

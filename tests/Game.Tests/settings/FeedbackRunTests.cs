@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests;
 
 /// <summary>A seeded autoplay clear of stage 1, as the command line runs it: what was heard and felt.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests;
 
 /// <summary>The day's bonus is decided under the store's lock: two copies on one data folder collect it once.</summary>

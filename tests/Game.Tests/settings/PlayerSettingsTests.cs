@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests;
 
 /// <summary>The settings screen's values: what the store keeps, what an older or damaged store gives, and what each one does.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests;
 
 public class SaveDataManagerTests
@@ -121,7 +119,7 @@ public class SaveDataManagerTests
         prefs.SetString("save", """{ "coinCount": 7, "receivedLoginBonusUserDateTime": { "year": 9999, "month": 12, "day": 31, "hour": 23, "minute": 59, "second": 59 } }""");
         Manager(prefs).LoadSaveData();
         Assert.Equal(9999, SaveData.i.receivedLoginBonusUserDateTime!.year);
-        KestrelTemplate.Utils.OpenLoginBonus();
+        Utils.OpenLoginBonus();
         Assert.Equal(ScreenState.Login, Variables.screenState);
     }
 

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using CsCheck;
-using Engine;
 using Node = System.Text.Json.Nodes.JsonObject;
 
 namespace Game.Tests;
@@ -84,7 +83,7 @@ public class SaveDataProperties
             var r = SaveData.i;
             Assert.True(SaveDataCheck.HasValidAwardDate(r));
             Assert.True(r.coinCount >= 0);
-            Assert.Equal(Engine.JsonObject.ToJson(r), host.World.Prefs.GetString("save"));
+            Assert.Equal(Engine.Serialization.JsonObject.ToJson(r), host.World.Prefs.GetString("save"));
             if (!Parsed(text, out var stored)) return;
             Assert.Equal(Expected(stored, "isOffSE", false), r.isOffSE);
             Assert.Equal(Expected(stored, "isOffVibration", true), r.isOffVibration);

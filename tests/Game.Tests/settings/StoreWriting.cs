@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests;
 
 /// <summary>A save the test waits for: the store writes on a thread of its own.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests;
 
 /// <summary>A new world, which is a fresh launch: every process-wide name of the game starts over in it.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests.Shell;
 
 /// <summary>Finding a screen's parts by name and checking that they stay in the window and clear of each other.</summary>

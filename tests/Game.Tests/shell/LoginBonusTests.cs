@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests;
 
 public class LoginBonusTests
@@ -9,7 +7,7 @@ public class LoginBonusTests
         var app = new ShellLaunch().Start();
         app.Host.Frame();
         LocalClock.Now = () => new DateTime(2026, 3, 15, 12, 0, 0);
-        KestrelTemplate.Utils.OpenLoginBonus();
+        Utils.OpenLoginBonus();
         Assert.Equal(ScreenState.Login, Variables.screenState);
         app.Host.Frame();
         return (app, app.Canvas<LoginCanvasManager>());
@@ -78,7 +76,7 @@ public class LoginBonusTests
         app.Host.RunSeconds(0.3);
         int award = login.coinCounts[login.coinIndex] * rate;
         Assert.Equal(start + award, SaveData.i.coinCount);
-        Assert.Equal(new DateTime(2026, 3, 15, 12, 0, 0), KestrelTemplate.Utils.UserDateTimeToDateTime(SaveData.i.receivedLoginBonusUserDateTime!));
+        Assert.Equal(new DateTime(2026, 3, 15, 12, 0, 0), Utils.UserDateTimeToDateTime(SaveData.i.receivedLoginBonusUserDateTime!));
         Assert.Contains($"\"coinCount\":{start + award}", app.World.Prefs.GetString("save"));
 
         Tap.On(app.Host, login.claimButton!);

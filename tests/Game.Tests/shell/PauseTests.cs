@@ -1,5 +1,4 @@
-using Engine;
-using static Game.StageController;
+using static Game.FlipperStage.StageController;
 
 namespace Game.Tests;
 

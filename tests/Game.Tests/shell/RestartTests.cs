@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests;
 
 public class RestartTests
@@ -22,7 +20,7 @@ public class RestartTests
         Tap.On(first.Host, se);
         Assert.True(SaveData.i.isOffSE);
 
-        var awarded = KestrelTemplate.Utils.UserDateTimeToDateTime(SaveData.i.receivedLoginBonusUserDateTime!);
+        var awarded = Utils.UserDateTimeToDateTime(SaveData.i.receivedLoginBonusUserDateTime!);
 
         Assert.True(first.World.Prefs.Flush());
         var second = new ShellLaunch(prefs: new PreferenceStore(file));

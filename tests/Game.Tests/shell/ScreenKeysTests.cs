@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests;
 
 /// <summary>Every screen from the keyboard and the gamepad: which button a run of key presses ends up pressing.</summary>

@@ -1,4 +1,3 @@
-using Engine;
 using static Game.Tests.Shell.LayoutCheck;
 
 namespace Game.Tests.Shell;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests;
 
 /// <summary>The real boot scene followed by empty stage scenes, as a fresh launch; canvases found by type.</summary>

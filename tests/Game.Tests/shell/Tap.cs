@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests;
 
 /// <summary>Taps a UI element the way a player does: pointer down and up at its centre, one frame each.</summary>

@@ -1,6 +1,3 @@
-using Engine;
-using Game.Generic;
-
 namespace Game.Tests;
 
 public class TimeManagerTests

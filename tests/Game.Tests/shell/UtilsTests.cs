@@ -1,6 +1,3 @@
-using Engine;
-using Game.KestrelTemplate;
-
 namespace Game.Tests;
 
 public class UtilsTests

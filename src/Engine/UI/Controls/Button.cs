@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.UI.Events;
+
+namespace Engine.UI.Controls;
 
 /// <summary>A control that runs <see cref="OnClick"/> when a pointer is pressed and released over it while it is interactable.</summary>
 public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler

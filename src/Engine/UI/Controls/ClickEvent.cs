@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI.Controls;
 
 /// <summary>The listeners of a click. Listeners added or removed during an invocation take effect from the next one.</summary>
 public sealed class ClickEvent

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.UI.Controls;
 
 /// <summary>The tints a control gives its target graphic in each of its states.</summary>
 public readonly record struct ColorBlock(Rgba NormalColor, Rgba HighlightedColor, Rgba PressedColor, Rgba DisabledColor)

@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Scene;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// A control that picks one of its <see cref="Options"/>. A click opens a list of the options

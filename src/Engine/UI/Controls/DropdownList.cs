@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Scene;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// Builds the open option list of a drop-down: a canvas over every other one holding a blocker

@@ -1,4 +1,8 @@
-namespace Engine;
+using Engine.Scene;
+using Engine.UI.Events;
+using Engine.UI.Layout;
+
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// Drags a drop-down's item list that is taller than the screen up and down, between its first

@@ -1,4 +1,10 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Scene;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// Base of the controls (button, toggle, drop-down): an interactable switch, a target graphic

@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.UI.Events;
+using Engine.UI.Layout;
+
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// A horizontal control that picks a value between <see cref="MinValue"/> and

@@ -1,4 +1,8 @@
-namespace Engine;
+using Engine.Core;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// An on/off control: a click flips <see cref="IsOn"/>, and every change of it (by click or by

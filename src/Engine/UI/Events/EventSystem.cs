@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Runtime;
+using Engine.Scene;
+
+namespace Engine.UI.Events;
 
 /// <summary>
 /// Routes the pointers to the UI. Only an active and enabled event system routes; with several,

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Scene;
+
+namespace Engine.UI.Events;
 
 /// <summary>
 /// Calls its entries for the pointer events of its element. It takes every kind of pointer

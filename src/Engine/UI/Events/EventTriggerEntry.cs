@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI.Events;
 
 /// <summary>One listener of an <see cref="EventTrigger"/>: which event, and what to call.</summary>
 public sealed class EventTriggerEntry

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI.Events;
 
 /// <summary>
 /// Sits on a canvas's object and answers the back key (Escape, gamepad B). Canvases are asked from

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Scene;
+
+namespace Engine.UI.Events;
 
 /// <summary>What the event system knows about one pointer while it delivers an event.</summary>
 public sealed class PointerEventData

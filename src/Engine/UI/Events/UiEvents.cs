@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Runtime;
+using Engine.Scene;
+
+namespace Engine.UI.Events;
 
 /// <summary>Delivers pointer events to the handler components of scene objects.</summary>
 internal static class UiEvents

@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Scene;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
+
+namespace Engine.UI.Graphics;
 
 /// <summary>
 /// Something a canvas draws: a colour and whether the pointer can hit it. The drawn colour also

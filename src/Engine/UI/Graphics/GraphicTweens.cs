@@ -1,4 +1,8 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Tweening;
+using Engine.UI.Layout;
+
+namespace Engine.UI.Graphics;
 
 /// <summary>
 /// Tweens of UI colours and alphas, made on the element's world runner. Like the transform

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Resources;
+
+namespace Engine.UI.Graphics;
 
 /// <summary>A filled rectangle: its colour, optionally tinting a picture. A sprite wins over a bare texture.</summary>
 public sealed class Image : Graphic

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.UI.Layout;
+
+namespace Engine.UI.Graphics;
 
 /// <summary>A text label inside its rectangle.</summary>
 public sealed class Text : Graphic

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI.Graphics;
 
 /// <summary>Where text sits inside its rectangle.</summary>
 public enum TextAnchor

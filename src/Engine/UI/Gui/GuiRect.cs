@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI.Gui;
 
 /// <summary>A rectangle of the immediate-mode GUI, in screen pixels with y measured down from the top.</summary>
 public readonly record struct GuiRect(float X, float Y, float Width, float Height)

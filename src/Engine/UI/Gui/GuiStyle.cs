@@ -1,4 +1,7 @@
-namespace Engine;
+using Engine.Core;
+using Engine.UI.Graphics;
+
+namespace Engine.UI.Gui;
 
 /// <summary>How an immediate-mode label looks. A label copies these values when it is recorded.</summary>
 public sealed class GuiStyle

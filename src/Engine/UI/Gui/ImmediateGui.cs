@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Diagnostics;
+
+namespace Engine.UI.Gui;
 
 /// <summary>
 /// The immediate-mode GUI pass: components call <see cref="Label"/> from their OnGUI hook, and

@@ -1,4 +1,8 @@
-namespace Engine;
+using Engine.Runtime;
+using Engine.Scene;
+using Engine.UI.Controls;
+
+namespace Engine.UI.Layout;
 
 /// <summary>
 /// A screen-space overlay canvas: the UI elements below it are laid out in canvas units (the

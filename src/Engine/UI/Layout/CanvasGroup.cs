@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Scene;
+
+namespace Engine.UI.Layout;
 
 /// <summary>
 /// Settings shared by an element and everything below it: an alpha that multiplies theirs,

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Scene;
+
+namespace Engine.UI.Layout;
 
 /// <summary>
 /// Scales a canvas with the screen: the scale factor is the log-average of the width and height

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI.Layout;
 
 /// <summary>How a <see cref="CanvasScaler"/> turns the screen's size into a scale factor.</summary>
 public enum ScreenMatchMode

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.UI.Gui;
+
+namespace Engine.UI.Layout;
 
 /// <summary>
 /// A UI element's rectangle on the screen, in pixels with y measured down from the top. "Top" is

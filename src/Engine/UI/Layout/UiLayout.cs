@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Core;
+using Engine.Platform;
+using Engine.Scene;
+using Engine.UI.Graphics;
+
+namespace Engine.UI.Layout;
 
 /// <summary>
 /// Read-only layout answers for drawing and hit testing: where an element lies on the screen,

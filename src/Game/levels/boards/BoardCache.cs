@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Engine;
+using Game.Scenes.Stage;
 
-namespace Game;
+namespace Game.Levels.Boards;
 
 /// <summary>
 /// Proven boards kept as layout files in a folder, one per level or picture, named for the

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Levels.Boards;
 
 /// <summary>
 /// How hard a generated board is, as whole numbers so that every machine composes the same board:

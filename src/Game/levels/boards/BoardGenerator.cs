@@ -1,6 +1,7 @@
 using System.Text;
+using Game.Scenes.Stage;
 
-namespace Game;
+namespace Game.Levels.Boards;
 
 /// <summary>
 /// Composes a board from the piece kinds for a level (or for a picture, from its content hash):

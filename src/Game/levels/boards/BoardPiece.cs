@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Levels.Boards;
 
 /// <summary>
 /// One piece a generated board places, in hundredths of a world unit: its centre, the radius of

@@ -1,4 +1,6 @@
-namespace Game;
+using Game.Scenes.Stage;
+
+namespace Game.Levels.Boards;
 
 /// <summary>
 /// Places the pieces of one generated board, each where it meets nothing: inside the walls with a

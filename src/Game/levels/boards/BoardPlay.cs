@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game;
+namespace Game.Levels.Boards;
 
 /// <summary>
 /// One proving play of a board: the seed, whether it ended cleared, the tries that failed before

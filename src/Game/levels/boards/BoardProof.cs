@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game;
+namespace Game.Levels.Boards;
 
 /// <summary>What proving one board found: its plays, and whether every one of them passed.</summary>
 public sealed record BoardProof(IReadOnlyList<BoardPlay> Plays, bool Proven)

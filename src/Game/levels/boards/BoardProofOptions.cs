@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Levels.Boards;
 
 /// <summary>How a board is proven: on which seeds, how many failed tries a play may have, how long it may take.</summary>
 public sealed record BoardProofOptions
@@ -9,7 +9,7 @@ public sealed record BoardProofOptions
     /// <summary>Failed tries a play may have before it clears; one more fails the proof.</summary>
     public int MaxFailures { get; init; } = 2;
     /// <summary>The picture the plays show, in place of the layout's: a picture of the player's is proven on its own grid, whose size sets how many balls play.</summary>
-    public Engine.Texture2D? Picture { get; init; }
+    public Engine.Resources.Texture2D? Picture { get; init; }
     /// <summary>Failed tries all plays may have between them: more, and the board asks too many tries of a player.</summary>
     public int MaxTotalFailures { get; init; } = int.MaxValue;
     /// <summary>Frames of 1/60 s a play may take, its failed tries included.</summary>

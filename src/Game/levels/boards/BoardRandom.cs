@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Levels.Boards;
 
 /// <summary>
 /// The board generator's random source: SplitMix64 on integers only, so a seed gives the same

@@ -1,6 +1,10 @@
-using Engine;
+using Game.Common;
+using Game.FlipperStage;
+using Game.Scenes.Stage;
+using Game.Scenes.Templates;
+using Game.Session;
 
-namespace Game;
+namespace Game.Levels.Boards;
 
 /// <summary>
 /// Proves a board clearable: plays it headless with the person-like <see cref="AutoplayBot"/>, a

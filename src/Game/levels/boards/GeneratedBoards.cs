@@ -1,4 +1,7 @@
-namespace Game;
+using Game.Levels.Progress;
+using Game.Scenes.Stage;
+
+namespace Game.Levels.Boards;
 
 /// <summary>
 /// The level catalog's boards past the built-in levels and for the player's pictures: generated

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
-using Engine;
+using Game.Scenes.Stage;
 
-namespace Game;
+namespace Game.Levels.Boards;
 
 /// <summary>
 /// A world's generated boards, handed out only once proven (<see cref="BoardVerifier"/>): one

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Engine;
+using Game.Common;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Levels.Progress;
 
 /// <summary>
 /// How far the player has come, as the level map shows it: the highest level reached (every

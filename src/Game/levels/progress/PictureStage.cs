@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
-using Engine;
+using Game.FlipperStage;
 
-namespace Game;
+namespace Game.Levels.Progress;
 
 /// <summary>
 /// A player's own picture made ready to play: its ball grid, sampled once, and a hash of the file's

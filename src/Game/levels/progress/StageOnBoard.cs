@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Levels.Progress;
 
 /// <summary>
 /// What the stage on the board was built from: its level, the layout (by <see cref="Board"/>, eight
@@ -8,5 +8,5 @@ namespace Game;
 public sealed record StageOnBoard(int Level, string Board, string Picture, bool IsPlayersPicture)
 {
     /// <summary>The picture's file name ("apple.png", "holiday.jpg"), its control characters escaped: it goes into the summary line.</summary>
-    public string PictureFileName => Engine.TextEscape.Of(IsPlayersPicture ? Path.GetFileName(Picture) : Path.GetFileName(Picture) + ".png");
+    public string PictureFileName => Engine.Diagnostics.TextEscape.Of(IsPlayersPicture ? Path.GetFileName(Picture) : Path.GetFileName(Picture) + ".png");
 }

@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.Levels.Progress;
 
 /// <summary>
 /// Knows which level is played and loads its scene. In the single-scene layout (the game's) build

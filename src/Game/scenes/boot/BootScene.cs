@@ -1,7 +1,7 @@
-using Engine;
-using Game.Generic;
+using Game.Settings;
+using Game.Shell;
 
-namespace Game;
+namespace Game.Scenes.Boot;
 
 /// <summary>
 /// The boot scene (build index 0): the objects that live for the whole run — start-up, save data,

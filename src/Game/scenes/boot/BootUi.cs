@@ -1,6 +1,7 @@
-using Engine;
+using Game.Common;
+using Game.Shell;
 
-namespace Game;
+namespace Game.Scenes.Boot;
 
 /// <summary>The UI manager, its event system and the screen canvases in canvas order.</summary>
 internal static class BootUi

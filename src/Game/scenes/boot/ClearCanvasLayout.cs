@@ -1,7 +1,8 @@
-using Engine;
-using static Game.UiBuild;
+using Game.Common;
+using Game.Shell;
+using static Game.Scenes.Boot.UiBuild;
 
-namespace Game;
+namespace Game.Scenes.Boot;
 
 /// <summary>The stage-clear screen: the verdict, the development-only placeholder and the next button, over the confetti.</summary>
 internal static class ClearCanvasLayout

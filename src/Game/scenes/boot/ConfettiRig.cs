@@ -1,6 +1,6 @@
-using Engine;
+using Game.FlipperStage;
 
-namespace Game;
+namespace Game.Scenes.Boot;
 
 /// <summary>
 /// The clear screen's confetti rig, far off to the side of every stage: an orthographic camera that

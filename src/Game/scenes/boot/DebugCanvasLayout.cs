@@ -1,7 +1,7 @@
-using Engine;
-using static Game.UiBuild;
+using Game.Shell;
+using static Game.Scenes.Boot.UiBuild;
 
-namespace Game;
+namespace Game.Scenes.Boot;
 
 /// <summary>The developers' canvas: a row of force buttons over a banner placeholder, the version, and the settings panel.</summary>
 internal static class DebugCanvasLayout

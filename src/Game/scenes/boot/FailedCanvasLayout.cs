@@ -1,7 +1,7 @@
-using Engine;
-using static Game.UiBuild;
+using Game.Shell;
+using static Game.Scenes.Boot.UiBuild;
 
-namespace Game;
+namespace Game.Scenes.Boot;
 
 /// <summary>The stage-failed screen: a dimmed view, the verdict and the restart button.</summary>
 internal static class FailedCanvasLayout

@@ -1,7 +1,9 @@
-using Engine;
-using static Game.UiBuild;
+using Game.Settings;
+using Game.Shell;
+using Game.Widgets;
+using static Game.Scenes.Boot.UiBuild;
 
-namespace Game;
+namespace Game.Scenes.Boot;
 
 /// <summary>The in-game screen: switches and coins along the top, the level under them, the level map and retry at the top right.</summary>
 internal static class GameCanvasLayout

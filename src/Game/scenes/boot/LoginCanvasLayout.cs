@@ -1,7 +1,8 @@
-using Engine;
-using static Game.UiBuild;
+using Game.Shell;
+using Game.Widgets;
+using static Game.Scenes.Boot.UiBuild;
 
-namespace Game;
+namespace Game.Scenes.Boot;
 
 /// <summary>The daily-bonus screen: the wheel with its pointer, the collect buttons and the flying coin.</summary>
 internal static class LoginCanvasLayout

@@ -1,7 +1,7 @@
-using Engine;
-using static Game.UiBuild;
+using Game.Shell;
+using static Game.Scenes.Boot.UiBuild;
 
-namespace Game;
+namespace Game.Scenes.Boot;
 
 /// <summary>Above every screen: the note that a picture cannot be played, and the receiver of pictures dropped onto the window.</summary>
 internal static class PictureCanvasLayout

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Scenes.Boot;
 
 /// <summary>
 /// Keeps a centre-anchored element a fixed distance below the top of its parent, whatever the

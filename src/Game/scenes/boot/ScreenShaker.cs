@@ -1,6 +1,7 @@
-using Engine;
+using Game.Settings;
+using Game.Settings.Bridge;
 
-namespace Game;
+namespace Game.Scenes.Boot;
 
 /// <summary>
 /// The desktop's answer to a vibration pulse: the screen canvases' content jitters for the pulse's

@@ -1,7 +1,7 @@
-using Engine;
-using static Game.UiBuild;
+using Game.Shell;
+using static Game.Scenes.Boot.UiBuild;
 
-namespace Game;
+namespace Game.Scenes.Boot;
 
 /// <summary>The settings screen: a panel of switches and sliders over the dimmed game, back at its foot.</summary>
 internal static class SettingsCanvasLayout

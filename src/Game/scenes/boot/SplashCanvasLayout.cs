@@ -1,7 +1,7 @@
-using Engine;
-using static Game.UiBuild;
+using Game.Shell;
+using static Game.Scenes.Boot.UiBuild;
 
-namespace Game;
+namespace Game.Scenes.Boot;
 
 /// <summary>
 /// The splash: the game's picture over a backdrop of its own colour. The picture keeps its shape

@@ -1,6 +1,6 @@
-using Engine;
+using Game.Shell;
 
-namespace Game;
+namespace Game.Scenes.Boot;
 
 /// <summary>Small builders for the boot scene's canvases: every element is centred on its own point, sized in canvas units.</summary>
 internal static class UiBuild

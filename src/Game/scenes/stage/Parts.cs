@@ -1,6 +1,6 @@
-using Engine;
+using Game.FlipperStage;
 
-namespace Game;
+namespace Game.Scenes.Stage;
 
 /// <summary>Small builders shared by the stage scene and the templates: placed objects, looks and colliders.</summary>
 public static class Parts

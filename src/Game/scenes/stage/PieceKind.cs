@@ -1,6 +1,6 @@
-using Engine;
+using Game.FlipperStage;
 
-namespace Game;
+namespace Game.Scenes.Stage;
 
 /// <summary>
 /// One kind of field piece, as a row of <see cref="PieceKinds"/>: the key of its list in a layout

@@ -1,7 +1,8 @@
-using Engine;
-using static Game.StageTuning;
+using Game.FlipperStage;
+using Game.Scenes.Templates;
+using static Game.Scenes.Stage.StageTuning;
 
-namespace Game;
+namespace Game.Scenes.Stage;
 
 /// <summary>
 /// The table of field piece kinds: a layout file lists pieces under these keys, the stage scene

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Scenes.Stage;
 
 /// <summary>Where one piece is built: its world, its parent, its entry of the layout file and its place in that list.</summary>
 public readonly record struct PieceSite(World World, Transform Parent, float[] Entry, int Index)

@@ -1,6 +1,6 @@
-using Engine;
+using Game.FlipperStage;
 
-namespace Game;
+namespace Game.Scenes.Stage;
 
 /// <summary>
 /// The space bar, and a gamepad's A button and either trigger, tap like one more pointer on the

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Game;
+namespace Game.Scenes.Stage;
 
 /// <summary>
 /// What makes one stage different from another, read from its layout file in assets/stages/:

@@ -1,6 +1,6 @@
-using Engine;
+using Game.FlipperStage;
 
-namespace Game;
+namespace Game.Scenes.Stage;
 
 public static partial class StageScene
 {

@@ -1,7 +1,7 @@
-using Engine;
-using static Game.StageTuning;
+using Game.FlipperStage;
+using static Game.Scenes.Stage.StageTuning;
 
-namespace Game;
+namespace Game.Scenes.Stage;
 
 public static partial class StageScene
 {

@@ -1,7 +1,9 @@
 using System.Text.Json;
-using Engine;
+using Game.FlipperStage;
+using Game.Scenes.Templates;
+using Game.Widgets;
 
-namespace Game;
+namespace Game.Scenes.Stage;
 
 /// <summary>
 /// Builds one flipper picture stage from its layout file: the shared board (walls, slopes,

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Scenes.Stage;
 
 /// <summary>The board's shared measures and the flippers' feel (world units, degrees, seconds).</summary>
 public static class StageTuning

@@ -1,6 +1,4 @@
-using Engine;
-
-namespace Game;
+namespace Game.Scenes.Templates;
 
 /// <summary>Removes a one-off effect object once its particles are done.</summary>
 public class SelfDestruct : Component

@@ -1,6 +1,8 @@
-using Engine;
+using Game.FlipperStage;
+using Game.Scenes.Stage;
+using Game.Settings;
 
-namespace Game;
+namespace Game.Scenes.Templates;
 
 /// <summary>
 /// The stage's code-built templates, registered in the resource store under "Templates/...":

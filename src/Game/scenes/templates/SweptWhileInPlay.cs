@@ -1,6 +1,6 @@
-using Engine;
+using Game.FlipperStage;
 
-namespace Game;
+namespace Game.Scenes.Templates;
 
 /// <summary>
 /// Keeps a picture ball swept between physics steps while it is in play (a released ball leaves

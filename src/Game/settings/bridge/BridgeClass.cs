@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Settings.Bridge;
 
 /// <summary>A class handle of the <see cref="ClassBridge"/>: static fields and static methods by name.</summary>
 public sealed class BridgeClass : IDisposable

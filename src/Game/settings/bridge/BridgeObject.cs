@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Settings.Bridge;
 
 /// <summary>An object handle of the <see cref="ClassBridge"/> (an activity, a system service). The desktop never hands one out.</summary>
 public sealed class BridgeObject

@@ -1,4 +1,4 @@
-namespace Game;
+namespace Game.Settings.Bridge;
 
 /// <summary>
 /// The phone's class bridge as the desktop has it: classes are looked up by name, and only the ones

@@ -1,6 +1,6 @@
-using Engine;
+using Game.Common;
 
-namespace Game;
+namespace Game.Settings.Bridge;
 
 /// <summary>
 /// What the vibration plug-in's "vibrate" does on the desktop: it records the pulse and asks for a

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Tests.Levels.Boards;
 
 public class BoardVerifierTests
