@@ -17,8 +17,9 @@ taken from another branch, comes out the same as if it had been written here.
    the engine's namespaces) get one GlobalUsings.cs with the namespaces of the projects they
    reference; their files lose their own usings of those namespaces.
 3. Each project is built once with the compiler's check for unnecessary usings (IDE0005, which
-   needs the documentation mode) writing a SARIF log; the usings it names are removed, in
-   src/Engine and src/Game from every file, elsewhere from GlobalUsings.cs only. Usings are sorted,
+   needs the documentation mode) writing a SARIF log; the usings of our namespaces it names are
+   removed, in src/Engine and src/Game from every file, elsewhere from GlobalUsings.cs only.
+   Usings of other libraries (System.*, Jitter2, raylib) stay as written. Usings are sorted,
    System first.
 """
 
@@ -239,6 +240,17 @@ def build(project: str, log: Path, first: bool, ours):
     raise SystemExit(f"{project}: the build failed")
 
 
+def names_ours(line: str, ours) -> bool:
+    """Whether a using line names one of our namespaces or a type in one. Usings of other
+    libraries stay as their author wrote them: the script cannot tell which of them code merged
+    in from another branch needs, as it can for ours."""
+    m = USING.match(line.removeprefix("global ").strip())
+    if not m:
+        return False
+    target = m.group(3)
+    return target in ours or (bool(m.group(1) or m.group(2)) and target.rsplit(".", 1)[0] in ours)
+
+
 def build_and_prune(project: str, whole_files: bool, first: bool, ours):
     """Builds one project with the unnecessary-using check on, and removes what it names."""
     with tempfile.TemporaryDirectory() as tmp:
@@ -258,7 +270,7 @@ def build_and_prune(project: str, whole_files: bool, first: bool, ours):
         if not file.is_relative_to(ROOT / project):
             continue
         text = file.read_text(encoding="utf-8").splitlines(keepends=True)
-        kept = [l for i, l in enumerate(text, 1) if not (i in lines and re.match(r"^(global\s+)?using\s", l))]
+        kept = [l for i, l in enumerate(text, 1) if not (i in lines and names_ours(l, ours))]
         # No blank line stays before the namespace line when every using went.
         while kept and kept[0].strip() == "":
             kept.pop(0)
