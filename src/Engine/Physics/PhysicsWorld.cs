@@ -8,6 +8,14 @@ namespace Engine;
 /// frame's scaled time (at most <see cref="PhysicsSettings.MaxStepsPerFrame"/>); after each step
 /// the poses are written back to the transforms and the contacts it found are dispatched on the
 /// main thread in a stable order. Nothing here throws into the frame loop: failures are logged.
+/// <para>
+/// The work is done by parts that each own their state and are handed the Jitter world and the
+/// few other parts they work with: the <see cref="JoinQueue"/> and <see cref="Membership"/> (who
+/// is in), <see cref="PoseExchange"/> and <see cref="Refitter"/> (transforms to bodies and back),
+/// <see cref="ResizeQueue"/>, <see cref="RepairQueue"/>, <see cref="SweepPlanner"/>,
+/// <see cref="StepSettings"/>, <see cref="ContactLedger"/>, <see cref="TriggerTracker"/> and
+/// <see cref="ContactDelivery"/>. This class only holds them and runs a step's outline.
+/// </para>
 /// </summary>
 public sealed class PhysicsWorld
 {
