@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
+using Game.Common;
 using Game.Levels.Progress;
 using Game.Scenes.Stage;
 
@@ -18,8 +18,6 @@ public sealed class LevelCatalog
     public const string StagesFolder = "stages";
     public const string LayoutExtension = ".json";
 
-    static readonly ConditionalWeakTable<World, LevelCatalog> ByWorld = new();
-
     readonly World _world;
     readonly Dictionary<int, StageLayout?> _builtIn = new();
     IReadOnlyList<string>? _paths;
@@ -27,7 +25,7 @@ public sealed class LevelCatalog
 
     LevelCatalog(World world) => _world = world;
 
-    public static LevelCatalog Of(World world) => ByWorld.GetValue(world, w => new LevelCatalog(w));
+    public static LevelCatalog Of(World world) => PerWorld<LevelCatalog>.OrMake(world, static w => new LevelCatalog(w));
 
     /// <summary>
     /// Where the layouts past the built-in ones and those of the player's pictures come from (the
