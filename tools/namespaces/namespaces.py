@@ -147,11 +147,13 @@ def rewrite_file(path: Path, namespace: str | None, candidates, ours, types):
         head, body = head[:cut], head[cut:]
     else:
         head, ns_line, body = parts
-    kept, other = [], []
+    kept, other, comments = [], [], []
     for line in head:
         m = USING.match(line)
         if not m:
-            if line.strip():
+            if line.lstrip().startswith("//") and not kept:
+                comments.append(line)
+            elif line.strip():
                 other.append(line)
             continue
         static, alias, target = m.group(1), m.group(2), m.group(3)
@@ -161,7 +163,8 @@ def rewrite_file(path: Path, namespace: str | None, candidates, ours, types):
     if other:
         raise SystemExit(f"{path}: lines other than usings before the namespace: {other}")
     usings = sort_usings(kept + [f"using {c};" for c in candidates if c != namespace])
-    out = "".join(u + "\n" for u in usings)
+    # A comment heading the file stays on top.
+    out = "".join(comments) + ("\n" if comments and usings else "") + "".join(u + "\n" for u in usings)
     if ns_line is not None:
         out += ("\n" if usings else "") + (f"namespace {namespace};\n" if namespace else ns_line)
         out += "".join(rewrite_body(body, types, ours))
