@@ -96,7 +96,8 @@ public abstract class FolderRulesChecks(Assembly assembly, (string From, string 
         Assert.NotEmpty(Uses.Declared);
         var wrong = Uses.Declared
             .Where(d => d.Namespace != NamespaceOf(project, Path.GetDirectoryName(d.File)!.Replace('\\', '/')))
-            .Select(d => $"{d.File}: {d.Type} is in {(d.Namespace == "" ? "no namespace" : d.Namespace)}, its folder's is {NamespaceOf(project, Path.GetDirectoryName(d.File)!.Replace('\\', '/'))}");
-        Assert.Empty(wrong);
+            .Select(d => $"{d.File}: {d.Type} is in {(d.Namespace == "" ? "no namespace" : d.Namespace)}, its folder's is {NamespaceOf(project, Path.GetDirectoryName(d.File)!.Replace('\\', '/'))}")
+            .ToList();
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 }
