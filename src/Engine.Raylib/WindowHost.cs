@@ -45,9 +45,11 @@ public sealed partial class WindowHost : IDisposable
         if (DisplayCheck.Problem() is { } problem) throw new WindowUnavailableException(problem);
         if (Interlocked.Exchange(ref _open, 1) == 1) throw new WindowUnavailableException("a window is already open in this process");
         _options = options ?? new WindowOptions();
-        _audioOpening = Task.Run(RaylibAudio.TryOpen);
         _input = new InputPump(_options.HearGlfwEvents);
+        // Before the device is probed: the probe silences raylib's lines while it runs (its own
+        // failure is reported once, as a warning) and then sets this level back.
         SetTraceLogLevel(TraceLogLevel.Warning);
+        _audioOpening = Task.Run(RaylibAudio.TryOpen);
         // raylib is loaded now; its symbol table is read while the window opens, not in the first frame.
         if (_options.HearGlfwEvents) Task.Run(ButtonEvents.FindFunctions);
         // Hidden until it is placed, so it never shows at a size its screen cannot hold.
