@@ -4,9 +4,8 @@
 #   FlipperPicture-<version>-win-x64.zip       a windowed FlipperPicture.exe (no console) with its icon
 #   FlipperPicture-<version>-osx-arm64.zip     Flipper Picture.app with its Info.plist and icon
 # Usage: tools/package.sh OUTDIR [RID...]   (default: all three)
-# Builds are ReadyToRun but for the engine and the physics (see src/App/App.csproj and README,
-# "Install"), as folders: a single-file build would not leave those two to the JIT. Not part of
-# the tests or CI.
+# Builds are one composite ReadyToRun image of the game and the runtime, with tiered compilation
+# on (see src/App/App.csproj and README, "Install"), as folders. Not part of the tests or CI.
 set -euo pipefail
 [ $# -ge 1 ] || { echo "usage: $0 OUTDIR [linux-x64|win-x64|osx-arm64]..." >&2; exit 2; }
 root="$(cd "$(dirname "$0")/.." && pwd)"

@@ -8,111 +8,78 @@ public static class Launcher
     /// <summary>How long quitting waits for the last save (another copy may hold the store's lock).</summary>
     static readonly TimeSpan LastSaveBound = TimeSpan.FromSeconds(2);
 
+    /// <summary>The window host's own small store in the data folder: where the window was left.</summary>
+    public const string WindowStoreName = "window.json";
+
     /// <summary>Exit codes: 0 played, 1 the game could not run (no window, no assets), 2 a bad option.</summary>
     public static int Run(LaunchOptions options)
     {
         string dataDir = options.DataDir ?? DataFolder.Resolve(null);
-        var picture = PictureOption.Load(options.Picture, out string? pictureError);
+        if (Refusal(options, out var picture) is int refused) return refused;
+        CrashLog.Install();
+        using var logs = LaunchLogs.Open(dataDir);
+        using var signals = new QuitSignals();
+        var game = options.Headless ? PlayHeadless(options, dataDir, picture, logs, signals) : PlayInWindow(options, dataDir, picture, logs, signals);
+        if (game is null) return 1;
+        if (options.Summary) Console.WriteLine(game.Session.Stats.SummaryLine());
+        Log.Info(signals.Requested ? "ended by a signal, everything saved" : "ended");
+        return 0;
+    }
+
+    /// <summary>What stops a launch before anything is built: a picture that cannot be played, or no display for the window.</summary>
+    static int? Refusal(LaunchOptions options, out PictureStage? picture)
+    {
+        picture = PictureOption.Load(options.Picture, out string? pictureError);
         if (pictureError is not null)
         {
             Console.Error.WriteLine(pictureError);
             return CommandLine.UsageError;
         }
-        // Before anything is built: without a display there is nothing to wait for.
+        // Without a display there is nothing to wait for.
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
         {
             Console.Error.WriteLine($"cannot open the game window: {noDisplay}");
             return 1;
         }
-        CrashLog.Install();
-        var console = new ConsoleLogSink(LogLevel.Warning);
-        Log.AddSink(console);
-        // A folder that takes no file (read-only, another user's, a full disk) costs the log
-        // file and saving, each with a warning, but not the game.
-        var file = FileLogSink.OpenIn(dataDir, out string? problem);
-        if (file is not null) Log.AddSink(file);
-        Log.Info($"Flipper Picture {BuildInfo.Version}");
-        Log.Info($"system: {BuildInfo.Platform}");
-        using var signals = new QuitSignals();
-        WindowHost? window = null;
-        try
-        {
-            var worldOptions = new WorldOptions
-            {
-                Seed = options.Seed,
-                ScreenWidth = options.Width,
-                ScreenHeight = options.Height,
-                DevelopmentBuild = options.Dev,
-                // No collection hold: a stage now allocates about 8 KiB a frame (a 128-a-side picture
-                // about 20), so a stage run fits the collector's young generation and a collection
-                // in play is rare and short, while each hold left the process with hundreds of
-                // megabytes it never gave back (60,000 frames of play peaked at 300-800 MB, 140 without).
-            };
-            var world = new World(worldOptions) { Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")) };
-            RunSession? session = null;
-            // The window opens first, so the log's first lines say what draws it.
-            if (options.Headless) Log.Info("renderer: none (headless)");
-            else if ((window = OpenWindow(world, options, dataDir, () => session, signals)) is null) return 1;
-            Log.Info($"data folder: {dataDir}");
-            if (file is null) Log.Warning($"The log file cannot be written in '{dataDir}' ({problem}); the log goes to the console only");
-            if (!Directory.Exists(worldOptions.AssetsRoot))
-            {
-                Log.Error($"The assets folder '{worldOptions.AssetsRoot}' is missing; the game cannot run without it");
-                return 1;
-            }
-            var launch = new GameLaunch { Stage = options.Stage, Autoplay = options.Autoplay, PerfectBot = options.PerfectBot, Seed = options.Seed, QuitOnClear = options.QuitOnClear };
-            launch = launch with { PicturesFolder = PictureOption.PicturesFolder(dataDir), Picture = picture, ProveInBackground = !options.Headless, BoardsFolder = Path.Combine(dataDir, "boards") };
-            GameSetup.Install(world, launch);
-            if (LevelCatalog.Of(world).BuiltInCount < 1)
-            {
-                Log.Error($"There are no stage files in '{Path.Combine(world.Resources.Root, LevelCatalog.StagesFolder)}'; the game cannot run without one");
-                return 1;
-            }
-            var warmup = GameSetup.StartWarmup(world);
-            // A window's splash shows for seconds of real time while the warm-up runs beside it; a
-            // headless run has no real time, so it starts at once and waits for the warm-up only
-            // when its first stage is about to load: no stage builds or plays on code still compiling.
-            session = new RunSession(world, launch);
-            var run = session;
-            if (window is null) world.Scenes.SceneLoading += entry =>
-            {
-                if (entry.BuildIndex < 1 || !warmup.IsAlive) return;
-                var clock = System.Diagnostics.Stopwatch.StartNew();
-                warmup.Join();
-                run.NotTimedMs += clock.Elapsed.TotalMilliseconds;
-                Log.Info($"the first stage waited {clock.Elapsed.TotalMilliseconds:0} ms for the code warm-up");
-            };
-            world.Scenes.LoadNow(0);
-            if (window is null)
-            {
-                var host = new HeadlessHost(world) { RunGuiPass = true };
-                session.RunHeadless(host, options.Frames ?? (options.QuitOnClear ? RunSession.QuitOnClearFrameCap : 60), () => signals.Requested);
-                world.Prefs.Close(LastSaveBound);
-            }
-            else window.Run();
-            if (options.Summary) Console.WriteLine(session.Stats.SummaryLine());
-            Log.Info(signals.Requested ? "ended by a signal, everything saved" : "ended");
-            return 0;
-        }
-        finally
-        {
-            window?.Dispose();
-            Log.RemoveSink(console);
-            if (file is not null)
-            {
-                Log.RemoveSink(file);
-                file.Dispose();
-            }
-        }
+        return null;
     }
 
-    /// <summary>The window host's own small store in the data folder: where the window was left.</summary>
-    public const string WindowStoreName = "window.json";
+    /// <summary>Runs the game at fixed frames without a window; the game played, or null when it could not run.</summary>
+    static LaunchedGame? PlayHeadless(LaunchOptions options, string dataDir, PictureStage? picture, LaunchLogs logs, QuitSignals signals)
+    {
+        Log.Info("renderer: none (headless)");
+        logs.SayWhere(dataDir);
+        if (LaunchedGame.Build(options, dataDir, picture) is not { } game) return null;
+        var host = new HeadlessHost(game.World) { RunGuiPass = true };
+        game.Session.RunHeadless(host, options.Frames ?? (options.QuitOnClear ? RunSession.QuitOnClearFrameCap : 60), () => signals.Requested);
+        game.World.Prefs.Close(LastSaveBound);
+        return game;
+    }
+
+    /// <summary>
+    /// Opens the window while the game is built on another thread (each takes a good part of the
+    /// time to the first frame), then runs the game in it until it ends; null when either could not be made.
+    /// </summary>
+    static LaunchedGame? PlayInWindow(LaunchOptions options, string dataDir, PictureStage? picture, LaunchLogs logs, QuitSignals signals)
+    {
+        LaunchedGame? game = null;
+        // The window's lines come first, so the log says what draws the game.
+        logs.HoldOtherThreads();
+        var building = Task.Run(() => LaunchedGame.Build(options, dataDir, picture));
+        using var window = OpenWindow(options, dataDir, () => game, signals);
+        if (window is not null) logs.SayWhere(dataDir);
+        logs.Release();
+        game = building.GetAwaiter().GetResult();
+        if (window is null || game is null) return null;
+        window.Attach(game.World);
+        window.Run();
+        return game;
+    }
 
     /// <summary>The window icon from the assets (made by tools/IconMaker); a missing or damaged one costs the icon, with a warning.</summary>
-    static Texture2D? LoadIcon(World world)
+    static Texture2D? LoadIcon()
     {
-        string path = Path.Combine(world.Resources.Root, "icon.png");
+        string path = Path.Combine(LaunchedGame.AssetsRoot, "icon.png");
         try { return ImageFile.Load(path); }
         catch (ImageFileException e)
         {
@@ -121,25 +88,26 @@ public static class Launcher
         }
     }
 
-    /// <summary>Opens the game window, or says why it cannot and gives null. The run's session comes later, so the host asks for it each frame.</summary>
-    static WindowHost? OpenWindow(World world, LaunchOptions options, string dataDir, Func<RunSession?> session, QuitSignals signals)
+    /// <summary>Opens the game window, or says why it cannot and gives null. The game comes later, so the host asks for it each frame.</summary>
+    static WindowHost? OpenWindow(LaunchOptions options, string dataDir, Func<LaunchedGame?> game, QuitSignals signals)
     {
         try
         {
-            return new WindowHost(world, new WindowOptions
+            return new WindowHost(new WindowOptions
             {
                 Width = options.Width,
                 Height = options.Height,
                 SizeGiven = options.SizeGiven,
                 PlacementStore = new PreferenceStore(Path.Combine(dataDir, WindowStoreName)),
-                Icon = LoadIcon(world),
+                Icon = LoadIcon(),
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
-                OnFrameEnd = ms => session()?.EndFrame(ms),
-                OnDrawEnd = options.Summary ? ms => session()?.Stats.AddDraw(ms) : null,
-                ShouldQuit = _ => (session()?.ShouldQuit ?? false) || signals.Requested,
+                OnFrameEnd = ms => game()?.Session.EndFrame(ms),
+                OnFrameShown = _ => game()?.Session.FrameShown(),
+                OnDrawEnd = options.Summary ? ms => game()?.Session.Stats.AddDraw(ms) : null,
+                ShouldQuit = _ => (game()?.Session.ShouldQuit ?? false) || signals.Requested,
                 OnExit = w => w.Prefs.Close(LastSaveBound),
-            });
+            }, LaunchedGame.AssetsRoot);
         }
         catch (WindowUnavailableException e)
         {

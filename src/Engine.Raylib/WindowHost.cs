@@ -13,13 +13,16 @@ public sealed partial class WindowHost : IDisposable
 {
     static int _open;
 
-    readonly World _world;
+    // Set by Attach, before any frame.
+    World _world = null!;
     readonly WindowOptions _options;
     readonly InputPump _input;
     readonly TextureCache _textures = new();
     readonly SceneDrawer _scene;
     readonly OverlayDrawer _overlays;
-    readonly RaylibAudio? _audio;
+    readonly Task<RaylibAudio?> _audioOpening;
+    RaylibAudio? _audio;
+    bool _audioHandedOver;
     readonly FocusWatch _focus;
     readonly RaylibWindow _window;
     bool _disposed;
@@ -28,21 +31,34 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Frames stepped and drawn by <see cref="Run"/> so far.</summary>
     public int FramesDrawn { get; private set; }
 
-    /// <summary>Opens the window (portrait, resizable, high-DPI aware) and the audio device, if there is one.</summary>
-    public WindowHost(World world, WindowOptions? options = null)
+    /// <summary>Opens the window (portrait, resizable, high-DPI aware) and the audio device, if there is one, for <paramref name="world"/>.</summary>
+    public WindowHost(World world, WindowOptions? options = null) : this(options, world.Resources.Root) => Attach(world);
+
+    /// <summary>
+    /// Opens the window before the world it is to run exists, so a launcher can build the world
+    /// meanwhile on another thread; <see cref="Attach"/> gives it the world before <see cref="Run"/>.
+    /// The audio device opens in the background from here on: the world gets it in the first frame
+    /// that finds it ready (music handed over then), and until then plays unheard, as with no device.
+    /// </summary>
+    public WindowHost(WindowOptions? options, string assetsRoot)
     {
         // raylib crashes the process when it finds no display, so look first.
         if (DisplayCheck.Problem() is { } problem) throw new WindowUnavailableException(problem);
         if (Interlocked.Exchange(ref _open, 1) == 1) throw new WindowUnavailableException("a window is already open in this process");
-        _world = world;
         _options = options ?? new WindowOptions();
         _input = new InputPump(_options.HearGlfwEvents);
+        // Before the device is probed: the probe silences raylib's lines while it runs (its own
+        // failure is reported once, as a warning) and then sets this level back.
         SetTraceLogLevel(TraceLogLevel.Warning);
+        _audioOpening = Task.Run(RaylibAudio.TryOpen);
+        // raylib is loaded now; its symbol table is read while the window opens, not in the first frame.
+        if (_options.HearGlfwEvents) Task.Run(ButtonEvents.FindFunctions);
         // Hidden until it is placed, so it never shows at a size its screen cannot hold.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         InitWindow(_options.Width, _options.Height, _options.Title);
         if (!IsWindowReady())
         {
+            _audioOpening.Result?.Dispose();
             Interlocked.Exchange(ref _open, 0);
             throw new WindowUnavailableException("the window could not be opened");
         }
@@ -51,15 +67,30 @@ public sealed partial class WindowHost : IDisposable
         if (_options.Icon is { } icon) SetIcon(icon);
         _window = new RaylibWindow();
         Place();
-        world.Window = _window;
         // Escape belongs to the game; closing is the window's close button.
         SetExitKey(KeyboardKey.Null);
         _focus = new FocusWatch(IsWindowFocused());
         _scene = new SceneDrawer(_textures);
-        _overlays = new OverlayDrawer(new FontSet(world.Resources.Root), _textures);
-        _audio = RaylibAudio.TryOpen();
-        world.Audio.Backend = _audio;
+        _overlays = new OverlayDrawer(new FontSet(assetsRoot), _textures);
+    }
+
+    /// <summary>Gives the window its world (once): its window controls, its screen size and, once open, the audio device.</summary>
+    public void Attach(World world)
+    {
+        if (_world is not null) throw new InvalidOperationException("the window runs a world already");
+        _world = world;
+        world.Window = _window;
+        HandAudioOverWhenOpen();
         SyncScreen();
+    }
+
+    /// <summary>The world gets the audio device in the first frame that finds it open (or learns there is none).</summary>
+    void HandAudioOverWhenOpen()
+    {
+        if (_audioHandedOver || !_audioOpening.IsCompleted) return;
+        _audioHandedOver = true;
+        _audio = _audioOpening.Result;
+        _world.Audio.Backend = _audio;
     }
 
     internal SceneDrawer Scene => _scene;
@@ -95,6 +126,7 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Runs until the window is closed, the frame limit is reached or <see cref="WindowOptions.ShouldQuit"/> says so; then calls the exit callback.</summary>
     public void Run()
     {
+        if (_world is null) throw new InvalidOperationException("the window has no world to run (Attach)");
         bool captured = false;
         try
         {
@@ -146,6 +178,7 @@ public sealed partial class WindowHost : IDisposable
         }
         if (capturePath is not null) FrameCapture.Save(capturePath);
         EndDrawing();
+        _options.OnFrameShown?.Invoke(FramesDrawn);
     }
 
     /// <summary>F11 or Alt+Enter, read from this frame's queued keys, so a tap shorter than a frame still toggles.</summary>
@@ -158,6 +191,7 @@ public sealed partial class WindowHost : IDisposable
 
     void PumpWindow()
     {
+        HandAudioOverWhenOpen();
         SyncScreen();
         _focus.Sample(IsWindowFocused() && !IsWindowMinimized(), _world);
     }
@@ -190,9 +224,13 @@ public sealed partial class WindowHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         SavePlacement();
-        if (ReferenceEquals(_world.Window, _window)) _world.Window = new HeadlessWindow(_world.Screen);
-        if (ReferenceEquals(_world.Audio.Backend, _audio)) _world.Audio.Backend = null;
-        _audio?.Dispose();
+        if (_world is not null)
+        {
+            if (ReferenceEquals(_world.Window, _window)) _world.Window = new HeadlessWindow(_world.Screen);
+            if (ReferenceEquals(_world.Audio.Backend, _audio)) _world.Audio.Backend = null;
+        }
+        // A device still opening is waited for, so that it is closed with the window.
+        (_audio ?? _audioOpening.Result)?.Dispose();
         _scene.Dispose();
         _overlays.Dispose();
         _textures.Dispose();

@@ -39,6 +39,8 @@ public sealed record WindowOptions
     /// renderer had finished it. Set, it makes every frame wait for the renderer before the swap.
     /// </summary>
     public Action<double>? OnDrawEnd { get; init; }
+    /// <summary>Called once a frame is on the screen (its buffers swapped), with its number.</summary>
+    public Action<int>? OnFrameShown { get; init; }
     /// <summary>Runs once when the run ends for any reason, before the window closes (flush saved data here).</summary>
     public Action<World>? OnExit { get; init; }
 }

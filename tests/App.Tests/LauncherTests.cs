@@ -24,12 +24,16 @@ public class LauncherTests
         Assert.Contains(cap.Messages(LogLevel.Error), m => m.StartsWith("Preferences could not be saved", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void TwoLaunches_LeaveTwoLogs_EachStartingWithTheVersionTheSystemTheRendererAndTheDataFolder()
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TwoLaunches_LeaveTwoLogs_EachStartingWithTheVersionTheSystemTheRendererAndTheDataFolder(bool headless)
     {
+        // A window launch builds the game beside the opening window; the window's lines still come first.
+        Skip.If(!headless && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display");
         string dir = Directory.CreateTempSubdirectory("flipper-launch-").FullName;
-        Assert.Equal(0, Launch(new LaunchOptions { Headless = true, Frames = 2, Seed = 1, DataDir = dir }, out _));
-        Assert.Equal(0, Launch(new LaunchOptions { Headless = true, Frames = 3, Seed = 2, DataDir = dir }, out _));
+        Assert.Equal(0, Launch(new LaunchOptions { Headless = headless, Frames = 2, Seed = 1, DataDir = dir }, out _));
+        Assert.Equal(0, Launch(new LaunchOptions { Headless = headless, Frames = 3, Seed = 2, DataDir = dir }, out _));
         foreach (string log in new[] { "log.txt", "log.previous.txt" })
         {
             var lines = File.ReadAllLines(Path.Combine(dir, log));
@@ -37,6 +41,7 @@ public class LauncherTests
             Assert.Contains("system: ", lines[1]);
             Assert.Contains("renderer: ", lines[2]);
             Assert.EndsWith($"data folder: {dir}", lines[3]);
+            Assert.Single(lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"first frame \d+ ms after launch$"));
         }
         Assert.NotEqual(File.ReadAllText(Path.Combine(dir, "log.txt")), File.ReadAllText(Path.Combine(dir, "log.previous.txt")));
     }

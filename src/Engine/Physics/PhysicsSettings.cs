@@ -48,8 +48,27 @@ public sealed class PhysicsSettings
     /// </summary>
     public int MaxJoinsPerStep { get; set; } = int.MaxValue;
 
-    /// <summary>Steps run on worker threads when at least this many bodies are in the simulation.</summary>
-    public int MultiThreadMinimumBodies { get; set; } = 256;
+    /// <summary>Bodies from which an ordinary world steps on the worker threads, unless told otherwise.</summary>
+    public const int SharingFrom = 256;
+
+    /// <summary>
+    /// Bodies from which a <see cref="Repeatable"/> world steps on the worker threads, unless told
+    /// otherwise. The repeatable solver gives a pile (one island) to one thread, and each of the
+    /// fifteen or so parallel phases of a step waits for its slowest worker, so a seeded stage of
+    /// about a thousand balls had longer frames on the workers than on one thread (the longest
+    /// 6.2-11.3 ms against 6.1-9.2 over five seeds, 8 threads); a seeded picture of many thousand
+    /// balls still shares out. Both play the same game.
+    /// </summary>
+    public const int RepeatableSharingFrom = 2048;
+
+    int? _multiThreadMinimum;
+
+    /// <summary>Steps run on worker threads when at least this many bodies are in the simulation (<see cref="SharingFrom"/>, or <see cref="RepeatableSharingFrom"/> in a repeatable world, until set).</summary>
+    public int MultiThreadMinimumBodies
+    {
+        get => _multiThreadMinimum ?? (Repeatable ? RepeatableSharingFrom : SharingFrom);
+        set => _multiThreadMinimum = value;
+    }
 
     /// <summary>Bumped whenever the collision matrix changes.</summary>
     internal int MatrixVersion { get; private set; }

@@ -20,7 +20,7 @@ public sealed class RunSession
     List<MultiplyBallController>? _pieces;
     double _stageStart;
     long _allocatedAtStart = -1;
-    bool _gridPending, _loadedThisFrame, _startFramePending, _over, _stageStarted, _firstBuildTimed;
+    bool _gridPending, _loadedThisFrame, _startFramePending, _over, _stageStarted, _firstBuildTimed, _shown;
     int? _soundsAtClear;
 
     /// <summary>Frames a --quit-on-clear run without --frames may take: five minutes of 1/60 s frames.</summary>
@@ -77,11 +77,7 @@ public sealed class RunSession
         stepMs = Math.Max(0, stepMs - NotTimedMs);
         NotTimedMs = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (_allocatedAtStart < 0)
-        {
-            _allocatedAtStart = allocated;
-            Log.Info($"first frame {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after launch");
-        }
+        if (_allocatedAtStart < 0) _allocatedAtStart = allocated;
         Stats.AllocatedBytes = allocated - _allocatedAtStart;
         Stats.AddFrame(stepMs, afterSplash: _stageStarted);
         Stats.Screens = ScreenHistory.Shown;
@@ -128,6 +124,21 @@ public sealed class RunSession
         }
     }
 
+    /// <summary>Raised once, when the run's first frame is on the screen (a headless run's: stepped).</summary>
+    public event Action? FirstFrameShown;
+
+    /// <summary>
+    /// Hosts call it once a frame is on the screen. The first logs how long after the process
+    /// started (not after the program's own code began) it came: the wait a player sees.
+    /// </summary>
+    public void FrameShown()
+    {
+        if (_shown) return;
+        _shown = true;
+        Log.Info($"first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after launch");
+        FirstFrameShown?.Invoke();
+    }
+
     /// <summary>Runs a headless host until the frame limit, until the stage is decided when asked to quit then, or until <paramref name="stop"/> says so after a frame.</summary>
     public void RunHeadless(HeadlessHost host, int frames, Func<bool>? stop = null)
     {
@@ -137,6 +148,7 @@ public sealed class RunSession
             clock.Restart();
             host.Frame();
             EndFrame(clock.Elapsed.TotalMilliseconds);
+            FrameShown();
         }
     }
 }

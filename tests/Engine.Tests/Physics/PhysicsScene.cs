@@ -9,6 +9,8 @@ internal sealed class PhysicsScene
     public PhysicsScene(Vec3? gravity = null)
     {
         World = new World(new WorldOptions { Seed = 1 });
+        // Seeded, but sharing out as an ordinary world does: the crowds here are there to step on the workers.
+        World.Physics.Settings.MultiThreadMinimumBodies = PhysicsSettings.SharingFrom;
         Host = new HeadlessHost(World);
         if (gravity is { } g) World.Physics.Settings.Gravity = g;
     }
