@@ -3,11 +3,11 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>An instanced mesh program with one directional light plus ambient, set up once per camera.</summary>
+/// <summary>A mesh program with one directional light plus ambient and the camera's vignette, set up once per camera.</summary>
 internal sealed class MeshShader : IDisposable
 {
     readonly Shader _shader;
-    readonly int _viewProjection, _lightDirection, _lightColor, _ambient, _right, _up, _back;
+    readonly int _viewProjection, _lightDirection, _lightColor, _ambient, _right, _up, _back, _vignette, _screen;
 
     MeshShader(string vertex, string fragment)
     {
@@ -20,13 +20,15 @@ internal sealed class MeshShader : IDisposable
         _right = GetShaderLocation(_shader, "cameraRight");
         _up = GetShaderLocation(_shader, "cameraUp");
         _back = GetShaderLocation(_shader, "cameraBack");
+        _vignette = GetShaderLocation(_shader, "vignette");
+        _screen = GetShaderLocation(_shader, "screenSize");
     }
 
     public static MeshShader Lit() => new(ShaderSources.LitVertex, ShaderSources.LitFragment);
     public static MeshShader Sphere() => new(ShaderSources.SphereVertex, ShaderSources.SphereFragment);
 
     /// <summary>Binds the program and sets the per-camera uniforms; <paramref name="viewProjection"/> in System.Numerics order.</summary>
-    public void Begin(Matrix4x4 viewProjection, Transform camera, SceneLight light)
+    public void Begin(Matrix4x4 viewProjection, Transform camera, SceneLight light, EdgeShade shade)
     {
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_viewProjection, RaylibConvert.ToRaylib(viewProjection));
@@ -36,6 +38,7 @@ internal sealed class MeshShader : IDisposable
         Vec3(_right, camera.Right);
         Vec3(_up, camera.Up);
         Vec3(_back, camera.Forward);
+        shade.Apply(_vignette, _screen);
     }
 
     static unsafe void Vec3(int location, Vec3 v)

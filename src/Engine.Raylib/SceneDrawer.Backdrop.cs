@@ -6,26 +6,56 @@ namespace Engine.Raylib;
 internal sealed partial class SceneDrawer
 {
     /// <summary>How far in from each edge the vignette reaches, as a share of the screen's shorter side.</summary>
-    const float VignetteReach = 0.22f;
+    const float VignetteShare = 0.22f;
+
+    /// <summary>How dark the vignette is at the very edge (0 to 1).</summary>
+    const float VignetteDarkness = 110f / 255f;
+
+    /// <summary>How far the backdrop's pool of light mixes its colour in, at its centre.</summary>
+    const float PoolStrength = 0.35f;
+
+    static int VignetteReach(int width, int height) => (int)(Math.Min(width, height) * VignetteShare);
 
     /// <summary>
-    /// A lit backdrop in screen space, under everything the camera draws: the gradient from
-    /// <paramref name="top"/> to <paramref name="bottom"/>, a soft pool of light at the upper middle
-    /// (where the eye starts); <see cref="DrawVignette"/> darkens the edges over what the camera drew. It costs a handful of quads a frame.
+    /// A lit backdrop in screen space, under everything the camera draws: the gradient from the
+    /// clear colour at the top to <see cref="Camera.BackdropBottom"/> at the bottom (flat without
+    /// one) and a soft pool of light at the upper middle (where the eye starts), with the camera's
+    /// vignette worked in. One opaque pass over the screen: a software renderer pays per pixel
+    /// and per blended layer, and this replaces a clear and two blended layers.
     /// </summary>
-    static void DrawBackdrop(Rgba top, Rgba bottom, int width, int height)
+    void DrawBackdrop(Camera camera, int width, int height, float scale, EdgeShade shade)
     {
-        DrawRectangleGradientV(0, 0, width, height, RaylibConvert.ToRaylib(top), RaylibConvert.ToRaylib(bottom));
-        var light = RaylibConvert.ToRaylib(new Rgba(Lift(top.r), Lift(top.g), Lift(top.b), 0.35f));
-        DrawCircleGradient(width / 2, (int)(height * 0.3f), MathF.Max(width, height) * 0.55f, light, light with { A = 0 });
+        var top = camera.ClearColor;
+        var bottom = camera.BackdropBottom ?? top;
+        // The colours as 8-bit values, as the framebuffer holds them.
+        var light = ToVector(new Rgba(Lift(top.r), Lift(top.g), Lift(top.b), camera.BackdropBottom is null ? 0f : PoolStrength));
         Rlgl.DrawRenderBatchActive();
+        _backdrop.Begin(shade);
+        _backdrop.Set("top", ToVector(top));
+        _backdrop.Set("bottom", ToVector(bottom));
+        _backdrop.Set("light", light);
+        _backdrop.Set("pool", new Vector4(width / 2 * scale, (int)(height * 0.3f) * scale, MathF.Max(width, height) * 0.55f * scale, 0f));
+        Rlgl.DisableColorBlend();
+        DrawRectangle(0, 0, width, height, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        FlatShader.End();
     }
 
-    /// <summary>The edges of the camera's finished picture darkened, over everything it drew and under the screens.</summary>
+    static Vector4 ToVector(Rgba c)
+    {
+        var b = RaylibConvert.ToRaylib(c);
+        return new Vector4(b.R, b.G, b.B, b.A) / 255f;
+    }
+
+    /// <summary>
+    /// The edges of the camera's finished picture darkened, over everything it drew and under the
+    /// screens: for a camera that does not paint its own backdrop, so the vignette cannot be worked in.
+    /// </summary>
     static void DrawVignette(int width, int height)
     {
-        int reach = (int)(Math.Min(width, height) * VignetteReach);
-        var dark = new Color(0, 0, 0, 110);
+        int reach = VignetteReach(width, height);
+        var dark = new Color(0, 0, 0, (int)MathF.Round(VignetteDarkness * 255f));
         var clear = new Color(0, 0, 0, 0);
         DrawRectangleGradientH(0, 0, reach, height, dark, clear);
         DrawRectangleGradientH(width - reach, 0, reach, height, clear, dark);

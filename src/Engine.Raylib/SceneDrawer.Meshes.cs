@@ -13,29 +13,42 @@ internal sealed partial class SceneDrawer
     public int LastDrawCalls { get; private set; }
 
     /// <summary>
-    /// Every renderer of one mesh in one instanced call. Opaque ones go first; see-through ones
-    /// follow without writing depth, so they never hide what is behind them.
+    /// Every renderer of one mesh in one call (spheres as cards, the rest instanced). Opaque ones
+    /// go first, unblended (blending an opaque pixel changes nothing but costs a software renderer
+    /// a read of the pixel under it); see-through ones follow, blended and without writing depth,
+    /// so they never hide what is behind them.
     /// </summary>
-    void DrawMeshes(World world, Camera camera, Matrix4x4 viewProjection)
+    void DrawMeshes(World world, Camera camera, Matrix4x4 viewProjection, EdgeShade shade)
     {
         _batches.Collect(world.Cameras.Renderers.MeshRenderers, camera);
         Rlgl.DrawRenderBatchActive();
-        DrawBatches(world, camera, viewProjection, seeThrough: false);
+        DrawPasses.Mark(Cam + "pre-meshes");
+        Rlgl.DisableColorBlend();
+        DrawBatches(world, camera, viewProjection, shade, seeThrough: false);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        DrawBatches(world, camera, viewProjection, seeThrough: true);
+        DrawBatches(world, camera, viewProjection, shade, seeThrough: true);
         Rlgl.EnableDepthMask();
         MeshShader.End();
     }
 
-    void DrawBatches(World world, Camera camera, Matrix4x4 viewProjection, bool seeThrough)
+    void DrawBatches(World world, Camera camera, Matrix4x4 viewProjection, EdgeShade shade, bool seeThrough)
     {
         foreach (var (mesh, gpu) in _meshes)
         {
             var batch = _batches.Get(mesh, seeThrough);
             if (batch.IsEmpty) continue;
-            (mesh == PrimitiveMesh.Sphere ? _sphere : _lit).Begin(viewProjection, camera.transform, world.Cameras.Light);
-            if (Instancing) { gpu.DrawInstanced(batch); LastDrawCalls++; continue; }
-            for (int i = 0; i < batch.Length; i++) gpu.DrawInstanced(batch.Slice(i, 1));
+            bool sphere = mesh == PrimitiveMesh.Sphere;
+            (sphere ? _sphere : _lit).Begin(viewProjection, camera.transform, world.Cameras.Light, shade);
+            if (Instancing)
+            {
+                if (sphere) _cards.Draw(batch); else gpu.DrawInstanced(batch);
+                LastDrawCalls++;
+                DrawPasses.Mark(Cam + mesh + (seeThrough ? " see" : " opq"));
+                continue;
+            }
+            for (int i = 0; i < batch.Length; i++)
+                if (sphere) _cards.Draw(batch.Slice(i, 1)); else gpu.DrawInstanced(batch.Slice(i, 1));
             LastDrawCalls += batch.Length;
         }
     }

@@ -1,13 +1,36 @@
 namespace Engine.Raylib;
 
 /// <summary>
-/// GLSL of the mesh shaders. Instance attributes sit at locations 9 (colour) and 10–13 (model
-/// matrix), clear of every slot raylib's own mesh upload uses.
+/// GLSL of the scene's shaders. Instance attributes sit at locations 9 (colour) and 10–13 (model
+/// matrix), clear of every slot raylib's own mesh upload uses. Every fragment shader of a camera's
+/// content multiplies by <c>vignetteShade()</c>: the camera's vignette is worked out per pixel as
+/// it is drawn, instead of four blended strips laid over the finished picture, which a software
+/// renderer pays for pixel by pixel.
 /// </summary>
 internal static class ShaderSources
 {
     public const uint ColorLocation = 9;
     public const uint TransformLocation = 10;
+
+    /// <summary>The card attributes of a batch of spheres: centre and radius, corner, colour.</summary>
+    public const uint CardCentreLocation = 0, CardCornerLocation = 1, CardColorLocation = 2;
+
+    /// <summary>
+    /// The darkening of the screen's edges: each edge's strip <c>vignette.x</c> pixels wide darkens
+    /// the pixel by <c>vignette.y</c> at the edge, fading to nothing at the strip's inner side; where
+    /// strips cross (the corners) both apply. A reach of 0 leaves the colour as it is.
+    /// </summary>
+    const string Vignette = """
+        uniform vec2 vignette;
+        uniform vec2 screenSize;
+        float vignetteShade()
+        {
+            if (vignette.x <= 0.0) return 1.0;
+            vec4 edge = vec4(gl_FragCoord.xy, screenSize - gl_FragCoord.xy);
+            vec4 keep = 1.0 - vignette.y * max(1.0 - edge / vignette.x, 0.0);
+            return keep.x * keep.y * keep.z * keep.w;
+        }
+        """;
 
     public const string LitVertex = """
         #version 330
@@ -26,7 +49,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
+    public const string LitFragment = $$"""
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -34,23 +57,25 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         out vec4 finalColor;
+        {{Vignette}}
         void main()
         {
             float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            finalColor = vec4(fragColor.rgb * (ambientColor + lightColor * diffuse), fragColor.a);
+            finalColor = vec4(fragColor.rgb * (ambientColor + lightColor * diffuse) * vignetteShade(), fragColor.a);
         }
         """;
 
     /// <summary>
     /// A sphere as a camera-facing card: one triangle per ball instead of a hundred, with the
-    /// normal and depth of the true sphere worked out per pixel. Thousands of small balls cost
-    /// the software renderer little this way.
+    /// normal and depth of the true sphere worked out per pixel. All the balls of a frame are one
+    /// plain (not instanced) draw of three corners each: a software renderer runs its whole vertex
+    /// pipeline once per instance, which cost more than the balls' pixels.
     /// </summary>
     public const string SphereVertex = """
         #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 9) in vec4 instanceColor;
-        layout(location = 10) in mat4 instanceTransform;
+        layout(location = 0) in vec4 cardCentre;
+        layout(location = 1) in vec2 cardCorner;
+        layout(location = 2) in vec4 cardColor;
         uniform mat4 viewProjection;
         uniform vec3 cameraRight;
         uniform vec3 cameraUp;
@@ -60,18 +85,16 @@ internal static class ShaderSources
         out float fragRadius;
         void main()
         {
-            vec3 centre = (instanceTransform * vec4(0.0, 0.0, 0.0, 1.0)).xyz;
-            float radius = 0.5 * max(length(instanceTransform[0].xyz), max(length(instanceTransform[1].xyz), length(instanceTransform[2].xyz)));
-            fragCard = vertexPosition.xy * 2.0;
-            fragColor = instanceColor;
-            fragCentre = centre;
-            fragRadius = radius;
-            vec3 world = centre + (cameraRight * fragCard.x + cameraUp * fragCard.y) * radius;
+            fragCard = cardCorner;
+            fragColor = cardColor;
+            fragCentre = cardCentre.xyz;
+            fragRadius = cardCentre.w;
+            vec3 world = cardCentre.xyz + (cameraRight * cardCorner.x + cameraUp * cardCorner.y) * cardCentre.w;
             gl_Position = viewProjection * vec4(world, 1.0);
         }
         """;
 
-    public const string SphereFragment = """
+    public const string SphereFragment = $$"""
         #version 330
         in vec2 fragCard;
         in vec4 fragColor;
@@ -85,15 +108,57 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         out vec4 finalColor;
+        {{Vignette}}
         void main()
         {
             float d = dot(fragCard, fragCard);
             if (d > 1.0) discard;
             vec3 n = cameraRight * fragCard.x + cameraUp * fragCard.y + cameraBack * sqrt(1.0 - d);
             float diffuse = max(dot(n, -lightDirection), 0.0);
-            finalColor = vec4(fragColor.rgb * (ambientColor + lightColor * diffuse), fragColor.a);
+            finalColor = vec4(fragColor.rgb * (ambientColor + lightColor * diffuse) * vignetteShade(), fragColor.a);
             vec4 clip = viewProjection * vec4(fragCentre + n * fragRadius, 1.0);
             gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
+        }
+        """;
+
+    /// <summary>
+    /// raylib's own textured, vertex-coloured fragment shader (its batch always sets the diffuse
+    /// colour to white) with the vignette: sprites and particles drawn through raylib's batch inside a camera.
+    /// </summary>
+    public const string FlatFragment = $$"""
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        {{Vignette}}
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(c.rgb * vignetteShade(), c.a);
+        }
+        """;
+
+    /// <summary>
+    /// The lit backdrop, worked out per pixel in one opaque pass: a vertical gradient from
+    /// <c>top</c> to <c>bottom</c>, mixed towards <c>light.rgb</c> by up to <c>light.a</c> in a pool
+    /// that fades linearly to nothing at <c>pool.z</c> pixels from <c>pool.xy</c> (pixels from the
+    /// top left), then the vignette.
+    /// </summary>
+    public const string BackdropFragment = $$"""
+        #version 330
+        uniform vec4 top;
+        uniform vec4 bottom;
+        uniform vec4 light;
+        uniform vec4 pool;
+        out vec4 finalColor;
+        {{Vignette}}
+        void main()
+        {
+            vec2 p = vec2(gl_FragCoord.x, screenSize.y - gl_FragCoord.y);
+            vec3 c = mix(top.rgb, bottom.rgb, p.y / screenSize.y);
+            float a = light.a * max(1.0 - length(p - pool.xy) / pool.z, 0.0);
+            finalColor = vec4(mix(c, light.rgb, a) * vignetteShade(), 1.0);
         }
         """;
 }

@@ -135,6 +135,7 @@ public sealed partial class WindowHost : IDisposable
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         BeginDrawing();
+        DrawPasses.Start();
         ClearBackground(Color.Black);
         _scene.Draw(_world, GetScreenWidth(), GetScreenHeight());
         DrawOverlays();
@@ -192,6 +193,7 @@ public sealed partial class WindowHost : IDisposable
         if (ReferenceEquals(_world.Window, _window)) _world.Window = new HeadlessWindow(_world.Screen);
         if (ReferenceEquals(_world.Audio.Backend, _audio)) _world.Audio.Backend = null;
         _audio?.Dispose();
+        DrawPasses.Print();
         _scene.Dispose();
         _overlays.Dispose();
         _textures.Dispose();
