@@ -17,9 +17,10 @@ internal static class DrawPasses
         _last = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
-    public static void Mark(string name)
+    public static void Mark(string prefix, string pass)
     {
         if (!On) return;
+        string name = prefix + pass;
         GpuFinish.Wait();
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         _frame[name] = _frame.GetValueOrDefault(name) + System.Diagnostics.Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;

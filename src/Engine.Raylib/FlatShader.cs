@@ -5,13 +5,12 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// A fragment program on raylib's own vertex shader, for what goes through raylib's batch: the
-/// camera's sprites and particles (with the vignette) and the backdrop.
+/// camera's sprites and particles, with the vignette.
 /// </summary>
 internal sealed class FlatShader : IDisposable
 {
     readonly Shader _shader;
     readonly int _vignette, _screen;
-    readonly Dictionary<string, int> _locations = new();
 
     FlatShader(string fragment)
     {
@@ -22,7 +21,6 @@ internal sealed class FlatShader : IDisposable
     }
 
     public static FlatShader Textured() => new(ShaderSources.FlatFragment);
-    public static FlatShader Backdrop() => new(ShaderSources.BackdropFragment);
 
     /// <summary>Flushes raylib's batch and draws with this program until <see cref="End"/>.</summary>
     public void Begin(EdgeShade shade)
@@ -30,12 +28,6 @@ internal sealed class FlatShader : IDisposable
         BeginShaderMode(_shader);
         Rlgl.EnableShader(_shader.Id);
         shade.Apply(_vignette, _screen);
-    }
-
-    public unsafe void Set(string name, Vector4 value)
-    {
-        if (!_locations.TryGetValue(name, out int location)) _locations[name] = location = GetShaderLocation(_shader, name);
-        if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     public static void End() => EndShaderMode();

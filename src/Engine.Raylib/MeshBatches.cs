@@ -11,6 +11,7 @@ internal sealed class MeshBatches
 
     readonly InstanceData[][] _batches = new InstanceData[Kinds * 2][];
     readonly int[] _counts = new int[Kinds * 2];
+    float[] _keys = new float[256];
 
     public MeshBatches()
     {
@@ -30,6 +31,34 @@ internal sealed class MeshBatches
             ref var batch = ref _batches[slot];
             if (_counts[slot] == batch.Length) Array.Resize(ref batch, batch.Length * 2);
             batch[_counts[slot]++] = new InstanceData { Model = r.transform.LocalToWorld, Color = RaylibConvert.ToVector4(color) };
+        }
+    }
+
+    /// <summary>
+    /// Orders each opaque list of meshes other than spheres nearest first (by the distance of each
+    /// object's origin from <paramref name="eye"/>), so depth testing rejects what lies behind
+    /// before it is shaded. Balls are left in their order: they are many, small and rarely overlap.
+    /// </summary>
+    public void SortNearFirst(Vec3 eye)
+    {
+        for (int slot = 0; slot < Kinds; slot++)
+        {
+            if (slot == (int)PrimitiveMesh.Sphere || _counts[slot] < 2) continue;
+            int n = _counts[slot];
+            if (_keys.Length < n) _keys = new float[Math.Max(n, _keys.Length * 2)];
+            var items = _batches[slot];
+            for (int i = 0; i < n; i++) _keys[i] = Vec3.DistanceSquared(eye, items[i].Model.Translation);
+            Array.Sort(_keys, items, 0, n);
+        }
+    }
+
+    /// <summary>True when the last <see cref="Collect"/> found nothing to draw.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            foreach (int c in _counts) if (c > 0) return false;
+            return true;
         }
     }
 

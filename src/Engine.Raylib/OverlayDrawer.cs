@@ -22,17 +22,13 @@ internal sealed class OverlayDrawer : IDisposable
         _textures = textures;
     }
 
-    static int _frame;
     public void DrawUi(World world)
     {
-        _frame++;
-        bool dump = DrawPasses.On && (_frame == 400 || _frame == 900);
         foreach (var g in world.Ui.GetGraphicsInDrawOrder())
         {
             var color = UiLayout.GetDrawColor(g);
             if (color.a <= 0f) continue;
             var quad = UiLayout.GetScreenQuad(g.rectTransform, out var screenScale);
-            if (dump) Console.Error.WriteLine($"ui {_frame} {g.GetType().Name} {g.sceneObject.Name} {quad.Width:F0}x{quad.Height:F0} a={color.a:F2} {(g is Image im ? im.PictureTexture?.Width + "x" + im.PictureTexture?.Height : (g as Text)?.Content)}");
             switch (g)
             {
                 case Image image: DrawImage(image, quad, color); break;
@@ -40,9 +36,9 @@ internal sealed class OverlayDrawer : IDisposable
                 case Text text: DrawText(text.Content, text.FontSize * screenScale.Y, text.Alignment, quad, color); break;
             }
         }
-        DrawPasses.Mark("ui");
+        DrawPasses.Mark("", "ui");
         FocusRingDrawer.Draw(world);
-        DrawPasses.Mark("focus");
+        DrawPasses.Mark("", "focus");
     }
 
     public void DrawGui(World world)

@@ -20,32 +20,27 @@ internal sealed partial class SceneDrawer
     /// A lit backdrop in screen space, under everything the camera draws: the gradient from the
     /// clear colour at the top to <see cref="Camera.BackdropBottom"/> at the bottom (flat without
     /// one) and a soft pool of light at the upper middle (where the eye starts), with the camera's
-    /// vignette worked in. One opaque pass over the screen: a software renderer pays per pixel
-    /// and per blended layer, and this replaces a clear and two blended layers.
+    /// vignette worked in when it has one. See <see cref="BackdropMesh"/> for why it is one opaque
+    /// layer of vertex colours.
     /// </summary>
-    void DrawBackdrop(Camera camera, int width, int height, float scale, EdgeShade shade)
+    void DrawBackdrop(Camera camera, int width, int height, bool vignette)
     {
         var top = camera.ClearColor;
         var bottom = camera.BackdropBottom ?? top;
-        // The colours as 8-bit values, as the framebuffer holds them.
-        var light = ToVector(new Rgba(Lift(top.r), Lift(top.g), Lift(top.b), camera.BackdropBottom is null ? 0f : PoolStrength));
-        Rlgl.DrawRenderBatchActive();
-        _backdrop.Begin(shade);
-        _backdrop.Set("top", ToVector(top));
-        _backdrop.Set("bottom", ToVector(bottom));
-        _backdrop.Set("light", light);
-        _backdrop.Set("pool", new Vector4(width / 2 * scale, (int)(height * 0.3f) * scale, MathF.Max(width, height) * 0.55f * scale, 0f));
-        Rlgl.DisableColorBlend();
-        DrawRectangle(0, 0, width, height, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        FlatShader.End();
+        // The colours as 8-bit values, as the layers this replaces were drawn with.
+        var look = new BackdropMesh.Look(
+            Top: Round8(top), Bottom: Round8(bottom), Light: Round8(new Rgba(Lift(top.r), Lift(top.g), Lift(top.b))),
+            LightStrength: camera.BackdropBottom is null ? 0f : MathF.Round(PoolStrength * 255f) / 255f,
+            Pool: new Vector2(width / 2, (int)(height * 0.3f)), PoolRadius: MathF.Max(width, height) * 0.55f,
+            VignetteReach: vignette ? VignetteReach(width, height) : 0f, VignetteDarkness: VignetteDarkness,
+            Width: width, Height: height);
+        _backdrop.Draw(look);
     }
 
-    static Vector4 ToVector(Rgba c)
+    static Rgba Round8(Rgba c)
     {
         var b = RaylibConvert.ToRaylib(c);
-        return new Vector4(b.R, b.G, b.B, b.A) / 255f;
+        return new Rgba(b.R / 255f, b.G / 255f, b.B / 255f, b.A / 255f);
     }
 
     /// <summary>

@@ -10,9 +10,10 @@ namespace Engine.Raylib;
 internal sealed partial class SceneDrawer : IDisposable
 {
     readonly MeshShader _lit = MeshShader.Lit();
+    readonly MeshShader _flatLit = MeshShader.FlatLit();
     readonly MeshShader _sphere = MeshShader.Sphere();
     readonly FlatShader _flat = FlatShader.Textured();
-    readonly FlatShader _backdrop = FlatShader.Backdrop();
+    readonly BackdropMesh _backdrop = new();
     readonly SphereCards _cards = new();
     readonly Dictionary<PrimitiveMesh, GpuMesh> _meshes = new();
     readonly TextureCache _textures;
@@ -35,44 +36,64 @@ internal sealed partial class SceneDrawer : IDisposable
         int ci = 0;
         int pixelsWide = Math.Max(1, Raylib_cs.Raylib.GetRenderWidth()), pixelsHigh = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
         float scale = pixelsWide / (float)Math.Max(1, width);
+        // The screen starts black, unless the first camera clears it anyway.
+        if (_cameras.Count == 0 || _cameras[0].ClearFlags != CameraClearFlags.Color) ClearBuffers(Rgba.Black, colour: true);
+        // A depth clear of a camera with nothing to draw waits for the next camera that draws.
+        bool depthOwed = false;
         foreach (var camera in _cameras)
         {
-            Cam = $"c{ci++} ";
+            if (DrawPasses.On) Cam = $"c{ci++} ";
+            _batches.Collect(world.Cameras.Renderers.MeshRenderers, camera);
             // A camera that clears to a colour and has a backdrop or a vignette paints every
             // pixel itself, in one opaque pass that also carries the vignette; its content then
             // works the vignette in as it is drawn.
             bool paints = camera.ClearFlags == CameraClearFlags.Color && (camera.BackdropBottom is not null || camera.Vignette);
-            Clear(camera, colour: !paints);
-            DrawPasses.Mark(Cam + "clear");
+            bool draws = HasContent(world, camera);
+            if (camera.ClearFlags == CameraClearFlags.Color) { ClearBuffers(camera.ClearColor, colour: !paints); depthOwed = false; }
+            else if (camera.ClearFlags == CameraClearFlags.Depth) depthOwed = true;
+            if (depthOwed && draws) { ClearBuffers(Rgba.Black, colour: false); depthOwed = false; }
+            DrawPasses.Mark(Cam, "clear");
+            if (paints) DrawBackdrop(camera, width, height, camera.Vignette);
+            DrawPasses.Mark(Cam, "backdrop");
+            if (!draws && !(camera.Vignette && !paints)) continue;
             var shade = paints && camera.Vignette
                 ? new EdgeShade(VignetteReach(width, height) * scale, VignetteDarkness, pixelsWide, pixelsHigh)
                 : EdgeShade.None(pixelsWide, pixelsHigh);
-            if (paints) DrawBackdrop(camera, width, height, scale, shade);
-            DrawPasses.Mark(Cam + "backdrop");
-            var view = camera.ViewMatrix;
-            var projection = CameraMatrices.Projection(camera, aspect);
-            BeginCamera(view, projection);
-            if (camera.Hole is { } hole) DrawAround(world, camera, view * projection, hole, width, height, shade);
-            else DrawContent(world, camera, view * projection, shade);
+            var pass = new DrawPass(camera.ViewMatrix, CameraMatrices.Projection(camera, aspect), camera.transform, world.Cameras.Light, shade);
+            _batches.SortNearFirst(camera.transform.Position);
+            BeginCamera(pass.View, pass.Projection);
+            if (camera.Hole is { } hole) DrawAround(world, camera, pass, hole, width, height);
+            else DrawContent(world, camera, pass);
             EndCamera();
             if (camera.Vignette && !paints) DrawVignette(width, height);
-            DrawPasses.Mark(Cam + "vignette");
+            DrawPasses.Mark(Cam, "vignette");
         }
     }
 
-    void DrawContent(World world, Camera camera, Matrix4x4 viewProjection, EdgeShade shade)
+    /// <summary>Whether the camera has anything on its layers to draw (spheres casting shadows count).</summary>
+    bool HasContent(World world, Camera camera)
     {
-        DrawMeshes(world, camera, viewProjection, shade);
+        if (!_batches.IsEmpty || camera.ShadowLayers != 0) return true;
+        foreach (var s in world.Cameras.Renderers.SpriteRenderers)
+            if (s.Sprite is not null && camera.DrawsLayer(s.sceneObject.Layer)) return true;
+        foreach (var ps in world.Cameras.Renderers.ParticleSystems)
+            if (ps.ParticleCount > 0 && camera.DrawsLayer(ps.sceneObject.Layer)) return true;
+        return false;
+    }
+
+    void DrawContent(World world, Camera camera, in DrawPass pass)
+    {
+        DrawMeshes(pass);
         DrawShadows(world, camera);
-        DrawPasses.Mark(Cam + "shadows");
-        DrawSprites(world, camera, shade);
-        DrawPasses.Mark(Cam + "sprites");
-        DrawParticles(world, camera, shade);
-        DrawPasses.Mark(Cam + "particles");
+        DrawPasses.Mark(Cam, "shadows");
+        DrawSprites(world, camera, pass.Shade);
+        DrawPasses.Mark(Cam, "sprites");
+        DrawParticles(world, camera, pass.Shade);
+        DrawPasses.Mark(Cam, "particles");
     }
 
     /// <summary>Draws the camera's content in the four bands around <paramref name="hole"/> (above, below, left, right), each through a scissor.</summary>
-    void DrawAround(World world, Camera camera, Matrix4x4 viewProjection, (Vec2 Min, Vec2 Max) hole, int width, int height, EdgeShade shade)
+    void DrawAround(World world, Camera camera, in DrawPass pass, (Vec2 Min, Vec2 Max) hole, int width, int height)
     {
         int x0 = Math.Clamp((int)MathF.Floor(hole.Min.X), 0, width), x1 = Math.Clamp((int)MathF.Ceiling(hole.Max.X), 0, width);
         int y0 = Math.Clamp((int)MathF.Floor(hole.Min.Y), 0, height), y1 = Math.Clamp((int)MathF.Ceiling(hole.Max.Y), 0, height);
@@ -81,30 +102,30 @@ internal sealed partial class SceneDrawer : IDisposable
         {
             if (b.W <= 0 || b.H <= 0) continue;
             Raylib_cs.Raylib.BeginScissorMode(b.X, b.Y, b.W, b.H);
-            DrawContent(world, camera, viewProjection, shade);
+            DrawContent(world, camera, pass);
             Raylib_cs.Raylib.EndScissorMode();
         }
     }
 
-    /// <param name="colour">False: the camera paints every pixel itself, so only depth needs clearing.</param>
-    static void Clear(Camera camera, bool colour)
+    /// <summary>
+    /// Clears depth and stencil, and the colour to <paramref name="color"/> when asked. Depth and
+    /// stencil together: they share one buffer, and clearing depth alone makes the renderer keep
+    /// the stencil bits of every pixel.
+    /// </summary>
+    static void ClearBuffers(Rgba color, bool colour)
     {
         Rlgl.DrawRenderBatchActive();
-        switch (camera.ClearFlags)
+        if (colour)
         {
-            case CameraClearFlags.Color when colour:
-                var c = RaylibConvert.ToRaylib(camera.ClearColor);
-                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
-                Rlgl.ClearScreenBuffers();
-                break;
-            case CameraClearFlags.Color:
-            case CameraClearFlags.Depth:
-                // glClear honours the colour mask, so this clears depth only.
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
-                break;
+            var c = RaylibConvert.ToRaylib(color);
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
         }
+        uint mask = NativeGl.DepthBit | NativeGl.StencilBit | (colour ? NativeGl.ColorBit : 0u);
+        if (NativeGl.Clear is { } clear) { clear(mask); return; }
+        // Without the GL library's own entry: raylib's clear (colour and depth, so mask the colour to keep it).
+        if (!colour) Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        if (!colour) Rlgl.ColorMask(true, true, true, true);
     }
 
     static unsafe void BeginCamera(Matrix4x4 view, Matrix4x4 projection)
@@ -135,6 +156,7 @@ internal sealed partial class SceneDrawer : IDisposable
         foreach (var m in _meshes.Values) m.Dispose();
         DisposeShadows();
         _lit.Dispose();
+        _flatLit.Dispose();
         _sphere.Dispose();
         _flat.Dispose();
         _backdrop.Dispose();

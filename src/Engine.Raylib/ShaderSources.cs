@@ -66,6 +66,40 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// The lit shader for meshes whose faces are flat (every corner's normal is its face's), lit
+    /// once per corner instead of per pixel: the same colours for fewer operations a pixel.
+    /// </summary>
+    public const string FlatLitVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 9) in vec4 instanceColor;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 viewProjection;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec4 fragColor;
+        void main()
+        {
+            float diffuse = max(dot(normalize(mat3(instanceTransform) * vertexNormal), -lightDirection), 0.0);
+            fragColor = vec4(instanceColor.rgb * (ambientColor + lightColor * diffuse), instanceColor.a);
+            gl_Position = viewProjection * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FlatLitFragment = $$"""
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        {{Vignette}}
+        void main()
+        {
+            finalColor = vec4(fragColor.rgb * vignetteShade(), fragColor.a);
+        }
+        """;
+
+    /// <summary>
     /// A sphere as a camera-facing card: one triangle per ball instead of a hundred, with the
     /// normal and depth of the true sphere worked out per pixel. All the balls of a frame are one
     /// plain (not instanced) draw of three corners each: a software renderer runs its whole vertex
@@ -77,17 +111,18 @@ internal static class ShaderSources
         layout(location = 1) in vec2 cardCorner;
         layout(location = 2) in vec4 cardColor;
         uniform mat4 viewProjection;
+        uniform vec4 viewDepth;
         uniform vec3 cameraRight;
         uniform vec3 cameraUp;
         out vec2 fragCard;
         out vec4 fragColor;
-        out vec3 fragCentre;
+        out float fragViewZ;
         out float fragRadius;
         void main()
         {
             fragCard = cardCorner;
             fragColor = cardColor;
-            fragCentre = cardCentre.xyz;
+            fragViewZ = dot(viewDepth.xyz, cardCentre.xyz) + viewDepth.w;
             fragRadius = cardCentre.w;
             vec3 world = cardCentre.xyz + (cameraRight * cardCorner.x + cameraUp * cardCorner.y) * cardCentre.w;
             gl_Position = viewProjection * vec4(world, 1.0);
@@ -98,13 +133,10 @@ internal static class ShaderSources
         #version 330
         in vec2 fragCard;
         in vec4 fragColor;
-        in vec3 fragCentre;
+        in float fragViewZ;
         in float fragRadius;
-        uniform mat4 viewProjection;
-        uniform vec3 cameraRight;
-        uniform vec3 cameraUp;
-        uniform vec3 cameraBack;
-        uniform vec3 lightDirection;
+        uniform vec4 depthTerms;
+        uniform vec3 cardLight;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         out vec4 finalColor;
@@ -113,11 +145,15 @@ internal static class ShaderSources
         {
             float d = dot(fragCard, fragCard);
             if (d > 1.0) discard;
-            vec3 n = cameraRight * fragCard.x + cameraUp * fragCard.y + cameraBack * sqrt(1.0 - d);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
+            // The normal in card terms: right, up and towards the camera; cardLight is the light's
+            // direction (reversed) in the same terms.
+            float towards = sqrt(1.0 - d);
+            float diffuse = max(dot(vec3(fragCard, towards), cardLight), 0.0);
             finalColor = vec4(fragColor.rgb * (ambientColor + lightColor * diffuse) * vignetteShade(), fragColor.a);
-            vec4 clip = viewProjection * vec4(fragCentre + n * fragRadius, 1.0);
-            gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
+            // The point's depth in view space is the centre's plus the radius times the normal's
+            // part towards the camera; the projection's depth rows turn it into window depth.
+            float z = fragViewZ + fragRadius * towards;
+            gl_FragDepth = (z * depthTerms.x + depthTerms.y) / (z * depthTerms.z + depthTerms.w) * 0.5 + 0.5;
         }
         """;
 
@@ -136,29 +172,6 @@ internal static class ShaderSources
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
             finalColor = vec4(c.rgb * vignetteShade(), c.a);
-        }
-        """;
-
-    /// <summary>
-    /// The lit backdrop, worked out per pixel in one opaque pass: a vertical gradient from
-    /// <c>top</c> to <c>bottom</c>, mixed towards <c>light.rgb</c> by up to <c>light.a</c> in a pool
-    /// that fades linearly to nothing at <c>pool.z</c> pixels from <c>pool.xy</c> (pixels from the
-    /// top left), then the vignette.
-    /// </summary>
-    public const string BackdropFragment = $$"""
-        #version 330
-        uniform vec4 top;
-        uniform vec4 bottom;
-        uniform vec4 light;
-        uniform vec4 pool;
-        out vec4 finalColor;
-        {{Vignette}}
-        void main()
-        {
-            vec2 p = vec2(gl_FragCoord.x, screenSize.y - gl_FragCoord.y);
-            vec3 c = mix(top.rgb, bottom.rgb, p.y / screenSize.y);
-            float a = light.a * max(1.0 - length(p - pool.xy) / pool.z, 0.0);
-            finalColor = vec4(mix(c, light.rgb, a) * vignetteShade(), 1.0);
         }
         """;
 }

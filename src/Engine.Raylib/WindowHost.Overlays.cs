@@ -8,6 +8,6 @@ public sealed partial class WindowHost
         _overlays.DrawUi(_world);
         _world.RunGuiPass();
         _overlays.DrawGui(_world);
-        DrawPasses.Mark("gui");
+        DrawPasses.Mark("", "gui");
     }
 }

@@ -136,7 +136,7 @@ public sealed partial class WindowHost : IDisposable
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         BeginDrawing();
         DrawPasses.Start();
-        ClearBackground(Color.Black);
+        // The scene drawer clears the screen (to black when no camera does).
         _scene.Draw(_world, GetScreenWidth(), GetScreenHeight());
         DrawOverlays();
         if (_options.OnDrawEnd is { } drawn)
