@@ -5,7 +5,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// A fragment program on raylib's own vertex shader, for what goes through raylib's batch: the
-/// camera's sprites and particles, with the vignette.
+/// camera's sprites and particles, with the vignette, and the screens' large plain rectangles.
 /// </summary>
 internal sealed class FlatShader : IDisposable
 {
@@ -21,6 +21,7 @@ internal sealed class FlatShader : IDisposable
     }
 
     public static FlatShader Textured() => new(ShaderSources.FlatFragment);
+    public static FlatShader Untextured() => new(ShaderSources.UntexturedFragment);
 
     /// <summary>Flushes raylib's batch and draws with this program until <see cref="End"/>.</summary>
     public void Begin(EdgeShade shade)

@@ -13,8 +13,12 @@ internal sealed class OverlayDrawer : IDisposable
     /// <summary>The size of a GUI label whose style leaves the size at 0.</summary>
     public const int DefaultGuiFontSize = 16;
 
+    /// <summary>Plain rectangles at least this many pixels big switch to a shader without a texture fetch.</summary>
+    const float LargeRectangle = 128f * 128f;
+
     readonly FontSet _fonts;
     readonly TextureCache _textures;
+    readonly FlatShader _untextured = FlatShader.Untextured();
 
     public OverlayDrawer(FontSet fonts, TextureCache textures)
     {
@@ -57,7 +61,16 @@ internal sealed class OverlayDrawer : IDisposable
         var origin = new Vec2(quad.Width * 0.5f, quad.Height * 0.5f);
         var tint = RaylibConvert.ToRaylib(color);
         var picture = image.PictureTexture;
-        if (picture is null) { DrawRectanglePro(dest, origin, quad.RotationDegrees, tint); return; }
+        if (picture is null)
+        {
+            // A large one (a screen's shade over the game) is drawn without raylib's texture
+            // fetch: a software renderer pays for it at every pixel.
+            bool large = quad.Width * quad.Height >= LargeRectangle;
+            if (large) _untextured.Begin(EdgeShade.None(1f, 1f));
+            DrawRectanglePro(dest, origin, quad.RotationDegrees, tint);
+            if (large) FlatShader.End();
+            return;
+        }
         var texture = _textures.Get(picture);
         DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, origin, quad.RotationDegrees, tint);
     }
@@ -72,5 +85,9 @@ internal sealed class OverlayDrawer : IDisposable
             DrawTextPro(_fonts.Font, line.Text, quad.TopLeft, -line.Offset, quad.RotationDegrees, size, spacing, tint);
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _untextured.Dispose();
+    }
 }

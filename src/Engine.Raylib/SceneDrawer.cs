@@ -40,10 +40,14 @@ internal sealed partial class SceneDrawer : IDisposable
         if (_cameras.Count == 0 || _cameras[0].ClearFlags != CameraClearFlags.Color) ClearBuffers(Rgba.Black, colour: true);
         // A depth clear of a camera with nothing to draw waits for the next camera that draws.
         bool depthOwed = false;
+        DrawPasses.Mark("", "pre-snapshot");
+        _batches.Snapshot(world.Cameras.Renderers.MeshRenderers);
+        DrawPasses.Mark("", "snapshot");
         foreach (var camera in _cameras)
         {
             if (DrawPasses.On) Cam = $"c{ci++} ";
-            _batches.Collect(world.Cameras.Renderers.MeshRenderers, camera);
+            _batches.Collect(camera);
+            DrawPasses.Mark(Cam, "collect");
             // A camera that clears to a colour and has a backdrop or a vignette paints every
             // pixel itself, in one opaque pass that also carries the vignette; its content then
             // works the vignette in as it is drawn.

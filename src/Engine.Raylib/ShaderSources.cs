@@ -5,7 +5,10 @@ namespace Engine.Raylib;
 /// matrix), clear of every slot raylib's own mesh upload uses. Every fragment shader of a camera's
 /// content multiplies by <c>vignetteShade()</c>: the camera's vignette is worked out per pixel as
 /// it is drawn, instead of four blended strips laid over the finished picture, which a software
-/// renderer pays for pixel by pixel.
+/// renderer pays for pixel by pixel. What is the same over a whole face or ball is passed on
+/// <c>flat</c>, and a ball's card (square to the view, so all at one depth) is interpolated
+/// <c>noperspective</c>, which gives the same values: a software renderer interpolates every
+/// other varying, perspective-correct, per pixel.
 /// </summary>
 internal static class ShaderSources
 {
@@ -40,7 +43,7 @@ internal static class ShaderSources
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 viewProjection;
         out vec3 fragNormal;
-        out vec4 fragColor;
+        flat out vec4 fragColor;
         void main()
         {
             fragNormal = mat3(instanceTransform) * vertexNormal;
@@ -52,7 +55,7 @@ internal static class ShaderSources
     public const string LitFragment = $$"""
         #version 330
         in vec3 fragNormal;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -79,7 +82,7 @@ internal static class ShaderSources
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        out vec4 fragColor;
+        flat out vec4 fragColor;
         void main()
         {
             float diffuse = max(dot(normalize(mat3(instanceTransform) * vertexNormal), -lightDirection), 0.0);
@@ -90,7 +93,7 @@ internal static class ShaderSources
 
     public const string FlatLitFragment = $$"""
         #version 330
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         out vec4 finalColor;
         {{Vignette}}
         void main()
@@ -114,10 +117,10 @@ internal static class ShaderSources
         uniform vec4 viewDepth;
         uniform vec3 cameraRight;
         uniform vec3 cameraUp;
-        out vec2 fragCard;
-        out vec4 fragColor;
-        out float fragViewZ;
-        out float fragRadius;
+        noperspective out vec2 fragCard;
+        flat out vec4 fragColor;
+        flat out float fragViewZ;
+        flat out float fragRadius;
         void main()
         {
             fragCard = cardCorner;
@@ -131,10 +134,10 @@ internal static class ShaderSources
 
     public const string SphereFragment = $$"""
         #version 330
-        in vec2 fragCard;
-        in vec4 fragColor;
-        in float fragViewZ;
-        in float fragRadius;
+        noperspective in vec2 fragCard;
+        flat in vec4 fragColor;
+        flat in float fragViewZ;
+        flat in float fragRadius;
         uniform vec4 depthTerms;
         uniform vec3 cardLight;
         uniform vec3 lightColor;
@@ -172,6 +175,18 @@ internal static class ShaderSources
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
             finalColor = vec4(c.rgb * vignetteShade(), c.a);
+        }
+        """;
+
+    /// <summary>Vertex colour only: large untextured rectangles (a screen's shade), sparing a texture fetch per pixel.</summary>
+    public const string UntexturedFragment = $$"""
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        {{Vignette}}
+        void main()
+        {
+            finalColor = vec4(fragColor.rgb * vignetteShade(), fragColor.a);
         }
         """;
 }
