@@ -5,7 +5,8 @@ namespace Engine.Raylib;
 /// matrix), clear of every slot raylib's own mesh upload uses. Every fragment shader of a camera's
 /// content multiplies by <c>vignetteShade()</c>: the camera's vignette is worked out per pixel as
 /// it is drawn, instead of four blended strips laid over the finished picture, which a software
-/// renderer pays for pixel by pixel. What is the same over a whole face or ball is passed on
+/// renderer pays for pixel by pixel. A lit colour is clamped before it is darkened, as the
+/// framebuffer clamped it before the strips darkened it. What is the same over a whole face or ball is passed on
 /// <c>flat</c>, and a ball's card (square to the view, so all at one depth) is interpolated
 /// <c>noperspective</c>, which gives the same values: a software renderer interpolates every
 /// other varying, perspective-correct, per pixel.
@@ -64,7 +65,7 @@ internal static class ShaderSources
         void main()
         {
             float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            finalColor = vec4(fragColor.rgb * (ambientColor + lightColor * diffuse) * vignetteShade(), fragColor.a);
+            finalColor = vec4(min(fragColor.rgb * (ambientColor + lightColor * diffuse), 1.0) * vignetteShade(), fragColor.a);
         }
         """;
 
@@ -86,7 +87,7 @@ internal static class ShaderSources
         void main()
         {
             float diffuse = max(dot(normalize(mat3(instanceTransform) * vertexNormal), -lightDirection), 0.0);
-            fragColor = vec4(instanceColor.rgb * (ambientColor + lightColor * diffuse), instanceColor.a);
+            fragColor = vec4(min(instanceColor.rgb * (ambientColor + lightColor * diffuse), 1.0), instanceColor.a);
             gl_Position = viewProjection * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
@@ -152,7 +153,7 @@ internal static class ShaderSources
             // direction (reversed) in the same terms.
             float towards = sqrt(1.0 - d);
             float diffuse = max(dot(vec3(fragCard, towards), cardLight), 0.0);
-            finalColor = vec4(fragColor.rgb * (ambientColor + lightColor * diffuse) * vignetteShade(), fragColor.a);
+            finalColor = vec4(min(fragColor.rgb * (ambientColor + lightColor * diffuse), 1.0) * vignetteShade(), fragColor.a);
             // The point's depth in view space is the centre's plus the radius times the normal's
             // part towards the camera; the projection's depth rows turn it into window depth.
             float z = fragViewZ + fragRadius * towards;
