@@ -3,9 +3,12 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the world's cameras in depth order. Each camera clears as its flags say, then draws the
-/// objects on the layers of its culling mask: mesh renderers (see SceneDrawer.Meshes), then
-/// sprites from far to near, then particles.
+/// Draws the world's cameras in depth order. Each camera clears as its flags say (a depth clear of
+/// a camera with nothing to draw is put off until a later camera draws), paints its backdrop if it
+/// has one, then draws the objects on the layers of its culling mask: mesh renderers (see
+/// SceneDrawer.Meshes), its balls' shadows, sprites from far to near, then particles. The mesh
+/// renderers are read once a frame for all cameras. Tuned for a software renderer, which pays for
+/// every pixel of every layer: see <see cref="DrawPasses"/> for timing the passes.
 /// </summary>
 internal sealed partial class SceneDrawer : IDisposable
 {
@@ -18,7 +21,8 @@ internal sealed partial class SceneDrawer : IDisposable
     readonly Dictionary<PrimitiveMesh, GpuMesh> _meshes = new();
     readonly TextureCache _textures;
     readonly List<Camera> _cameras = new();
-    internal static string Cam = "";
+    /// <summary>The camera being drawn, as <see cref="DrawPasses"/> names it.</summary>
+    static string Cam = "";
 
     public SceneDrawer(TextureCache textures)
     {
@@ -40,7 +44,7 @@ internal sealed partial class SceneDrawer : IDisposable
         if (_cameras.Count == 0 || _cameras[0].ClearFlags != CameraClearFlags.Color) ClearBuffers(Rgba.Black, colour: true);
         // A depth clear of a camera with nothing to draw waits for the next camera that draws.
         bool depthOwed = false;
-        DrawPasses.Mark("", "pre-snapshot");
+        DrawPasses.Mark("", "screen clear");
         _batches.Snapshot(world.Cameras.Renderers.MeshRenderers);
         DrawPasses.Mark("", "snapshot");
         foreach (var camera in _cameras)
