@@ -64,8 +64,6 @@ public sealed partial class AudioSystem
         }
     }
 
-    public void ClearPlayed() => _played.Clear();
-
     /// <returns>False when the voices are all taken and the clip was not started.</returns>
     internal bool Play(AudioClip clip, float volume, float pitch, AudioSource source)
     {

@@ -13,7 +13,7 @@ namespace Engine;
 /// Jitter's own test: triggers, whose overlaps are recorded and never push. Jitter calls both from
 /// worker threads during a step; they only read state that changes between steps.
 /// </summary>
-internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroadPhaseFilter, INarrowPhaseFilter
+internal sealed class ContactFilter(PhysicsSettings settings, TriggerTracker triggers, JWorld world) : IBroadPhaseFilter, INarrowPhaseFilter
 {
     /// <summary>Seconds of the step being run (set before each step): how far fast pairs look ahead.</summary>
     public float StepSeconds { get; set; } = 1f / 60f;
@@ -70,7 +70,7 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
         var cb = ColliderShapes.OwnerOf(b);
         if (ca is null || cb is null) return true;
         if (ca.simulatedAsTrigger && cb.simulatedAsTrigger) return false;
-        if (!physics.Settings.LayersCollide(ca.layer, cb.layer)) return false;
+        if (!settings.LayersCollide(ca.layer, cb.layer)) return false;
 
         var ba = a.RigidBody!;
         var bb = b.RigidBody!;
@@ -84,7 +84,7 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
         if (!SimpleContacts.Overlap(a, b, ca, cb, out var pointA, out var pointB, out var normal, ahead)) return false;
         if (trigger)
         {
-            physics.RecordTriggerOverlap(ca, cb);
+            triggers.Record(ca, cb);
             return false;
         }
         // Same order as Jitter's own contacts (smaller shape id first), so both paths share one arbiter.
@@ -124,7 +124,7 @@ internal sealed class ContactFilter(PhysicsWorld physics, JWorld world) : IBroad
         var cb = ColliderShapes.OwnerOf(shapeB);
         if (ca is null || cb is null) return true;
         if (!ca.simulatedAsTrigger && !cb.simulatedAsTrigger) return true;
-        physics.RecordTriggerOverlap(ca, cb);
+        triggers.Record(ca, cb);
         return false;
     }
 }

@@ -28,10 +28,9 @@ internal sealed class ContactLedger
     readonly Dictionary<Arbiter, ContactRecord> _pending = new();
     readonly List<Arbiter> _confirmed = new();
     int _sequence;
-    readonly Func<long> _stepCount;
 
-    /// <param name="stepCount">The world's count of steps run, which dates the touches' ends.</param>
-    public ContactLedger(Func<long> stepCount) => _stepCount = stepCount;
+    /// <summary>The world's count of steps run, which dates the touches' ends; the world sets it as it counts.</summary>
+    public long StepsRun { get; set; }
 
     /// <summary>The enters recorded since <see cref="ClearRecords"/>, in the order they were found.</summary>
     public List<ContactRecord> Records => _collisions;
@@ -120,7 +119,7 @@ internal sealed class ContactLedger
         ref var t = ref CollectionsMarshal.GetValueRefOrNullRef(_touches, key);
         if (Unsafe.IsNullRef(ref t) || !t.Matches(a, b)) return;
         if (--t.Arbiters > 0) return;
-        t.EndedAt = _stepCount();
+        t.EndedAt = StepsRun;
         _endedTouches.Add(key);
     }
 
@@ -213,7 +212,7 @@ internal sealed class ContactLedger
     /// <summary>Pairs whose last arbiter ended more than the grace ago are apart again.</summary>
     void EndTouches()
     {
-        long stepCount = _stepCount();
+        long stepCount = StepsRun;
         for (int i = _endedTouches.Count - 1; i >= 0; i--)
         {
             long key = _endedTouches[i];

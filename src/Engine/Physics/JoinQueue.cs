@@ -8,28 +8,13 @@ namespace Engine;
 internal sealed class JoinQueue
 {
     readonly PhysicsSettings _settings;
-    readonly Action<Rigidbody> _createBody;
-    readonly Action<Collider> _detach;
-    readonly Action<Collider, Rigidbody?> _attach;
-    readonly Action<HingeJoint> _joinJoint;
     readonly List<Rigidbody> _queuedBodies = new();
     readonly List<Collider> _queuedColliders = new();
     readonly List<HingeJoint> _queuedJoints = new();
     readonly List<Rigidbody> _massDirty = new();
 
-    /// <param name="createBody">Puts a wanted body in the simulation (it queues its colliders and hinges).</param>
-    /// <param name="detach">Takes a collider's shape out of the simulation, if it has one.</param>
-    /// <param name="attach">Puts a collider in the simulation on a body, or on a static body of its own for null.</param>
-    /// <param name="joinJoint">Brings a queued hinge into the simulation, or out of it when it is no longer wanted.</param>
-    public JoinQueue(PhysicsSettings settings, Action<Rigidbody> createBody, Action<Collider> detach,
-        Action<Collider, Rigidbody?> attach, Action<HingeJoint> joinJoint)
-    {
-        _settings = settings;
-        _createBody = createBody;
-        _detach = detach;
-        _attach = attach;
-        _joinJoint = joinJoint;
-    }
+    /// <param name="settings">Holds the per-step budget of bodies, <see cref="PhysicsSettings.MaxJoinsPerStep"/>.</param>
+    public JoinQueue(PhysicsSettings settings) => _settings = settings;
 
     public void Enlist(Rigidbody rb)
     {
@@ -67,14 +52,15 @@ internal sealed class JoinQueue
     /// colliders that belong to them, wait in line for the next (a step that also makes joints
     /// takes every body, so that no joint waits for one).
     /// </summary>
-    public void Reconcile()
+    /// <param name="members">Puts what joins in the simulation and takes out what is no longer wanted.</param>
+    public void Reconcile(IMembership members)
     {
-        JoinBodies();
-        JoinColliders();
-        JoinJoints();
+        JoinBodies(members);
+        JoinColliders(members);
+        JoinJoints(members);
     }
 
-    void JoinBodies()
+    void JoinBodies(IMembership members)
     {
         int budget = _queuedJoints.Count > 0 ? int.MaxValue : Math.Max(1, _settings.MaxJoinsPerStep);
         int made = 0, waiting = 0;
@@ -84,36 +70,36 @@ internal sealed class JoinQueue
             if (rb.body is not null || !Wanted(rb)) { rb.queued = false; continue; }
             if (made >= budget) { _queuedBodies[waiting++] = rb; continue; }
             rb.queued = false;
-            _createBody(rb);
+            members.CreateBody(rb);
             made++;
         }
         _queuedBodies.RemoveRange(waiting, _queuedBodies.Count - waiting);
     }
 
-    void JoinColliders()
+    void JoinColliders(IMembership members)
     {
         // Creating a body queues the colliders below it, so the count may grow while walking.
         int waiting = 0;
         for (int i = 0; i < _queuedColliders.Count; i++)
         {
             var c = _queuedColliders[i];
-            if (!Wanted(c)) { c.queued = false; _detach(c); continue; }
+            if (!Wanted(c)) { c.queued = false; members.Detach(c); continue; }
             var owner = FindOwner(c, out bool waits);
             if (waits) { _queuedColliders[waiting++] = c; continue; }
             c.queued = false;
             bool placed = c.shape is not null && c.attachedTo == owner;
-            if (!placed || c.shapeDirty) { _detach(c); _attach(c, owner); }
+            if (!placed || c.shapeDirty) { members.Detach(c); members.Attach(c, owner); }
         }
         _queuedColliders.RemoveRange(waiting, _queuedColliders.Count - waiting);
     }
 
-    void JoinJoints()
+    void JoinJoints(IMembership members)
     {
         for (int i = 0; i < _queuedJoints.Count; i++)
         {
             var j = _queuedJoints[i];
             j.queued = false;
-            _joinJoint(j);
+            members.JoinJoint(j);
         }
         _queuedJoints.Clear();
     }
@@ -142,7 +128,7 @@ internal sealed class JoinQueue
         foreach (var rb in _massDirty)
         {
             rb.massDirty = false;
-            if (rb.body is not null) PhysicsWorld.ApplyMass(rb);
+            if (rb.body is not null) ShapeFit.ApplyMass(rb);
         }
         _massDirty.Clear();
     }

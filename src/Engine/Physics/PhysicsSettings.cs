@@ -64,22 +64,6 @@ public sealed class PhysicsSettings
         MatrixVersion++;
     }
 
-    /// <summary>
-    /// Lets the broad phase pair shapes on <paramref name="layer"/> as it pairs those on
-    /// <paramref name="like"/>, so that an object moving between the two layers is not paired anew
-    /// (which costs a tree search per shape). The matrix still decides which pairs meet; the
-    /// broad phase only keeps more candidates. Meant for short-lived layers that a crowd passes
-    /// through on its way to the other one.
-    /// </summary>
-    public void PairLike(int layer, int like)
-    {
-        CheckLayer(layer);
-        CheckLayer(like);
-        if (_pairedAs[layer] == _pairedAs[like]) return;
-        _pairedAs[layer] = _pairedAs[like];
-        MatrixVersion++;
-    }
-
     /// <summary>The layer whose pairing <paramref name="layer"/> shares in the broad phase.</summary>
     internal int PairedAs(int layer) => (uint)layer < 32 ? _pairedAs[layer] : layer;
 

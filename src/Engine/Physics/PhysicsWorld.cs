@@ -8,8 +8,16 @@ namespace Engine;
 /// frame's scaled time (at most <see cref="PhysicsSettings.MaxStepsPerFrame"/>); after each step
 /// the poses are written back to the transforms and the contacts it found are dispatched on the
 /// main thread in a stable order. Nothing here throws into the frame loop: failures are logged.
+/// <para>
+/// The work is done by parts that each own their state and are handed the Jitter world and the
+/// few other parts they work with: the <see cref="JoinQueue"/> and <see cref="Membership"/> (who
+/// is in), <see cref="PoseExchange"/> and <see cref="Refitter"/> (transforms to bodies and back),
+/// <see cref="ResizeQueue"/>, <see cref="RepairQueue"/>, <see cref="SweepPlanner"/>,
+/// <see cref="StepSettings"/>, <see cref="ContactLedger"/>, <see cref="TriggerTracker"/> and
+/// <see cref="ContactDelivery"/>. This class only holds them and runs a step's outline.
+/// </para>
 /// </summary>
-public sealed partial class PhysicsWorld
+public sealed class PhysicsWorld
 {
     /// <summary>Owed time within this of a whole step counts as a whole step (float drift of frame times).</summary>
     const float StepTolerance = 1e-3f;
@@ -20,12 +28,15 @@ public sealed partial class PhysicsWorld
     readonly TriggerTracker _triggers = new();
     readonly LiveSet _live = new();
     readonly JoinQueue _joins;
-    readonly ContactLedger _contacts;
+    readonly Hinges _hinges;
+    readonly Membership _members;
+    readonly ContactLedger _contacts = new();
     readonly ContactDelivery _delivery;
     readonly PoseExchange _poses;
     readonly SweepPlanner _sweeps;
     readonly ResizeQueue _resizes;
     readonly RepairQueue _repairs;
+    readonly StepSettings _stepSettings;
     readonly LeftoverPairs _leftovers;
     float _accumulator;
     bool _loggedStepFailure;
@@ -36,19 +47,21 @@ public sealed partial class PhysicsWorld
         _jitter = new JWorld();
         // Spheres touch in single points; the extra points only help resting boxes and cost about 10 %.
         _jitter.EnableAuxiliaryContactPoints = false;
-        _filter = new ContactFilter(this, _jitter);
+        _filter = new ContactFilter(Settings, _triggers, _jitter);
         _jitter.BroadPhaseFilter = _filter;
         _jitter.NarrowPhaseFilter = _filter;
         _filter.TakeMatrix(Settings);
         _jitter.DynamicTree.Filter = _filter.TreeFilter;
         _filter.Watch(_jitter);
-        _contacts = new ContactLedger(() => StepCount);
         _delivery = new ContactDelivery(_contacts, _triggers);
-        _joins = new JoinQueue(Settings, CreateBody, Detach, Attach, JoinJoint);
-        _sweeps = new SweepPlanner(_jitter, _live.Bodies);
-        _poses = new PoseExchange(_jitter, Freshen);
-        _resizes = new ResizeQueue(_jitter, ResizeNow);
+        _joins = new JoinQueue(Settings);
+        _hinges = new Hinges(_jitter, _live, _joins, Settings, time);
+        _members = new Membership(_jitter, _live, _joins, _contacts, _triggers, _hinges);
+        _sweeps = new SweepPlanner(_jitter, _live);
+        _resizes = new ResizeQueue(_jitter, _members, _joins);
         _repairs = new RepairQueue(_jitter, _filter, Settings);
+        _poses = new PoseExchange(_jitter, new Refitter(_members, _resizes, _repairs));
+        _stepSettings = new StepSettings(_jitter, Settings, _filter, _repairs, _live);
         _leftovers = new LeftoverPairs(_jitter);
     }
 
@@ -100,8 +113,8 @@ public sealed partial class PhysicsWorld
         long start = Stopwatch.GetTimestamp();
         try
         {
-            ApplyMatrix();
-            _joins.Reconcile();
+            _stepSettings.ApplyMatrix();
+            _joins.Reconcile(_members);
             bool multiThread = _live.Bodies.Count >= Settings.MultiThreadMinimumBodies && SharedWorkers.TryTake();
             long prepared, stepped, pulled;
             try
@@ -110,16 +123,12 @@ public sealed partial class PhysicsWorld
                 _resizes.Run(multiThread);
                 _repairs.Run();
                 _joins.ApplyMasses();
-                _sweeps.Plan(h, multiThread, _live.ThinnestSolid, _live.OtherSolids);
-                ApplySettings();
-                _filter.StepSeconds = h;
+                _sweeps.Plan(h, multiThread);
+                _stepSettings.Apply(h);
                 prepared = Stopwatch.GetTimestamp();
-                _contacts.BeginStep();
-                try { _jitter.Step(h, multiThread); }
-                finally { _filter.StepEnded(); }
-                if (Settings.Repeatable) _leftovers.Drop(multiThread);
+                StepJitter(h, multiThread);
                 stepped = Stopwatch.GetTimestamp();
-                StepCount++;
+                _contacts.StepsRun = ++StepCount;
                 _poses.Pull(multiThread);
                 pulled = Stopwatch.GetTimestamp();
             }
@@ -144,58 +153,38 @@ public sealed partial class PhysicsWorld
         _delivery.Deliver();
     }
 
-    /// <summary>Called by the filter, possibly from several worker threads at once.</summary>
-    internal void RecordTriggerOverlap(Collider a, Collider b) => _triggers.Record(a, b);
+    /// <summary>Jitter's own step, with the contacts it raises recorded; a repeatable world then drops the tree's leftover pairs.</summary>
+    void StepJitter(float h, bool multiThread)
+    {
+        _contacts.BeginStep();
+        try { _jitter.Step(h, multiThread); }
+        finally { _filter.StepEnded(); }
+        if (Settings.Repeatable) _leftovers.Drop(multiThread);
+    }
+
+    // Joining waits in the join queue for the next step; leaving happens at once.
+    internal void Enlist(Rigidbody rb) => _joins.Enlist(rb);
+
+    internal void Enlist(Collider c) => _joins.Enlist(c);
+
+    internal void Enlist(HingeJoint j) => _joins.Enlist(j);
+
+    internal void MarkMassDirty(Rigidbody rb) => _joins.MarkMassDirty(rb);
+
+    /// <summary>Takes a body out of the simulation now; its colliders are queued (they may stay as static ones).</summary>
+    internal void Remove(Rigidbody rb) => _members.Remove(rb);
+
+    internal void Remove(Collider c) => _members.Detach(c);
+
+    /// <summary>Takes a hinge out of the simulation now; it comes back when queued again.</summary>
+    internal void DropJoint(HingeJoint j) => _hinges.Drop(j);
 
     /// <summary>Queues a transform the physics mirrors that changed, for the next step.</summary>
     internal void NoteChanged(Transform t) => _poses.NoteChanged(t);
-
-    /// <summary>Drops what is remembered about a collider leaving the simulation (Jitter raises no end for removed shapes).</summary>
-    void ForgetContacts(Collider c)
-    {
-        _contacts.Forget(c);
-        _triggers.Forget(c);
-    }
 
     /// <summary>Whether the last step shared its work out to Jitter's worker threads.</summary>
     internal bool LastStepShared { get; private set; }
 
     /// <summary>Where the last step's time went, for profiling.</summary>
     public StepTimes LastStepTimes { get; private set; }
-
-    void ApplySettings()
-    {
-        var s = Settings;
-        var g = s.Gravity;
-        if (float.IsFinite(g.X) && float.IsFinite(g.Y) && float.IsFinite(g.Z)) _jitter.Gravity = g.ToJitter();
-        var iterations = (Math.Max(1, s.SolverIterations), _jitter.SolverIterations.Item2);
-        if (_jitter.SolverIterations != iterations) _jitter.SolverIterations = iterations;
-        int passes = Math.Max(1, s.ContinuousPasses);
-        if (_jitter.CcdIterations != passes) _jitter.CcdIterations = passes;
-        int substeps = Math.Max(1, s.Substeps);
-        if (_jitter.SubstepCount != substeps) _jitter.SubstepCount = substeps;
-        var mode = s.Repeatable ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
-        if (_jitter.SolveMode != mode) _jitter.SolveMode = mode;
-        if (s.Repeatable && !_steadyPadding)
-        {
-            SteadyPadding.Install(_jitter.DynamicTree);
-            _steadyPadding = true;
-        }
-    }
-
-    /// <summary>A changed layer matrix reaches the tree before anything joins in this step.</summary>
-    void ApplyMatrix()
-    {
-        var s = Settings;
-        if (_matrixVersion == s.MatrixVersion) return;
-        _matrixVersion = s.MatrixVersion;
-        _filter.TakeMatrix(s);
-        _repairs.Settle();
-        _jitter.DynamicTree.Filter = _filter.TreeFilter;   // pairs the tree anew by the new matrix
-        // Pairs that a new matrix separates would otherwise keep their saved contacts.
-        foreach (var rb in _live.Bodies) rb.body!.ClearContactCache();
-    }
-
-    int _matrixVersion;
-    bool _steadyPadding;
 }

@@ -17,7 +17,7 @@ internal sealed class PoseExchange
     const int PullShare = 512;
 
     readonly JWorld _jitter;
-    readonly Action<Collider> _freshen;
+    readonly Refitter _refitter;
     // Transforms the physics mirrors that changed (moved, rescaled, or their object's layer) since
     // the last step; the write-back's own writes are not queued.
     readonly List<Transform> _changedTransforms = new();
@@ -25,11 +25,11 @@ internal sealed class PoseExchange
     readonly List<(int Depth, int Order, RigidBody Body)> _pullNested = new();
     Action<WorkShare>? _pullShared;
 
-    /// <param name="freshen">Brings a simulated collider of a changed transform up to it (its pose, layer and scale).</param>
-    public PoseExchange(JWorld jitter, Action<Collider> freshen)
+    /// <param name="refitter">Brings a simulated collider of a changed transform up to it (its pose, layer and scale).</param>
+    public PoseExchange(JWorld jitter, Refitter refitter)
     {
         _jitter = jitter;
-        _freshen = freshen;
+        _refitter = refitter;
     }
 
     public void NoteChanged(Transform t) => _changedTransforms.Add(t);
@@ -48,12 +48,12 @@ internal sealed class PoseExchange
             }
             if (!t.mirrorsManyColliders)
             {
-                if (t.mirroredCollider is { } c) _freshen(c);
+                if (t.mirroredCollider is { } c) _refitter.Freshen(c);
                 continue;
             }
             var components = t.sceneObject.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Collider c) _freshen(c);
+                if (components[i] is Collider c) _refitter.Freshen(c);
         }
         _changedTransforms.Clear();
     }
@@ -64,9 +64,9 @@ internal sealed class PoseExchange
         // Setting a pose drops the body's saved contacts, so only do it when it really moved.
         var p = t.Position;
         var q = t.Rotation;
-        if (Vec3.DistanceSquared(b.Position.ToEngine(), p) > PhysicsWorld.PoseTolerance * PhysicsWorld.PoseTolerance) b.Position = p.ToJitter();
+        if (Vec3.DistanceSquared(b.Position.ToEngine(), p) > ShapeFit.PoseTolerance * ShapeFit.PoseTolerance) b.Position = p.ToJitter();
         var bq = b.Orientation.ToEngine();
-        if (MathF.Abs(Quat.Dot(bq, q)) < 1f - PhysicsWorld.PoseTolerance) b.Orientation = q.ToJitter();
+        if (MathF.Abs(Quat.Dot(bq, q)) < 1f - ShapeFit.PoseTolerance) b.Orientation = q.ToJitter();
     }
 
     /// <summary>

@@ -18,15 +18,25 @@ internal sealed class ResizeQueue
     const int ResizeShare = 256;
 
     readonly JWorld _jitter;
-    readonly Action<Collider, Vec3> _resizeNow;
+    readonly Membership _members;
+    readonly JoinQueue _joins;
     readonly List<Collider> _resizes = new();
     Action<WorkShare>? _resizeShared;
 
-    /// <param name="resizeNow">Resizes one collider on the main thread, for one that failed on a worker.</param>
-    public ResizeQueue(JWorld jitter, Action<Collider, Vec3> resizeNow)
+    /// <param name="members">Takes out a collider whose shape cannot take its new scale.</param>
+    /// <param name="joins">Works out the mass of a body resized on the spot once this step's shapes are in.</param>
+    public ResizeQueue(JWorld jitter, Membership members, JoinQueue joins)
     {
         _jitter = jitter;
-        _resizeNow = resizeNow;
+        _members = members;
+        _joins = joins;
+    }
+
+    /// <summary>Resizes a simulated collider to a new scale: queued when it can be (see <see cref="TryQueue"/>), else now.</summary>
+    public void Resize(Collider c, Vec3 scale)
+    {
+        if (TryQueue(c, scale)) return;
+        ResizeNow(c, scale);
     }
 
     /// <summary>
@@ -34,7 +44,7 @@ internal sealed class ResizeQueue
     /// collider, a body of several, a sleeping body, which must be woken) is left to be resized on
     /// the spot, which false says.
     /// </summary>
-    public bool TryQueue(Collider c, Vec3 scale)
+    bool TryQueue(Collider c, Vec3 scale)
     {
         if (c.attachedTo is not { body: { IsActive: true } } rb || rb.colliders.Count != 1) return false;
         c.pendingScale = scale;
@@ -56,7 +66,7 @@ internal sealed class ResizeQueue
             c.resizeQueued = false;
             if (!c.resizeRetry) continue;
             c.resizeRetry = false;
-            if (c.shape is not null) _resizeNow(c, c.pendingScale);
+            if (c.shape is not null) ResizeNow(c, c.pendingScale);
         }
         _resizes.Clear();
     }
@@ -74,9 +84,9 @@ internal sealed class ResizeQueue
             if (c.shape is null || c.attachedTo?.body is null) continue;
             try
             {
-                PhysicsWorld.Rescale(c, c.pendingScale);
+                ShapeFit.Rescale(c, c.pendingScale);
                 var rb = c.attachedTo!;
-                PhysicsWorld.ApplyMass(rb);
+                ShapeFit.ApplyMass(rb);
                 rb.body!.SetActivationState(true);
             }
             catch (Exception)
@@ -86,5 +96,16 @@ internal sealed class ResizeQueue
                 c.resizeRetry = true;
             }
         }
+    }
+
+    /// <summary>Resizes a collider to a new scale; a scale its shape cannot take leaves the collider out of the simulation.</summary>
+    void ResizeNow(Collider c, Vec3 scale)
+    {
+        try { ShapeFit.Rescale(c, scale); }
+        catch (ArgumentException) { _members.Detach(c); return; }
+        if (c.attachedTo is not { } rb) return;
+        _joins.MarkMassDirty(rb);
+        // A resting body would sleep through its own growth.
+        rb.body!.SetActivationState(true);
     }
 }

@@ -101,68 +101,90 @@ internal static class SimpleContacts
     static bool SphereBox(SphereShape sphere, RigidBodyShape boxShape, Collider box, float ahead, out JVector pointSphere, out JVector pointBox, out JVector normal)
     {
         pointSphere = pointBox = normal = default;
-        var body = boxShape.RigidBody!;
-        var half = ((boxShape as BoxShape) ?? (BoxShape)((TransformedShape)boxShape).OriginalShape).Size.ToEngine() * 0.5f;
-        var bodyTurn = body.Orientation.ToEngine();
-        var turn = bodyTurn * box.shapeTurn;
-        var centre = body.Position.ToEngine() + Vec3.Transform(box.shapeOffset, bodyTurn);
-        var inverse = Quat.Conjugate(turn);
-
+        var frame = new BoxFrame(boxShape, box);
         var s = sphere.RigidBody!.Position.ToEngine();
         float r = sphere.Radius;
-        var local = Vec3.Transform(s - centre, inverse);
-        var closest = Vec3.Clamp(local, -half, half);
+        var local = Vec3.Transform(s - frame.Centre, frame.Inverse);
+        var closest = Vec3.Clamp(local, -frame.Half, frame.Half);
         var away = local - closest;
         float dist2 = away.LengthSquared();
         if (dist2 > r * r)
         {
             if (!(ahead > 0f)) return false;
-            float dist = MathF.Sqrt(dist2);
-            var apart = Vec3.Transform(away / dist, turn);
-            var onBox = centre + Vec3.Transform(closest, turn);
-            // Motion at the nearest points, the box's turning included.
-            var spin = body.AngularVelocity.ToEngine();
-            var boxPoint = body.Velocity.ToEngine() + Vec3.Cross(spin, onBox - body.Position.ToEngine());
-            var travel = (sphere.RigidBody.Velocity.ToEngine() - boxPoint) * ahead;
-            if (-Vec3.Dot(travel, apart) + AheadMargin < dist - r) return false;
-            // Past a box that barely turns, the centre's path must also cross the box grown by the
-            // radius, or the ball only passes it by.
-            if (spin.LengthSquared() * ahead * ahead < SteadyTurn * SteadyTurn
-                && !Crosses(local, Vec3.Transform(travel, inverse), half + new Vec3(r + AheadMargin))) return false;
-            normal = (-apart).ToJitter();
-            pointBox = onBox.ToJitter();
-            pointSphere = (s - apart * r).ToJitter();
-            return true;
+            return MeetsAhead(sphere, in frame, s, r, local, closest, away, dist2, ahead, out pointSphere, out pointBox, out normal);
         }
-
-        Vec3 outward;
-        Vec3 surface;
-        if (dist2 > 1e-12f)
-        {
-            outward = away / MathF.Sqrt(dist2);
-            surface = closest;
-        }
-        else
-        {
-            // The centre is inside the box: leave through the nearest face.
-            var depth = half - Vec3.Abs(local);
-            int axis = depth.X < depth.Y ? (depth.X < depth.Z ? 0 : 2) : (depth.Y < depth.Z ? 1 : 2);
-            outward = axis switch
-            {
-                0 => new Vec3(MathF.Sign(local.X) is 0 ? 1 : MathF.Sign(local.X), 0, 0),
-                1 => new Vec3(0, MathF.Sign(local.Y) is 0 ? 1 : MathF.Sign(local.Y), 0),
-                _ => new Vec3(0, 0, MathF.Sign(local.Z) is 0 ? 1 : MathF.Sign(local.Z)),
-            };
-            surface = local;
-            if (axis == 0) surface.X = half.X * outward.X;
-            else if (axis == 1) surface.Y = half.Y * outward.Y;
-            else surface.Z = half.Z * outward.Z;
-        }
-        var worldOut = Vec3.Transform(outward, turn);
+        var (outward, surface) = dist2 > 1e-12f ? (away / MathF.Sqrt(dist2), closest) : NearestFace(local, frame.Half);
+        var worldOut = Vec3.Transform(outward, frame.Turn);
         normal = (-worldOut).ToJitter();
-        pointBox = (centre + Vec3.Transform(surface, turn)).ToJitter();
+        pointBox = (frame.Centre + Vec3.Transform(surface, frame.Turn)).ToJitter();
         pointSphere = (s - worldOut * r).ToJitter();
         return true;
+    }
+
+    /// <summary>A box shape's body, half size, centre and turn in the world, and the turn back into its own space.</summary>
+    readonly struct BoxFrame
+    {
+        public readonly RigidBody Body;
+        public readonly Vec3 Half;
+        public readonly Quat Turn;
+        public readonly Vec3 Centre;
+        public readonly Quat Inverse;
+
+        public BoxFrame(RigidBodyShape boxShape, Collider box)
+        {
+            Body = boxShape.RigidBody!;
+            Half = ((boxShape as BoxShape) ?? (BoxShape)((TransformedShape)boxShape).OriginalShape).Size.ToEngine() * 0.5f;
+            var bodyTurn = Body.Orientation.ToEngine();
+            Turn = bodyTurn * box.shapeTurn;
+            Centre = Body.Position.ToEngine() + Vec3.Transform(box.shapeOffset, bodyTurn);
+            Inverse = Quat.Conjugate(Turn);
+        }
+    }
+
+    /// <summary>
+    /// A sphere apart from the box (centre <paramref name="s"/>, <paramref name="local"/> in the
+    /// box's space, <paramref name="closest"/> the box's nearest point there): whether it meets the
+    /// box within <paramref name="ahead"/> seconds, with the points and normal of a look-ahead contact.
+    /// </summary>
+    static bool MeetsAhead(SphereShape sphere, in BoxFrame frame, Vec3 s, float r, Vec3 local, Vec3 closest, Vec3 away, float dist2, float ahead,
+        out JVector pointSphere, out JVector pointBox, out JVector normal)
+    {
+        pointSphere = pointBox = normal = default;
+        var body = frame.Body;
+        float dist = MathF.Sqrt(dist2);
+        var apart = Vec3.Transform(away / dist, frame.Turn);
+        var onBox = frame.Centre + Vec3.Transform(closest, frame.Turn);
+        // Motion at the nearest points, the box's turning included.
+        var spin = body.AngularVelocity.ToEngine();
+        var boxPoint = body.Velocity.ToEngine() + Vec3.Cross(spin, onBox - body.Position.ToEngine());
+        var travel = (sphere.RigidBody!.Velocity.ToEngine() - boxPoint) * ahead;
+        if (-Vec3.Dot(travel, apart) + AheadMargin < dist - r) return false;
+        // Past a box that barely turns, the centre's path must also cross the box grown by the
+        // radius, or the ball only passes it by.
+        if (spin.LengthSquared() * ahead * ahead < SteadyTurn * SteadyTurn
+            && !Crosses(local, Vec3.Transform(travel, frame.Inverse), frame.Half + new Vec3(r + AheadMargin))) return false;
+        normal = (-apart).ToJitter();
+        pointBox = onBox.ToJitter();
+        pointSphere = (s - apart * r).ToJitter();
+        return true;
+    }
+
+    /// <summary>A sphere whose centre is inside the box leaves through the nearest face: the face's outward direction and the point on it.</summary>
+    static (Vec3 Outward, Vec3 Surface) NearestFace(Vec3 local, Vec3 half)
+    {
+        var depth = half - Vec3.Abs(local);
+        int axis = depth.X < depth.Y ? (depth.X < depth.Z ? 0 : 2) : (depth.Y < depth.Z ? 1 : 2);
+        var outward = axis switch
+        {
+            0 => new Vec3(MathF.Sign(local.X) is 0 ? 1 : MathF.Sign(local.X), 0, 0),
+            1 => new Vec3(0, MathF.Sign(local.Y) is 0 ? 1 : MathF.Sign(local.Y), 0),
+            _ => new Vec3(0, 0, MathF.Sign(local.Z) is 0 ? 1 : MathF.Sign(local.Z)),
+        };
+        var surface = local;
+        if (axis == 0) surface.X = half.X * outward.X;
+        else if (axis == 1) surface.Y = half.Y * outward.Y;
+        else surface.Z = half.Z * outward.Z;
+        return (outward, surface);
     }
 
     /// <summary>Radians per step below which a box counts as not turning for the look-ahead's pass-by test.</summary>

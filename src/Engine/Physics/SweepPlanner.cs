@@ -19,7 +19,7 @@ internal sealed class SweepPlanner
     const int SweepSwitchOffsPerStep = 64;
 
     readonly JWorld _jitter;
-    readonly List<Rigidbody> _liveBodies;
+    readonly LiveSet _live;
     readonly List<SweepPlan> _sweepPlans = new();
     Action<WorkShare>? _planShare;
     float _sweepStep;
@@ -27,11 +27,11 @@ internal sealed class SweepPlanner
     float _thinnestSolid;
     bool _otherSolids;
 
-    /// <param name="liveBodies">The world's live bodies, which the planning walks.</param>
-    public SweepPlanner(JWorld jitter, List<Rigidbody> liveBodies)
+    /// <param name="live">What is in the simulation: the bodies the planning walks, and the solids it plans against.</param>
+    public SweepPlanner(JWorld jitter, LiveSet live)
     {
         _jitter = jitter;
-        _liveBodies = liveBodies;
+        _live = live;
     }
 
     /// <summary>What one share of the planning leaves for the main thread: shapes to pair anew and bodies whose sweep switches.</summary>
@@ -42,15 +42,15 @@ internal sealed class SweepPlanner
     }
 
     /// <summary>Plans this step's sweeping against the solids in the simulation: the thinnest, and whether any other shapes are there.</summary>
-    public void Plan(float h, bool multiThread, float thinnestSolid, bool otherSolids)
+    public void Plan(float h, bool multiThread)
     {
-        int count = _liveBodies.Count;
+        int count = _live.Bodies.Count;
         int shares = multiThread ? count / SweepShare : 1;
         if (shares < 2) shares = 1;
         while (_sweepPlans.Count < shares) _sweepPlans.Add(new SweepPlan());
         _sweepStep = h;
-        _thinnestSolid = thinnestSolid;
-        _otherSolids = otherSolids;
+        _thinnestSolid = _live.ThinnestSolid;
+        _otherSolids = _live.OtherSolids;
         if (shares == 1) PlanShare(new WorkShare(0, 0, count));
         else SharedWorkers.Run(_jitter, _planShare ??= PlanShare, count, shares);
         var tree = _jitter.DynamicTree;
@@ -68,9 +68,10 @@ internal sealed class SweepPlanner
     void PlanShare(WorkShare range)
     {
         var plan = _sweepPlans[range.Index];
+        var bodies = _live.Bodies;
         for (int i = range.Start; i < range.End; i++)
         {
-            var rb = _liveBodies[i];
+            var rb = bodies[i];
             if (rb.PlanSweeping(_sweepStep, _thinnestSolid, _otherSolids, plan.Repairs)) plan.Switches.Add(rb);
         }
     }

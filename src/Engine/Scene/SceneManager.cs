@@ -35,7 +35,6 @@ public sealed class SceneManager
 
     public SceneEntry? ActiveScene { get; private set; }
     public int SceneCountInBuildSettings => _build.Count;
-    public IReadOnlyList<SceneEntry> BuildList => _build;
 
     /// <summary>Appends a scene to the build list; its index is its position.</summary>
     public SceneEntry Add(string path, Action<World> build)

@@ -52,9 +52,6 @@ public sealed class GameTime
     /// <summary>A pause or resume takes effect at the start of the next frame, so every frame is wholly paused or wholly running.</summary>
     internal void RequestPause(bool paused) => _pauseWanted = paused;
 
-    /// <summary>True when the next frame will be paused.</summary>
-    internal bool PauseRequested => _pauseWanted;
-
     /// <summary>Seconds a tween, delayed call or routine wait on <paramref name="kind"/> advances by this frame.</summary>
     internal float Delta(TimeKind kind) => kind switch
     {

@@ -30,9 +30,6 @@ public sealed partial class UiSystem
     /// <summary>The focus is marked on screen (the ring is drawn).</summary>
     public bool IsFocusShown => _shown && _focused is not null;
 
-    /// <summary>The canvas the focus lives on now.</summary>
-    public Canvas? FocusCanvas => _scope;
-
     /// <summary>A key of this frame pressed the focused control, so it should do nothing else.</summary>
     public bool FocusTookKey { get; private set; }
 

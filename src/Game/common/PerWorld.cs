@@ -20,6 +20,14 @@ public static class PerWorld<T> where T : class
     /// <summary>The copy of a given world, for code that knows its world.</summary>
     public static T? In(World world) => _one.In(world);
 
+    /// <summary>The copy of a given world, made by <paramref name="make"/> from the world on the first read.</summary>
+    public static T OrMake(World world, Func<World, T> make)
+    {
+        var one = _one.In(world);
+        if (one is null) _one.Set(world, one = make(world));
+        return one;
+    }
+
     /// <summary>Makes <paramref name="one"/> the copy of <paramref name="world"/>.</summary>
     public static void Set(World world, T? one) => _one.Set(world, one);
 }

@@ -17,10 +17,8 @@ public class PictureFramer : Component
     /// <summary>Objects whose meshes stop drawing once the view has arrived (the board: from above it is only a dark band by the picture).</summary>
     public SceneObject[] hiddenOnArrival = [];
 
-    static readonly WorldLocal<PictureFramer?> _shown = new();
-
     /// <summary>The framer of the picture view that went live last in the running world, if any.</summary>
-    public static PictureFramer? Shown => _shown.Value;
+    public static PictureFramer? Shown => PerWorld<PictureFramer>.Current;
 
     Vec3 _from;
     float _flightSeconds, _flown;
@@ -32,7 +30,7 @@ public class PictureFramer : Component
         _flightSeconds = Math.Max(0f, seconds);
         _flown = 0f;
         transform.Position = start;
-        _shown.Set(World, this);
+        PerWorld<PictureFramer>.Set(World, this);
     }
 
     protected override void Update()

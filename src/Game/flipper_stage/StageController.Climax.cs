@@ -14,9 +14,6 @@ public partial class StageController
     int _picturesLanded, _picturesPlaced;
     bool _chordPlayed;
 
-    /// <summary>Balls that have come into their place in the picture since the clear began.</summary>
-    public int PictureBallsPlaced => _picturesPlaced;
-
     /// <summary>The share (0 to 1) of the picture's balls in their place.</summary>
     public float PlacedShare => ballControllers.Count == 0 ? 0f : Math.Min(1f, _picturesPlaced / (float)ballControllers.Count);
 
@@ -33,9 +30,6 @@ public partial class StageController
         SoundManager.i?.PlayOneShot(SoundResourceIds.PictureSettle, MathF.Pow(2f, 1.5f * share));
         if (share >= WholeShare) PlayChord();
     }
-
-    /// <summary>Balls that have landed in the picture since the clear began.</summary>
-    public int PictureBallsLanded => _picturesLanded;
 
     /// <summary>The share (0 to 1) of the picture's balls that have landed in it.</summary>
     public float LandedShare => ballControllers.Count == 0 ? 0f : Math.Min(1f, _picturesLanded / (float)ballControllers.Count);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Engine;
 
@@ -17,8 +16,6 @@ public sealed class LevelCatalog
     public const string StagesFolder = "stages";
     public const string LayoutExtension = ".json";
 
-    static readonly ConditionalWeakTable<World, LevelCatalog> ByWorld = new();
-
     readonly World _world;
     readonly Dictionary<int, StageLayout?> _builtIn = new();
     IReadOnlyList<string>? _paths;
@@ -26,7 +23,7 @@ public sealed class LevelCatalog
 
     LevelCatalog(World world) => _world = world;
 
-    public static LevelCatalog Of(World world) => ByWorld.GetValue(world, w => new LevelCatalog(w));
+    public static LevelCatalog Of(World world) => PerWorld<LevelCatalog>.OrMake(world, static w => new LevelCatalog(w));
 
     /// <summary>
     /// Where the layouts past the built-in ones and those of the player's pictures come from (the

@@ -16,14 +16,8 @@ public partial class SoundManager : Component
 {
     public const string TemplatePath = "System/SoundManager";
 
-    static readonly WorldLocal<SoundManager?> _i = new();
-
     /// <summary>The running world's copy.</summary>
-    public static SoundManager? i
-    {
-        get => _i.Value;
-        set => _i.Value = value;
-    }
+    public static SoundManager? i => PerWorld<SoundManager>.Current;
 
     public AudioSource? audioSource;
 
@@ -39,7 +33,7 @@ public partial class SoundManager : Component
 
     protected override void Awake()
     {
-        _i.Set(World, this);
+        PerWorld<SoundManager>.Set(World, this);
         // Its own draws, so that varying a pitch never shifts the game's seeded random sequence.
         _pitch = new RandomSource(World.Random.Seed);
     }

@@ -5,14 +5,8 @@ namespace Game;
 /// <summary>The stage-clear screen: confetti and the clear sound at once, the screen itself 1.2 s later; next goes on.</summary>
 public class ClearCanvasManager : BaseCanvasManager
 {
-    static readonly WorldLocal<ClearCanvasManager?> _i = new();
-
     /// <summary>The running world's copy.</summary>
-    public static ClearCanvasManager? i
-    {
-        get => _i.Value;
-        set => _i.Value = value;
-    }
+    public static ClearCanvasManager? i => PerWorld<ClearCanvasManager>.Current;
 
     public Button? nextButton;
     public Image? dummyRectangleImage;
@@ -22,7 +16,7 @@ public class ClearCanvasManager : BaseCanvasManager
 
     public override void OnStart()
     {
-        _i.Set(World, this);
+        PerWorld<ClearCanvasManager>.Set(World, this);
         SetScreenAction(ScreenState.Clear);
         nextButton?.OnClick.AddListener(OnClickNextButton);
         sceneObject.SetActive(false);

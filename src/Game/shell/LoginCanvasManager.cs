@@ -30,20 +30,14 @@ public class LoginCanvasManager : BaseCanvasManager
     public Text[] bonusCountTexts = [];
     public int coinIndex;
     public int coinRate = 1;
-    static readonly WorldLocal<LoginCanvasManager?> _i = new();
-
     /// <summary>The running world's copy.</summary>
-    public static LoginCanvasManager? i
-    {
-        get => _i.Value;
-        set => _i.Value = value;
-    }
+    public static LoginCanvasManager? i => PerWorld<LoginCanvasManager>.Current;
 
     LoginBonusCheck? _check;
 
     public override void OnStart()
     {
-        _i.Set(World, this);
+        PerWorld<LoginCanvasManager>.Set(World, this);
         SetScreenAction(ScreenState.Login);
         sceneObject.SetActive(false);
         closeButton?.OnClick.AddListener(OnClickCloseButton);

@@ -181,13 +181,10 @@ public class ContactTests
     [Theory]
     [InlineData("layer")]
     [InlineData("matrix")]
-    [InlineData("layer paired alike")]
     public void StillBallInsideABox_IsPushedOut_OnceItsLayersCollide(string change)
     {
         var scene = new PhysicsScene(NoGravity);
         scene.Settings.SetLayerCollision(0, 8, false);
-        // Paired alike, the broad phase keeps the pair from the start; the matrix alone keeps them apart.
-        if (change == "layer paired alike") scene.Settings.PairLike(8, 0);
         scene.StaticBox(new Vec3(0f, -0.1f, 0f), new Vec3(4f, 0.2f, 4f), name: "Floor");
         var ball = scene.Ball(new Vec3(0f, 0.02f, 0f));
         ball.sceneObject.Layer = 8;
@@ -195,7 +192,7 @@ public class ContactTests
         scene.Seconds(0.5);
         Assert.Equal(0.02f, ball.transform.Position.Y, 4);
 
-        if (change.StartsWith("layer")) ball.sceneObject.Layer = 0;
+        if (change == "layer") ball.sceneObject.Layer = 0;
         else scene.Settings.SetLayerCollision(0, 8, true);
         scene.Seconds(0.5);
         Assert.True(ball.transform.Position.Y > 0.08f, $"the ball is still at {ball.transform.Position.Y}, inside the floor");

@@ -103,10 +103,11 @@ public class PlayerSettingsTests
     {
         var app = Launch(Stored(StoreFromBefore));
         SaveData.i.seVolume = setting;
-        app.World.Audio.ClearPlayed();
+        // Only the plays of this loop count; what the launch played before is passed over.
+        int before = app.World.Audio.Played.Count;
         var table = SoundResourceSO.i!.resources;
         for (int n = 0; n < table.Length; n++) SoundManager.i!.PlayOneShot(n);
-        var played = app.World.Audio.Played;
+        var played = app.World.Audio.Played.Skip(before).ToList();
         if (expected == 0f) { Assert.Empty(played); return; }
         Assert.Equal(table.Count(r => r.audioClip is not null), played.Count);
         foreach (var p in played)

@@ -51,9 +51,6 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>The lower-left corner of the rectangle relative to the pivot, in its own units.</summary>
-    public Vec2 RectMin => -_pivot * Size;
-
     /// <summary>Sets anchors and pivot to the same point and the size delta, keeping the anchored position.</summary>
     public void Place(Vec2 anchor, Vec2 size)
     {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Game;
@@ -14,8 +13,6 @@ namespace Game;
 /// </summary>
 public sealed class ProvenBoards
 {
-    static readonly ConditionalWeakTable<World, ProvenBoards> ByWorld = new();
-
     readonly string _assetsRoot;
     readonly Dictionary<string, Job> _jobs = new();
     readonly SemaphoreSlim _oneAtATime = new(1, 1);
@@ -29,7 +26,7 @@ public sealed class ProvenBoards
     }
 
     /// <summary>The world's boards, proven with its assets; they are kept in memory until a <see cref="CacheFolder"/> is set.</summary>
-    public static ProvenBoards Of(World world) => ByWorld.GetValue(world, w => new ProvenBoards(w.Resources.Root));
+    public static ProvenBoards Of(World world) => PerWorld<ProvenBoards>.OrMake(world, static w => new ProvenBoards(w.Resources.Root));
 
     /// <summary>The folder proven boards are kept in (for a game, "boards" in its data folder); null keeps them in memory only.</summary>
     public string? CacheFolder { get; set; }

@@ -1,20 +1,22 @@
 using Jitter2.Dynamics.Constraints;
 using JHinge = Jitter2.Dynamics.Constraints.HingeJoint;
+using JWorld = Jitter2.World;
 
 namespace Engine;
 
-// Hinges join once both of their bodies are in the simulation, and leave with either of them.
-public sealed partial class PhysicsWorld
+/// <summary>Hinges join once both of their bodies are in the simulation, and leave with either of them.</summary>
+/// <param name="time">Its fixed step, with the settings' substeps, is the step a hinge's spring is tuned for.</param>
+internal sealed class Hinges(JWorld jitter, LiveSet live, JoinQueue joins, PhysicsSettings settings, GameTime time)
 {
     /// <summary>Brings a hinge that was queued into the simulation and tunes it, or takes it out when it is no longer wanted.</summary>
-    void JoinJoint(HingeJoint j)
+    public void Join(HingeJoint j)
     {
-        if (!JoinQueue.Wanted(j)) { DropJoint(j); return; }
-        if (j.joint is null) CreateJoint(j);
-        if (j.joint is not null && j.paramsDirty) Tune(j, _time.FixedDeltaTime / Math.Max(1, Settings.Substeps));
+        if (!JoinQueue.Wanted(j)) { Drop(j); return; }
+        if (j.joint is null) Create(j);
+        if (j.joint is not null && j.paramsDirty) Tune(j, time.FixedDeltaTime / Math.Max(1, settings.Substeps));
     }
 
-    void CreateJoint(HingeJoint j)
+    void Create(HingeJoint j)
     {
         var rb = j.GetComponent<Rigidbody>();
         if (rb?.body is null) return;
@@ -30,7 +32,7 @@ public sealed partial class PhysicsWorld
         }
         try
         {
-            j.joint = new JHinge(_jitter, connected?.body ?? _jitter.NullBody, rb.body, centre.ToJitter(),
+            j.joint = new JHinge(jitter, connected?.body ?? jitter.NullBody, rb.body, centre.ToJitter(),
                 Vec3.Normalize(axis).ToJitter(), AngularLimit.Full, JointDrive.Servo);
         }
         catch (ArgumentException e)
@@ -41,7 +43,7 @@ public sealed partial class PhysicsWorld
         j.jointBody = rb;
         j.jointConnected = connected;
         j.paramsDirty = true;
-        _live.Add(j);
+        live.Add(j);
     }
 
     static void Tune(HingeJoint j, float h)
@@ -53,7 +55,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Takes a hinge out of the simulation now; it comes back when queued again.</summary>
-    internal void DropJoint(HingeJoint j)
+    public void Drop(HingeJoint j)
     {
         if (j.joint is null) return;
         if (j.joint.Constraints.Count > 0 && j.joint.Constraints[0].IsValid) j.joint.Remove();
@@ -65,19 +67,19 @@ public sealed partial class PhysicsWorld
         j.joint = null;
         j.jointBody = j.jointConnected = null;
         j.paramsDirty = true;
-        _live.Remove(j);
+        live.Remove(j);
     }
 
     /// <summary>A body leaving takes its hinges with it (Jitter removes their constraints with the body).</summary>
-    void DropJointsOf(Rigidbody rb)
+    public void DropJointsOf(Rigidbody rb)
     {
-        var joints = _live.Joints;
+        var joints = live.Joints;
         for (int i = joints.Count - 1; i >= 0; i--)
         {
             var j = joints[i];
             if (!ReferenceEquals(j.jointBody, rb) && !ReferenceEquals(j.jointConnected, rb)) continue;
-            DropJoint(j);
-            Enlist(j);
+            Drop(j);
+            joins.Enlist(j);
         }
     }
 }

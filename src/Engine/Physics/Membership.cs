@@ -1,30 +1,19 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using JWorld = Jitter2.World;
 
 namespace Engine;
 
-// Who is in the simulation. Joining waits in the join queue for the next step; leaving happens
-// at once.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Who is in the simulation: bodies and colliders going in (when the <see cref="JoinQueue"/> lets
+/// them) and out. Leaving happens at once, and what the contacts and triggers remember of a
+/// collider leaves with it.
+/// </summary>
+internal sealed class Membership(JWorld jitter, LiveSet live, JoinQueue joins, ContactLedger contacts, TriggerTracker triggers, Hinges hinges) : IMembership
 {
-    internal void Enlist(Rigidbody rb) => _joins.Enlist(rb);
-
-    internal void Enlist(Collider c) => _joins.Enlist(c);
-
-    internal void Enlist(HingeJoint j) => _joins.Enlist(j);
-
-    internal void MarkMassDirty(Rigidbody rb) => _joins.MarkMassDirty(rb);
-
-    /// <summary>Sets a simulated body's mass and inertia from its shapes, and what follows from their sizes.</summary>
-    internal static void ApplyMass(Rigidbody rb)
+    public void CreateBody(Rigidbody rb)
     {
-        rb.body!.SetMassInertia(rb.Mass);
-        rb.MeasureColliders();
-    }
-
-    void CreateBody(Rigidbody rb)
-    {
-        var b = _jitter.CreateRigidBody();
+        var b = jitter.CreateRigidBody();
         rb.body = b;
         var t = rb.transform;
         b.Position = t.Position.ToJitter();
@@ -34,59 +23,75 @@ public sealed partial class PhysicsWorld
         t.carriesBody = t.physicsWatched = true;
         t.mirroredBody = rb;
         rb.loggedNonFinite = false;
-        _contacts.Watch(b);
-        _live.Add(rb);
-        MarkMassDirty(rb);
-        foreach (var c in rb.sceneObject.GetComponentsInChildren<Collider>()) Enlist(c);
-        foreach (var j in rb.sceneObject.GetComponents<HingeJoint>()) Enlist(j);
+        contacts.Watch(b);
+        live.Add(rb);
+        joins.MarkMassDirty(rb);
+        foreach (var c in rb.sceneObject.GetComponentsInChildren<Collider>()) joins.Enlist(c);
+        foreach (var j in rb.sceneObject.GetComponents<HingeJoint>()) joins.Enlist(j);
     }
 
     /// <summary>Takes a body out of the simulation now; its colliders are queued (they may stay as static ones).</summary>
-    internal void Remove(Rigidbody rb)
+    public void Remove(Rigidbody rb)
     {
         // A queued join stays queued: the next step sees the body is no longer wanted.
         var b = rb.body;
         if (b is null) return;
-        DropJointsOf(rb);
+        hinges.DropJointsOf(rb);
         foreach (var c in rb.colliders)
         {
             ForgetContacts(c);
             c.shape = c.core = null;
             c.attachedTo = null;
-            Enlist(c);
+            joins.Enlist(c);
         }
         rb.colliders.Clear();
-        _live.Remove(rb);
+        live.Remove(rb);
         rb.body = null;
         rb.transform.carriesBody = false;
-        _jitter.Remove(b);
+        jitter.Remove(b);
         Unwatch(rb.transform);
     }
 
-    internal void Remove(Collider c) => Detach(c);
+    public void JoinJoint(HingeJoint j) => hinges.Join(j);
 
-    void Attach(Collider c, Rigidbody? owner)
+    /// <summary>Puts a collider in the simulation: on <paramref name="owner"/>'s body, or on a static body of its own for null.</summary>
+    public void Attach(Collider c, Rigidbody? owner)
     {
         c.shapeDirty = false;
         var scale = c.transform.LossyScale;
-        RigidBodyShape core, shape;
+        if (!TryMakeShape(c, owner, scale, out var core, out var shape)) return;
+        Take(c, core, shape, scale);
+        if (owner is not null) AddToBody(c, owner, shape);
+        else StandAlone(c, shape);
+    }
+
+    /// <summary>Makes the collider's shape at its scale and place in its body; false, with a warning, for a size it cannot take.</summary>
+    static bool TryMakeShape(Collider c, Rigidbody? owner, Vec3 scale, out RigidBodyShape core, out RigidBodyShape shape)
+    {
         try
         {
             core = c.CreateCore(scale);
-            var pose = LocalPose(c, owner?.transform ?? c.transform, scale);
-            shape = Wrap(c, core, pose);
+            var pose = ShapeFit.LocalPose(c, owner?.transform ?? c.transform, scale);
+            shape = ShapeFit.Wrap(c, core, pose);
             (c.shapeOffset, c.shapeTurn) = shape == core ? (Vec3.Zero, Quat.Identity) : pose;
+            return true;
         }
         catch (ArgumentException e)
         {
             Log.Warning($"{c.GetType().Name} on '{c.name}' has no usable size ({e.Message}); it is left out of the simulation");
-            return;
+            core = shape = null!;
+            return false;
         }
+    }
+
+    /// <summary>The collider takes its new shape and remembers what it was made from (scale, layer, transform), so changes are seen.</summary>
+    void Take(Collider c, RigidBodyShape core, RigidBodyShape shape, Vec3 scale)
+    {
         c.core = core;
         c.shape = shape;
         if (!c.IsTrigger)
         {
-            _live.NoteSolid(core, shape);
+            live.NoteSolid(core, shape);
         }
         c.generation++;
         c.shapeScale = scale;
@@ -95,27 +100,30 @@ public sealed partial class PhysicsWorld
         c.syncedVersion = c.transform.Version;
         Watch(c);
         c.simulatedAsTrigger = c.IsTrigger;
+    }
 
-        if (owner is not null)
-        {
-            c.attachedTo = owner;
-            owner.colliders.Add(c);
-            owner.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            ApplyMaterial(owner.body, owner.colliders);
-            MarkMassDirty(owner);
-            return;
-        }
+    void AddToBody(Collider c, Rigidbody owner, RigidBodyShape shape)
+    {
+        c.attachedTo = owner;
+        owner.colliders.Add(c);
+        owner.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        ShapeFit.ApplyMaterial(owner.body, owner.colliders);
+        joins.MarkMassDirty(owner);
+    }
 
-        var b = _jitter.CreateRigidBody();
+    /// <summary>A collider without a body above it stands on a static body of its own.</summary>
+    void StandAlone(Collider c, RigidBodyShape shape)
+    {
+        var b = jitter.CreateRigidBody();
         b.Tag = c;
         b.Position = c.transform.Position.ToJitter();
         b.Orientation = c.transform.Rotation.ToJitter();
         b.AddShape(shape, MassInertiaUpdateMode.Preserve);
         b.MotionType = MotionType.Static;
-        ApplyMaterial(b, c);
-        _contacts.Watch(b);
+        ShapeFit.ApplyMaterial(b, c);
+        contacts.Watch(b);
         c.staticBody = b;
-        _live.AddStatic(c);
+        live.AddStatic(c);
     }
 
     static void Watch(Collider c)
@@ -126,7 +134,8 @@ public sealed partial class PhysicsWorld
         else if (t.mirroredCollider != c) t.mirrorsManyColliders = true;
     }
 
-    void Detach(Collider c)
+    /// <summary>Takes a collider's shape out of the simulation now, if it has one.</summary>
+    public void Detach(Collider c)
     {
         if (c.shape is null) return;
         ForgetContacts(c);
@@ -136,18 +145,25 @@ public sealed partial class PhysicsWorld
             if (owner.body is not null)
             {
                 owner.body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
-                MarkMassDirty(owner);
+                joins.MarkMassDirty(owner);
             }
         }
         else if (c.staticBody is { } b)
         {
-            _live.RemoveStatic(c);
-            _jitter.Remove(b);
+            live.RemoveStatic(c);
+            jitter.Remove(b);
         }
         c.shape = c.core = null;
         c.attachedTo = null;
         c.staticBody = null;
         Unwatch(c.transform);
+    }
+
+    /// <summary>Drops what is remembered about a collider leaving the simulation (Jitter raises no end for removed shapes).</summary>
+    void ForgetContacts(Collider c)
+    {
+        contacts.Forget(c);
+        triggers.Forget(c);
     }
 
     /// <summary>
