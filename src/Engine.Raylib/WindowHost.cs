@@ -136,9 +136,12 @@ public sealed partial class WindowHost : IDisposable
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         BeginDrawing();
         DrawPasses.Start();
-        // The scene drawer clears the screen (to black when no camera does).
-        _scene.Draw(_world, GetScreenWidth(), GetScreenHeight());
-        DrawOverlays();
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        // A screen that hides everything (an opaque image over the whole window) leaves the scene
+        // and what lies under it undrawn. Otherwise the scene drawer clears the screen (to black when no camera does).
+        int cover = _overlays.FindCover(_world, width, height);
+        if (cover < 0) _scene.Draw(_world, width, height);
+        DrawOverlays(cover);
         if (_options.OnDrawEnd is { } drawn)
         {
             GpuFinish.Wait();
