@@ -5,31 +5,101 @@ namespace Engine.Raylib;
 /// (colour alpha below 1), each with its model matrix and colour. Renderers off the camera's
 /// culling mask, and fully transparent ones, are left out. Reused from frame to frame.
 /// </summary>
+/// <remarks>
+/// The renderers are read once a frame into one flat list (<see cref="Snapshot"/>), which each
+/// camera and the shadows then filter: with thousands of balls, visiting each renderer's objects
+/// scattered over memory cost more than anything done with them.
+/// </remarks>
 internal sealed class MeshBatches
 {
     static readonly int Kinds = Enum.GetValues<PrimitiveMesh>().Length;
 
     readonly InstanceData[][] _batches = new InstanceData[Kinds * 2][];
     readonly int[] _counts = new int[Kinds * 2];
+    float[] _keys = new float[256];
 
     public MeshBatches()
     {
         for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceData[256];
     }
 
-    public void Collect(IReadOnlyList<MeshRenderer> renderers, Camera camera)
+    /// <summary>One visible renderer as this frame's snapshot holds it.</summary>
+    public struct Item
     {
-        Array.Clear(_counts);
+        public InstanceData Data;
+        public int Layer;
+        public PrimitiveMesh Mesh;
+    }
+
+    Item[] _items = new Item[256];
+    int _itemCount;
+
+    /// <summary>This frame's renderers that are not fully transparent.</summary>
+    public ReadOnlySpan<Item> Items => _items.AsSpan(0, _itemCount);
+
+    /// <summary>Reads every renderer once (layer, mesh, pose and colour) for this frame's cameras.</summary>
+    public void Snapshot(IReadOnlyList<MeshRenderer> renderers)
+    {
+        _itemCount = 0;
+        if (_items.Length < renderers.Count) _items = new Item[Math.Max(renderers.Count, _items.Length * 2)];
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!camera.DrawsLayer(r.sceneObject.Layer)) continue;
             var color = r.Color;
             if (color.a <= 0f) continue;
-            int slot = (int)r.Mesh + (color.a < 1f ? Kinds : 0);
+            ref var item = ref _items[_itemCount++];
+            item.Layer = r.sceneObject.Layer;
+            item.Mesh = r.Mesh;
+            item.Data = new InstanceData { Model = r.transform.LocalToWorld, Color = RaylibConvert.ToVector4(color) };
+        }
+    }
+
+    /// <summary>Takes a fresh snapshot of <paramref name="renderers"/> and collects the camera's lists from it.</summary>
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, Camera camera)
+    {
+        Snapshot(renderers);
+        Collect(camera);
+    }
+
+    /// <summary>The camera's lists, from the last <see cref="Snapshot"/>.</summary>
+    public void Collect(Camera camera)
+    {
+        Array.Clear(_counts);
+        foreach (ref readonly var item in Items)
+        {
+            if (!camera.DrawsLayer(item.Layer)) continue;
+            int slot = (int)item.Mesh + (item.Data.Color.W < 1f ? Kinds : 0);
             ref var batch = ref _batches[slot];
             if (_counts[slot] == batch.Length) Array.Resize(ref batch, batch.Length * 2);
-            batch[_counts[slot]++] = new InstanceData { Model = r.transform.LocalToWorld, Color = RaylibConvert.ToVector4(color) };
+            batch[_counts[slot]++] = item.Data;
+        }
+    }
+
+    /// <summary>
+    /// Orders each opaque list of meshes other than spheres nearest first (by the distance of each
+    /// object's origin from <paramref name="eye"/>), so depth testing rejects what lies behind
+    /// before it is shaded. Balls are left in their order: they are many, small and rarely overlap.
+    /// </summary>
+    public void SortNearFirst(Vec3 eye)
+    {
+        for (int slot = 0; slot < Kinds; slot++)
+        {
+            if (slot == (int)PrimitiveMesh.Sphere || _counts[slot] < 2) continue;
+            int n = _counts[slot];
+            if (_keys.Length < n) _keys = new float[Math.Max(n, _keys.Length * 2)];
+            var items = _batches[slot];
+            for (int i = 0; i < n; i++) _keys[i] = Vec3.DistanceSquared(eye, items[i].Model.Translation);
+            Array.Sort(_keys, items, 0, n);
+        }
+    }
+
+    /// <summary>True when the last <see cref="Collect"/> found nothing to draw.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            foreach (int c in _counts) if (c > 0) return false;
+            return true;
         }
     }
 

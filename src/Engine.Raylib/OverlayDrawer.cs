@@ -14,8 +14,12 @@ internal sealed class OverlayDrawer : IDisposable
     /// <summary>The size of a GUI label whose style leaves the size at 0.</summary>
     public const int DefaultGuiFontSize = 16;
 
+    /// <summary>Images at least this many pixels big are drawn without a texture fetch (plain ones) or blending (opaque ones).</summary>
+    const float LargeRectangle = 128f * 128f;
+
     readonly FontSet _fonts;
     readonly TextureCache _textures;
+    readonly FlatShader _untextured = FlatShader.Untextured();
 
     public OverlayDrawer(FontSet fonts, TextureCache textures)
     {
@@ -23,10 +27,33 @@ internal sealed class OverlayDrawer : IDisposable
         _textures = textures;
     }
 
-    public void DrawUi(World world)
+    /// <summary>
+    /// The last UI graphic that hides the whole screen (an unrotated, fully opaque image covering
+    /// it), or −1. Nothing drawn before it can be seen, so neither the scene nor the graphics under
+    /// it need drawing: a software renderer would pay for each of those layers pixel by pixel.
+    /// </summary>
+    public int FindCover(World world, int width, int height)
     {
-        foreach (var g in world.Ui.GetGraphicsInDrawOrder())
+        var graphics = world.Ui.GetGraphicsInDrawOrder();
+        for (int i = graphics.Count - 1; i >= 0; i--)
         {
+            if (graphics[i] is not Image image || UiLayout.GetDrawColor(image).a < 1f) continue;
+            if (image.PictureTexture is { } picture && !_textures.IsOpaque(picture)) continue;
+            var quad = UiLayout.GetScreenQuad(image.rectTransform, out _);
+            if (MathF.Abs(quad.RotationDegrees) > 0.001f) continue;
+            var b = quad.Bounds;
+            if (b.X <= 0f && b.Y <= 0f && b.XMax >= width && b.YMax >= height) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>The UI canvases from the graphic at <paramref name="first"/> on (see <see cref="FindCover"/>), then the focus ring.</summary>
+    public void DrawUi(World world, int first = 0)
+    {
+        var graphics = world.Ui.GetGraphicsInDrawOrder();
+        for (int i = Math.Max(0, first); i < graphics.Count; i++)
+        {
+            var g = graphics[i];
             var color = UiLayout.GetDrawColor(g);
             if (color.a <= 0f) continue;
             var quad = UiLayout.GetScreenQuad(g.rectTransform, out var screenScale);
@@ -37,7 +64,9 @@ internal sealed class OverlayDrawer : IDisposable
                 case Text text: DrawText(text.Content, text.FontSize * screenScale.Y, text.Alignment, quad, color); break;
             }
         }
+        DrawPasses.Mark("", "ui");
         FocusRingDrawer.Draw(world);
+        DrawPasses.Mark("", "focus");
     }
 
     public void DrawGui(World world)
@@ -56,9 +85,23 @@ internal sealed class OverlayDrawer : IDisposable
         var origin = new Vec2(quad.Width * 0.5f, quad.Height * 0.5f);
         var tint = RaylibConvert.ToRaylib(color);
         var picture = image.PictureTexture;
-        if (picture is null) { DrawRectanglePro(dest, origin, quad.RotationDegrees, tint); return; }
-        var texture = _textures.Get(picture);
-        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, origin, quad.RotationDegrees, tint);
+        // A large image is drawn without what it does not need, which a software renderer pays
+        // for at every pixel: a plain one without a texture fetch, an opaque one without blending.
+        bool large = quad.Width * quad.Height >= LargeRectangle;
+        bool opaque = large && tint.A == 255 && (picture is null || _textures.IsOpaque(picture));
+        if (opaque) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
+        if (picture is null)
+        {
+            if (large) _untextured.Begin(EdgeShade.None(1f, 1f));
+            DrawRectanglePro(dest, origin, quad.RotationDegrees, tint);
+            if (large) FlatShader.End();
+        }
+        else
+        {
+            var texture = _textures.Get(picture);
+            DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, origin, quad.RotationDegrees, tint);
+        }
+        if (opaque) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
     }
 
     void DrawText(string content, float size, TextAnchor anchor, ScreenQuad quad, Rgba color)
@@ -71,5 +114,9 @@ internal sealed class OverlayDrawer : IDisposable
             DrawTextPro(_fonts.Font, line.Text, quad.TopLeft, -line.Offset, quad.RotationDegrees, size, spacing, tint);
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _untextured.Dispose();
+    }
 }

@@ -8,7 +8,7 @@ internal sealed partial class SceneDrawer
 
     readonly List<(float Distance, SpriteRenderer Sprite)> _sprites = new();
 
-    void DrawSprites(World world, Camera camera)
+    void DrawSprites(World world, Camera camera, EdgeShade shade)
     {
         _sprites.Clear();
         var eye = camera.transform.Position;
@@ -19,7 +19,7 @@ internal sealed partial class SceneDrawer
         // Far to near, so the alpha of nearer sprites blends over farther ones.
         _sprites.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         // A sprite is seen from both sides (a picture laid flat may be looked at from below).
-        Rlgl.DrawRenderBatchActive();
+        _flat.Begin(shade);
         Rlgl.DisableBackfaceCulling();
         foreach (var (_, s) in _sprites)
         {
@@ -39,6 +39,7 @@ internal sealed partial class SceneDrawer
         }
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        FlatShader.End();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -49,7 +50,7 @@ internal sealed partial class SceneDrawer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    static void DrawParticles(World world, Camera camera)
+    void DrawParticles(World world, Camera camera, EdgeShade shade)
     {
         var right = camera.transform.Right;
         var up = camera.transform.Up;
@@ -57,7 +58,7 @@ internal sealed partial class SceneDrawer
         foreach (var ps in world.Cameras.Renderers.ParticleSystems)
         {
             if (!camera.DrawsLayer(ps.sceneObject.Layer) || ps.ParticleCount == 0) continue;
-            if (!any) { Rlgl.SetTexture(Rlgl.GetTextureIdDefault()); any = true; }
+            if (!any) { _flat.Begin(shade); Rlgl.SetTexture(Rlgl.GetTextureIdDefault()); any = true; }
             foreach (ref readonly var p in ps.Particles)
             {
                 float a = p.Rotation * MathF.PI / 180f, half = p.Size * 0.5f;
@@ -75,7 +76,9 @@ internal sealed partial class SceneDrawer
                 Rlgl.End();
             }
         }
-        if (any) Rlgl.SetTexture(0);
+        if (!any) return;
+        Rlgl.SetTexture(0);
+        FlatShader.End();
     }
 
     static void Vertex(Vec3 p)

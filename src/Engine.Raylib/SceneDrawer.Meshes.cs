@@ -13,30 +13,53 @@ internal sealed partial class SceneDrawer
     public int LastDrawCalls { get; private set; }
 
     /// <summary>
-    /// Every renderer of one mesh in one instanced call. Opaque ones go first; see-through ones
-    /// follow without writing depth, so they never hide what is behind them.
+    /// Every renderer of one mesh (collected for this camera by <see cref="Draw"/>) in one call (spheres as cards, the rest instanced). Opaque ones
+    /// go first, unblended (blending an opaque pixel changes nothing but costs a software renderer
+    /// a read of the pixel under it); see-through ones follow, blended and without writing depth,
+    /// so they never hide what is behind them.
     /// </summary>
-    void DrawMeshes(World world, Camera camera, Matrix4x4 viewProjection)
+    void DrawMeshes(in DrawPass pass)
     {
-        _batches.Collect(world.Cameras.Renderers.MeshRenderers, camera);
         Rlgl.DrawRenderBatchActive();
-        DrawBatches(world, camera, viewProjection, seeThrough: false);
+        DrawPasses.Mark(Cam, "pre-meshes");
+        Rlgl.DisableColorBlend();
+        foreach (var mesh in OpaqueOrder) DrawBatch(mesh, pass, seeThrough: false);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        DrawBatches(world, camera, viewProjection, seeThrough: true);
+        foreach (var mesh in _meshes.Keys) DrawBatch(mesh, pass, seeThrough: true);
         Rlgl.EnableDepthMask();
         MeshShader.End();
     }
 
-    void DrawBatches(World world, Camera camera, Matrix4x4 viewProjection, bool seeThrough)
+    /// <summary>
+    /// Opaque meshes from the small and near (balls, pegs) to the large and far (the board's
+    /// panels), so that depth testing skips most of what lies behind before it is shaded.
+    /// </summary>
+    static readonly PrimitiveMesh[] OpaqueOrder = [PrimitiveMesh.Sphere, PrimitiveMesh.Capsule, PrimitiveMesh.Cylinder, PrimitiveMesh.Cube, PrimitiveMesh.Plane, PrimitiveMesh.Quad];
+
+    void DrawBatch(PrimitiveMesh mesh, in DrawPass pass, bool seeThrough)
     {
-        foreach (var (mesh, gpu) in _meshes)
+        var batch = _batches.Get(mesh, seeThrough);
+        if (batch.IsEmpty) return;
+        var gpu = _meshes[mesh];
+        Shader(mesh).Begin(pass);
+        bool sphere = mesh == PrimitiveMesh.Sphere;
+        if (Instancing)
         {
-            var batch = _batches.Get(mesh, seeThrough);
-            if (batch.IsEmpty) continue;
-            (mesh == PrimitiveMesh.Sphere ? _sphere : _lit).Begin(viewProjection, camera.transform, world.Cameras.Light);
-            if (Instancing) { gpu.DrawInstanced(batch); LastDrawCalls++; continue; }
-            for (int i = 0; i < batch.Length; i++) gpu.DrawInstanced(batch.Slice(i, 1));
-            LastDrawCalls += batch.Length;
+            if (sphere) _cards.Draw(batch); else gpu.DrawInstanced(batch);
+            LastDrawCalls++;
+            if (DrawPasses.On) DrawPasses.Mark(Cam, mesh + (seeThrough ? " see" : " opq"));
+            return;
         }
+        for (int i = 0; i < batch.Length; i++)
+            if (sphere) _cards.Draw(batch.Slice(i, 1)); else gpu.DrawInstanced(batch.Slice(i, 1));
+        LastDrawCalls += batch.Length;
     }
+
+    MeshShader Shader(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Sphere => _sphere,
+        PrimitiveMesh.Cube or PrimitiveMesh.Plane or PrimitiveMesh.Quad => _flatLit,
+        _ => _lit,
+    };
 }

@@ -9,7 +9,8 @@ internal sealed partial class SceneDrawer
 
     /// <summary>
     /// The balls' soft shadows: a round blob, dark in the middle and fading to nothing at its rim,
-    /// on the camera's shadow plane under each sphere of its shadow layers that is near the plane.
+    /// on the camera's shadow plane under each sphere of its shadow layers that is near the plane
+    /// (from this frame's snapshot of the renderers; a fully transparent ball casts none).
     /// Drawn after the solid meshes with depth tested but not written, so whatever stands in front
     /// hides it; one textured quad a ball, in one batch, apart from how the balls themselves are drawn.
     /// </summary>
@@ -24,13 +25,14 @@ internal sealed partial class SceneDrawer
         Rlgl.SetTexture(blob.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        foreach (var r in world.Cameras.Renderers.MeshRenderers)
+        foreach (ref readonly var r in _batches.Items)
         {
-            if (r.Mesh != PrimitiveMesh.Sphere || (camera.ShadowLayers & (1 << (r.sceneObject.Layer & 31))) == 0) continue;
-            var p = r.transform.Position;
+            if (r.Mesh != PrimitiveMesh.Sphere || (camera.ShadowLayers & (1 << (r.Layer & 31))) == 0) continue;
+            var m = r.Data.Model;
+            var p = m.Translation;
             if (p.Z - camera.ShadowPlaneZ > camera.ShadowReach || p.Z < camera.ShadowPlaneZ) continue;
-            // A little wider than the ball: the blob's rim is transparent.
-            float half = r.transform.LossyScale.X * 0.75f;
+            // A little wider than the ball (its diameter is the length of its x axis): the blob's rim is transparent.
+            float half = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13) * 0.75f;
             float x = p.X + offset.X, y = p.Y + offset.Y;
             Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(x - half, y + half, z);
             Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(x - half, y - half, z);

@@ -3,17 +3,26 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the world's cameras in depth order. Each camera clears as its flags say, then draws the
-/// objects on the layers of its culling mask: mesh renderers (see SceneDrawer.Meshes), then
-/// sprites from far to near, then particles.
+/// Draws the world's cameras in depth order. Each camera clears as its flags say (a depth clear of
+/// a camera with nothing to draw is put off until a later camera draws), paints its backdrop if it
+/// has one, then draws the objects on the layers of its culling mask: mesh renderers (see
+/// SceneDrawer.Meshes), its balls' shadows, sprites from far to near, then particles. The mesh
+/// renderers are read once a frame for all cameras. Tuned for a software renderer, which pays for
+/// every pixel of every layer: see <see cref="DrawPasses"/> for timing the passes.
 /// </summary>
 internal sealed partial class SceneDrawer : IDisposable
 {
     readonly MeshShader _lit = MeshShader.Lit();
+    readonly MeshShader _flatLit = MeshShader.FlatLit();
     readonly MeshShader _sphere = MeshShader.Sphere();
+    readonly FlatShader _flat = FlatShader.Textured();
+    readonly BackdropMesh _backdrop = new();
+    readonly SphereCards _cards = new();
     readonly Dictionary<PrimitiveMesh, GpuMesh> _meshes = new();
     readonly TextureCache _textures;
     readonly List<Camera> _cameras = new();
+    /// <summary>The camera being drawn, as <see cref="DrawPasses"/> names it.</summary>
+    static string Cam = "";
 
     public SceneDrawer(TextureCache textures)
     {
@@ -28,30 +37,71 @@ internal sealed partial class SceneDrawer : IDisposable
         // A copy: a camera's draw must not see the list change under it.
         _cameras.Clear();
         _cameras.AddRange(world.Cameras.AllCameras);
+        int ci = 0;
+        int pixelsWide = Math.Max(1, Raylib_cs.Raylib.GetRenderWidth()), pixelsHigh = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
+        float scale = pixelsWide / (float)Math.Max(1, width);
+        // The screen starts black, unless the first camera clears it anyway.
+        if (_cameras.Count == 0 || _cameras[0].ClearFlags != CameraClearFlags.Color) ClearBuffers(Rgba.Black, colour: true);
+        // A depth clear of a camera with nothing to draw waits for the next camera that draws.
+        bool depthOwed = false;
+        DrawPasses.Mark("", "screen clear");
+        _batches.Snapshot(world.Cameras.Renderers.MeshRenderers);
+        DrawPasses.Mark("", "snapshot");
         foreach (var camera in _cameras)
         {
-            Clear(camera);
-            if (camera.ClearFlags == CameraClearFlags.Color && camera.BackdropBottom is Rgba bottom) DrawBackdrop(camera.ClearColor, bottom, width, height);
-            var view = camera.ViewMatrix;
-            var projection = CameraMatrices.Projection(camera, aspect);
-            BeginCamera(view, projection);
-            if (camera.Hole is { } hole) DrawAround(world, camera, view * projection, hole, width, height);
-            else DrawContent(world, camera, view * projection);
+            if (DrawPasses.On) Cam = $"c{ci++} ";
+            _batches.Collect(camera);
+            DrawPasses.Mark(Cam, "collect");
+            // A camera that clears to a colour and has a backdrop or a vignette paints every
+            // pixel itself, in one opaque pass that also carries the vignette; its content then
+            // works the vignette in as it is drawn.
+            bool paints = camera.ClearFlags == CameraClearFlags.Color && (camera.BackdropBottom is not null || camera.Vignette);
+            bool draws = HasContent(world, camera);
+            if (camera.ClearFlags == CameraClearFlags.Color) { ClearBuffers(camera.ClearColor, colour: !paints); depthOwed = false; }
+            else if (camera.ClearFlags == CameraClearFlags.Depth) depthOwed = true;
+            if (depthOwed && draws) { ClearBuffers(Rgba.Black, colour: false); depthOwed = false; }
+            DrawPasses.Mark(Cam, "clear");
+            if (paints) DrawBackdrop(camera, width, height, camera.Vignette);
+            DrawPasses.Mark(Cam, "backdrop");
+            if (!draws && !(camera.Vignette && !paints)) continue;
+            var shade = paints && camera.Vignette
+                ? new EdgeShade(VignetteReach(width, height) * scale, VignetteDarkness, pixelsWide, pixelsHigh)
+                : EdgeShade.None(pixelsWide, pixelsHigh);
+            var pass = new DrawPass(camera.ViewMatrix, CameraMatrices.Projection(camera, aspect), camera.transform, world.Cameras.Light, shade);
+            _batches.SortNearFirst(camera.transform.Position);
+            BeginCamera(pass.View, pass.Projection);
+            if (camera.Hole is { } hole) DrawAround(world, camera, pass, hole, width, height);
+            else DrawContent(world, camera, pass);
             EndCamera();
-            if (camera.Vignette) DrawVignette(width, height);
+            if (camera.Vignette && !paints) DrawVignette(width, height);
+            DrawPasses.Mark(Cam, "vignette");
         }
     }
 
-    void DrawContent(World world, Camera camera, Matrix4x4 viewProjection)
+    /// <summary>Whether the camera has anything on its layers to draw (spheres casting shadows count).</summary>
+    bool HasContent(World world, Camera camera)
     {
-        DrawMeshes(world, camera, viewProjection);
+        if (!_batches.IsEmpty || camera.ShadowLayers != 0) return true;
+        foreach (var s in world.Cameras.Renderers.SpriteRenderers)
+            if (s.Sprite is not null && camera.DrawsLayer(s.sceneObject.Layer)) return true;
+        foreach (var ps in world.Cameras.Renderers.ParticleSystems)
+            if (ps.ParticleCount > 0 && camera.DrawsLayer(ps.sceneObject.Layer)) return true;
+        return false;
+    }
+
+    void DrawContent(World world, Camera camera, in DrawPass pass)
+    {
+        DrawMeshes(pass);
         DrawShadows(world, camera);
-        DrawSprites(world, camera);
-        DrawParticles(world, camera);
+        DrawPasses.Mark(Cam, "shadows");
+        DrawSprites(world, camera, pass.Shade);
+        DrawPasses.Mark(Cam, "sprites");
+        DrawParticles(world, camera, pass.Shade);
+        DrawPasses.Mark(Cam, "particles");
     }
 
     /// <summary>Draws the camera's content in the four bands around <paramref name="hole"/> (above, below, left, right), each through a scissor.</summary>
-    void DrawAround(World world, Camera camera, Matrix4x4 viewProjection, (Vec2 Min, Vec2 Max) hole, int width, int height)
+    void DrawAround(World world, Camera camera, in DrawPass pass, (Vec2 Min, Vec2 Max) hole, int width, int height)
     {
         int x0 = Math.Clamp((int)MathF.Floor(hole.Min.X), 0, width), x1 = Math.Clamp((int)MathF.Ceiling(hole.Max.X), 0, width);
         int y0 = Math.Clamp((int)MathF.Floor(hole.Min.Y), 0, height), y1 = Math.Clamp((int)MathF.Ceiling(hole.Max.Y), 0, height);
@@ -60,28 +110,30 @@ internal sealed partial class SceneDrawer : IDisposable
         {
             if (b.W <= 0 || b.H <= 0) continue;
             Raylib_cs.Raylib.BeginScissorMode(b.X, b.Y, b.W, b.H);
-            DrawContent(world, camera, viewProjection);
+            DrawContent(world, camera, pass);
             Raylib_cs.Raylib.EndScissorMode();
         }
     }
 
-    static void Clear(Camera camera)
+    /// <summary>
+    /// Clears depth and stencil, and the colour to <paramref name="color"/> when asked. Depth and
+    /// stencil together: they share one buffer, and clearing depth alone makes the renderer keep
+    /// the stencil bits of every pixel.
+    /// </summary>
+    static void ClearBuffers(Rgba color, bool colour)
     {
         Rlgl.DrawRenderBatchActive();
-        switch (camera.ClearFlags)
+        if (colour)
         {
-            case CameraClearFlags.Color:
-                var c = RaylibConvert.ToRaylib(camera.ClearColor);
-                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
-                Rlgl.ClearScreenBuffers();
-                break;
-            case CameraClearFlags.Depth:
-                // glClear honours the colour mask, so this clears depth only.
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
-                break;
+            var c = RaylibConvert.ToRaylib(color);
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
         }
+        uint mask = NativeGl.DepthBit | NativeGl.StencilBit | (colour ? NativeGl.ColorBit : 0u);
+        if (NativeGl.Clear is { } clear) { clear(mask); return; }
+        // Without the GL library's own entry: raylib's clear (colour and depth, so mask the colour to keep it).
+        if (!colour) Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        if (!colour) Rlgl.ColorMask(true, true, true, true);
     }
 
     static unsafe void BeginCamera(Matrix4x4 view, Matrix4x4 projection)
@@ -112,6 +164,10 @@ internal sealed partial class SceneDrawer : IDisposable
         foreach (var m in _meshes.Values) m.Dispose();
         DisposeShadows();
         _lit.Dispose();
+        _flatLit.Dispose();
         _sphere.Dispose();
+        _flat.Dispose();
+        _backdrop.Dispose();
+        _cards.Dispose();
     }
 }

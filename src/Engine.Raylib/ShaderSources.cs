@@ -1,13 +1,40 @@
 namespace Engine.Raylib;
 
 /// <summary>
-/// GLSL of the mesh shaders. Instance attributes sit at locations 9 (colour) and 10–13 (model
-/// matrix), clear of every slot raylib's own mesh upload uses.
+/// GLSL of the scene's shaders. Instance attributes sit at locations 9 (colour) and 10–13 (model
+/// matrix), clear of every slot raylib's own mesh upload uses. Every fragment shader of a camera's
+/// content multiplies by <c>vignetteShade()</c>: the camera's vignette is worked out per pixel as
+/// it is drawn, instead of four blended strips laid over the finished picture, which a software
+/// renderer pays for pixel by pixel. A lit colour is clamped before it is darkened, as the
+/// framebuffer clamped it before the strips darkened it. What is the same over a whole face or ball is passed on
+/// <c>flat</c>, and a ball's card (square to the view, so all at one depth) is interpolated
+/// <c>noperspective</c>, which gives the same values: a software renderer interpolates every
+/// other varying, perspective-correct, per pixel.
 /// </summary>
 internal static class ShaderSources
 {
     public const uint ColorLocation = 9;
     public const uint TransformLocation = 10;
+
+    /// <summary>The card attributes of a batch of spheres: centre and radius, corner, colour.</summary>
+    public const uint CardCentreLocation = 0, CardCornerLocation = 1, CardColorLocation = 2;
+
+    /// <summary>
+    /// The darkening of the screen's edges: each edge's strip <c>vignette.x</c> pixels wide darkens
+    /// the pixel by <c>vignette.y</c> at the edge, fading to nothing at the strip's inner side; where
+    /// strips cross (the corners) both apply. A reach of 0 leaves the colour as it is.
+    /// </summary>
+    const string Vignette = """
+        uniform vec2 vignette;
+        uniform vec2 screenSize;
+        float vignetteShade()
+        {
+            if (vignette.x <= 0.0) return 1.0;
+            vec4 edge = vec4(gl_FragCoord.xy, screenSize - gl_FragCoord.xy);
+            vec4 keep = 1.0 - vignette.y * max(1.0 - edge / vignette.x, 0.0);
+            return keep.x * keep.y * keep.z * keep.w;
+        }
+        """;
 
     public const string LitVertex = """
         #version 330
@@ -17,7 +44,7 @@ internal static class ShaderSources
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 viewProjection;
         out vec3 fragNormal;
-        out vec4 fragColor;
+        flat out vec4 fragColor;
         void main()
         {
             fragNormal = mat3(instanceTransform) * vertexNormal;
@@ -26,74 +53,141 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
+    public const string LitFragment = $$"""
         #version 330
         in vec3 fragNormal;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         out vec4 finalColor;
+        {{Vignette}}
         void main()
         {
             float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            finalColor = vec4(fragColor.rgb * (ambientColor + lightColor * diffuse), fragColor.a);
+            finalColor = vec4(min(fragColor.rgb * (ambientColor + lightColor * diffuse), 1.0) * vignetteShade(), fragColor.a);
+        }
+        """;
+
+    /// <summary>
+    /// The lit shader for meshes whose faces are flat (every corner's normal is its face's), lit
+    /// once per corner instead of per pixel: the same colours for fewer operations a pixel.
+    /// </summary>
+    public const string FlatLitVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 9) in vec4 instanceColor;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 viewProjection;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        flat out vec4 fragColor;
+        void main()
+        {
+            float diffuse = max(dot(normalize(mat3(instanceTransform) * vertexNormal), -lightDirection), 0.0);
+            fragColor = vec4(min(instanceColor.rgb * (ambientColor + lightColor * diffuse), 1.0), instanceColor.a);
+            gl_Position = viewProjection * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FlatLitFragment = $$"""
+        #version 330
+        flat in vec4 fragColor;
+        out vec4 finalColor;
+        {{Vignette}}
+        void main()
+        {
+            finalColor = vec4(fragColor.rgb * vignetteShade(), fragColor.a);
         }
         """;
 
     /// <summary>
     /// A sphere as a camera-facing card: one triangle per ball instead of a hundred, with the
-    /// normal and depth of the true sphere worked out per pixel. Thousands of small balls cost
-    /// the software renderer little this way.
+    /// normal and depth of the true sphere worked out per pixel. All the balls of a frame are one
+    /// plain (not instanced) draw of three corners each: a software renderer runs its whole vertex
+    /// pipeline once per instance, which cost more than the balls' pixels.
     /// </summary>
     public const string SphereVertex = """
         #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 9) in vec4 instanceColor;
-        layout(location = 10) in mat4 instanceTransform;
+        layout(location = 0) in vec4 cardCentre;
+        layout(location = 1) in vec2 cardCorner;
+        layout(location = 2) in vec4 cardColor;
         uniform mat4 viewProjection;
+        uniform vec4 viewDepth;
         uniform vec3 cameraRight;
         uniform vec3 cameraUp;
-        out vec2 fragCard;
-        out vec4 fragColor;
-        out vec3 fragCentre;
-        out float fragRadius;
+        noperspective out vec2 fragCard;
+        flat out vec4 fragColor;
+        flat out float fragViewZ;
+        flat out float fragRadius;
         void main()
         {
-            vec3 centre = (instanceTransform * vec4(0.0, 0.0, 0.0, 1.0)).xyz;
-            float radius = 0.5 * max(length(instanceTransform[0].xyz), max(length(instanceTransform[1].xyz), length(instanceTransform[2].xyz)));
-            fragCard = vertexPosition.xy * 2.0;
-            fragColor = instanceColor;
-            fragCentre = centre;
-            fragRadius = radius;
-            vec3 world = centre + (cameraRight * fragCard.x + cameraUp * fragCard.y) * radius;
+            fragCard = cardCorner;
+            fragColor = cardColor;
+            fragViewZ = dot(viewDepth.xyz, cardCentre.xyz) + viewDepth.w;
+            fragRadius = cardCentre.w;
+            vec3 world = cardCentre.xyz + (cameraRight * cardCorner.x + cameraUp * cardCorner.y) * cardCentre.w;
             gl_Position = viewProjection * vec4(world, 1.0);
         }
         """;
 
-    public const string SphereFragment = """
+    public const string SphereFragment = $$"""
         #version 330
-        in vec2 fragCard;
-        in vec4 fragColor;
-        in vec3 fragCentre;
-        in float fragRadius;
-        uniform mat4 viewProjection;
-        uniform vec3 cameraRight;
-        uniform vec3 cameraUp;
-        uniform vec3 cameraBack;
-        uniform vec3 lightDirection;
+        noperspective in vec2 fragCard;
+        flat in vec4 fragColor;
+        flat in float fragViewZ;
+        flat in float fragRadius;
+        uniform vec4 depthTerms;
+        uniform vec3 cardLight;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         out vec4 finalColor;
+        {{Vignette}}
         void main()
         {
             float d = dot(fragCard, fragCard);
             if (d > 1.0) discard;
-            vec3 n = cameraRight * fragCard.x + cameraUp * fragCard.y + cameraBack * sqrt(1.0 - d);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            finalColor = vec4(fragColor.rgb * (ambientColor + lightColor * diffuse), fragColor.a);
-            vec4 clip = viewProjection * vec4(fragCentre + n * fragRadius, 1.0);
-            gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
+            // The normal in card terms: right, up and towards the camera; cardLight is the light's
+            // direction (reversed) in the same terms.
+            float towards = sqrt(1.0 - d);
+            float diffuse = max(dot(vec3(fragCard, towards), cardLight), 0.0);
+            finalColor = vec4(min(fragColor.rgb * (ambientColor + lightColor * diffuse), 1.0) * vignetteShade(), fragColor.a);
+            // The point's depth in view space is the centre's plus the radius times the normal's
+            // part towards the camera; the projection's depth rows turn it into window depth.
+            float z = fragViewZ + fragRadius * towards;
+            gl_FragDepth = (z * depthTerms.x + depthTerms.y) / (z * depthTerms.z + depthTerms.w) * 0.5 + 0.5;
+        }
+        """;
+
+    /// <summary>
+    /// raylib's own textured, vertex-coloured fragment shader (its batch always sets the diffuse
+    /// colour to white) with the vignette: sprites and particles drawn through raylib's batch inside a camera.
+    /// </summary>
+    public const string FlatFragment = $$"""
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        {{Vignette}}
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(c.rgb * vignetteShade(), c.a);
+        }
+        """;
+
+    /// <summary>Vertex colour only: large untextured rectangles (a screen's shade), sparing a texture fetch per pixel.</summary>
+    public const string UntexturedFragment = $$"""
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        {{Vignette}}
+        void main()
+        {
+            finalColor = vec4(fragColor.rgb * vignetteShade(), fragColor.a);
         }
         """;
 }

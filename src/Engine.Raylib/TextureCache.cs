@@ -13,6 +13,18 @@ namespace Engine.Raylib;
 internal sealed class TextureCache : IDisposable
 {
     readonly Dictionary<Texture2D, RlTexture> _textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture2D, bool> _opaque = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Whether every pixel of the texture is fully opaque (looked at once per texture).</summary>
+    public bool IsOpaque(Texture2D texture)
+    {
+        if (_opaque.TryGetValue(texture, out bool opaque)) return opaque;
+        opaque = true;
+        var rgba = texture.Rgba32;
+        for (int i = 3; i < rgba.Length && opaque; i += 4) opaque = rgba[i] == 255;
+        _opaque[texture] = opaque;
+        return opaque;
+    }
 
     public unsafe RlTexture Get(Texture2D texture)
     {
@@ -31,5 +43,6 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var t in _textures.Values) UnloadTexture(t);
         _textures.Clear();
+        _opaque.Clear();
     }
 }

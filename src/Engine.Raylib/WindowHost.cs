@@ -168,9 +168,13 @@ public sealed partial class WindowHost : IDisposable
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         BeginDrawing();
-        ClearBackground(Color.Black);
-        _scene.Draw(_world, GetScreenWidth(), GetScreenHeight());
-        DrawOverlays();
+        DrawPasses.Start();
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        // A screen that hides everything (an opaque image over the whole window) leaves the scene
+        // and what lies under it undrawn. Otherwise the scene drawer clears the screen (to black when no camera does).
+        int cover = _overlays.FindCover(_world, width, height);
+        if (cover < 0) _scene.Draw(_world, width, height);
+        DrawOverlays(cover);
         if (_options.OnDrawEnd is { } drawn)
         {
             GpuFinish.Wait();
@@ -231,6 +235,7 @@ public sealed partial class WindowHost : IDisposable
         }
         // A device still opening is waited for, so that it is closed with the window.
         (_audio ?? _audioOpening.Result)?.Dispose();
+        DrawPasses.Print();
         _scene.Dispose();
         _overlays.Dispose();
         _textures.Dispose();
