@@ -9,6 +9,7 @@ global using Engine.Platform;
 global using Engine.Rendering;
 global using Engine.Resources;
 global using Engine.Runtime;
+global using Engine.Scene;
 global using Engine.Storage;
 global using Engine.UI.Graphics;
 global using Engine.UI.Layout;
