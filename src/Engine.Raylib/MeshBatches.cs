@@ -45,13 +45,17 @@ internal sealed class MeshBatches
     IReadOnlyList<MeshRenderer> _reading = Array.Empty<MeshRenderer>();
     int[] _chunkCounts = new int[4];
     readonly Action<int> _readChunk;
+    readonly object _parents = new();
 
     /// <summary>
     /// Reads every renderer once (layer, mesh, pose and colour) for this frame's cameras. With
     /// thousands of moving balls, bringing each one's world matrix up to date is most of a frame's
     /// drawing work on the CPU, and it is work per object: the chunks are read on the thread pool,
-    /// which is idle while a frame is drawn. The parents are brought up to date first, on this
-    /// thread, so that the workers only ever refresh transforms of their own.
+    /// which is idle while a frame is drawn. A worker brings a parent up to date under a lock (the
+    /// balls of a chunk share a few parents, so it is taken rarely), so that no two workers
+    /// refresh the same parent at once and each sees a parent whole. The only transforms refreshed
+    /// outside it are the renderers' own; one that is also another renderer's parent (or carries
+    /// two renderers) may be worked out twice at once, to the same values.
     /// </summary>
     public void Snapshot(IReadOnlyList<MeshRenderer> renderers)
     {
@@ -61,14 +65,6 @@ internal sealed class MeshBatches
         {
             _itemCount = Read(renderers, 0, renderers.Count);
             return;
-        }
-        Transform? parent = null;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var p = renderers[i].transform.Parent;
-            if (p is null || ReferenceEquals(p, parent)) continue;
-            _ = p.LocalToWorld;
-            parent = p;
         }
         int chunks = (renderers.Count + Chunk - 1) / Chunk;
         if (_chunkCounts.Length < chunks) _chunkCounts = new int[chunks];
@@ -94,15 +90,22 @@ internal sealed class MeshBatches
     int Read(IReadOnlyList<MeshRenderer> renderers, int from, int to)
     {
         int n = from;
+        Transform? parent = null;
         for (int i = from; i < to; i++)
         {
             var r = renderers[i];
             var color = r.Color;
             if (color.a <= 0f) continue;
+            var transform = r.transform;
+            if (transform.Parent is { } p && !ReferenceEquals(p, parent))
+            {
+                lock (_parents) _ = p.LocalToWorld;
+                parent = p;
+            }
             ref var item = ref _items[n++];
             item.Layer = r.sceneObject.Layer;
             item.Mesh = r.Mesh;
-            item.Data = new InstanceData { Model = r.transform.LocalToWorld, Color = RaylibConvert.ToVector4(color) };
+            item.Data = new InstanceData { Model = transform.LocalToWorld, Color = RaylibConvert.ToVector4(color) };
         }
         return n;
     }
