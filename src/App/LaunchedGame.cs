@@ -55,6 +55,9 @@ internal sealed class LaunchedGame
             // about 20), so a stage run fits the collector's young generation and a collection
             // in play is rare and short, while each hold left the process with hundreds of
             // megabytes it never gave back (60,000 frames of play peaked at 300-800 MB, 140 without).
+            // But a built stage is promoted at once, in the frame after its build, so that the
+            // first young collection of play does not have to copy the whole stage.
+            PromotesBuilds = true,
         })
         { Prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json")) };
 

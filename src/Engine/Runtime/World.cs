@@ -53,6 +53,7 @@ public sealed partial class World
     public bool IsDevelopmentBuild { get; set; }
 
     readonly long _collectionHoldBytes;
+    readonly bool _promotesBuilds;
 
     /// <summary>
     /// Keeps the garbage collector off for a stretch of play (a played stage), up to the world's
@@ -60,6 +61,19 @@ public sealed partial class World
     /// hold is on. Dispose it when the stretch ends.
     /// </summary>
     public CollectionHold? HoldCollections() => CollectionHold.TryBegin(_collectionHoldBytes);
+
+    /// <summary>
+    /// Runs one young-generation collection now, so that what was just built and will live on is
+    /// promoted in a moment the caller chose, not copied by whichever young collection comes next
+    /// (in the middle of play). Does nothing unless the world's
+    /// <see cref="WorldOptions.PromotesBuilds"/> is on, nor while a hold keeps collections off.
+    /// </summary>
+    public void CollectYoung()
+    {
+        if (!_promotesBuilds) return;
+        if (System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion) return;
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true, compacting: false);
+    }
 
     /// <summary>Called once, right after the first scene's objects were created and before their Start.</summary>
     public List<Action<World>> AfterFirstSceneLoad { get; } = new();
@@ -71,6 +85,7 @@ public sealed partial class World
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         IsDevelopmentBuild = options.DevelopmentBuild;
         _collectionHoldBytes = options.CollectionHoldBytes;
+        _promotesBuilds = options.PromotesBuilds;
         Routines = new RoutineRunner(Time);
         Scenes = new SceneManager(UnloadScene, BuildScene);
         Scenes.FirstLoaded += RunStartUpHooks;

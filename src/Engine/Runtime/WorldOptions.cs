@@ -14,4 +14,10 @@ public sealed record WorldOptions
     /// garbage collector runs again; 0 (the default) holds nothing, as tests and throwaway worlds want.
     /// </summary>
     public long CollectionHoldBytes { get; init; }
+    /// <summary>
+    /// Whether <see cref="World.CollectYoung"/> collects: off by default, as tests and throwaway
+    /// worlds want (the warm-up's world would only pause the splash to copy its own garbage, and
+    /// the running stage's next build frame came out 1.5-6 ms slower after it).
+    /// </summary>
+    public bool PromotesBuilds { get; init; }
 }
