@@ -38,8 +38,11 @@ internal sealed class MeshBatches
     /// <summary>This frame's renderers that are not fully transparent.</summary>
     public ReadOnlySpan<Item> Items => _items.AsSpan(0, _itemCount);
 
-    /// <summary>From this many renderers on, the snapshot is read on the thread pool in chunks.</summary>
-    internal const int ParallelFrom = 2048;
+    /// <summary>
+    /// From this many renderers on, the snapshot is read on the thread pool in chunks. Below it
+    /// (a 64 × 64 picture's 4,096 balls) reading on the pool measured no faster, and it allocates.
+    /// </summary>
+    internal const int ParallelFrom = 8192;
     const int Chunk = 1024;
 
     IReadOnlyList<MeshRenderer> _reading = Array.Empty<MeshRenderer>();
