@@ -20,6 +20,7 @@ internal sealed class MeshBatches
 
     public MeshBatches()
     {
+        _readChunk = ReadChunk;
         for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceData[256];
     }
 
@@ -37,21 +38,79 @@ internal sealed class MeshBatches
     /// <summary>This frame's renderers that are not fully transparent.</summary>
     public ReadOnlySpan<Item> Items => _items.AsSpan(0, _itemCount);
 
-    /// <summary>Reads every renderer once (layer, mesh, pose and colour) for this frame's cameras.</summary>
+    /// <summary>
+    /// From this many renderers on, the snapshot is read on the thread pool in chunks. Below it
+    /// (a 64 × 64 picture's 4,096 balls) reading on the pool measured no faster, and it allocates.
+    /// </summary>
+    internal const int ParallelFrom = 8192;
+    const int Chunk = 1024;
+
+    IReadOnlyList<MeshRenderer> _reading = Array.Empty<MeshRenderer>();
+    int[] _chunkCounts = new int[4];
+    readonly Action<int> _readChunk;
+    readonly object _parents = new();
+
+    /// <summary>
+    /// Reads every renderer once (layer, mesh, pose and colour) for this frame's cameras. With
+    /// thousands of moving balls, bringing each one's world matrix up to date is most of a frame's
+    /// drawing work on the CPU, and it is work per object: the chunks are read on the thread pool,
+    /// which is idle while a frame is drawn. A worker brings a parent up to date under a lock (the
+    /// balls of a chunk share a few parents, so it is taken rarely), so that no two workers
+    /// refresh the same parent at once and each sees a parent whole. The only transforms refreshed
+    /// outside it are the renderers' own; one that is also another renderer's parent (or carries
+    /// two renderers) may be worked out twice at once, to the same values.
+    /// </summary>
     public void Snapshot(IReadOnlyList<MeshRenderer> renderers)
     {
         _itemCount = 0;
         if (_items.Length < renderers.Count) _items = new Item[Math.Max(renderers.Count, _items.Length * 2)];
-        for (int i = 0; i < renderers.Count; i++)
+        if (renderers.Count < ParallelFrom)
+        {
+            _itemCount = Read(renderers, 0, renderers.Count);
+            return;
+        }
+        int chunks = (renderers.Count + Chunk - 1) / Chunk;
+        if (_chunkCounts.Length < chunks) _chunkCounts = new int[chunks];
+        _reading = renderers;
+        Parallel.For(0, chunks, _readChunk);
+        _reading = Array.Empty<MeshRenderer>();
+        // Each chunk wrote its visible renderers from its own start: close the gaps.
+        for (int c = 0; c < chunks; c++)
+        {
+            int n = _chunkCounts[c];
+            if (c * Chunk != _itemCount) Array.Copy(_items, c * Chunk, _items, _itemCount, n);
+            _itemCount += n;
+        }
+    }
+
+    void ReadChunk(int chunk)
+    {
+        int from = chunk * Chunk;
+        _chunkCounts[chunk] = Read(_reading, from, Math.Min(from + Chunk, _reading.Count)) - from;
+    }
+
+    /// <summary>Reads renderers [from, to) into the items from index <paramref name="from"/> on, skipping fully transparent ones; returns the index after the last written.</summary>
+    int Read(IReadOnlyList<MeshRenderer> renderers, int from, int to)
+    {
+        int n = from;
+        Transform? parent = null;
+        for (int i = from; i < to; i++)
         {
             var r = renderers[i];
             var color = r.Color;
             if (color.a <= 0f) continue;
-            ref var item = ref _items[_itemCount++];
+            var transform = r.transform;
+            if (transform.Parent is { } p && !ReferenceEquals(p, parent))
+            {
+                lock (_parents) _ = p.LocalToWorld;
+                parent = p;
+            }
+            ref var item = ref _items[n++];
             item.Layer = r.sceneObject.Layer;
             item.Mesh = r.Mesh;
-            item.Data = new InstanceData { Model = r.transform.LocalToWorld, Color = RaylibConvert.ToVector4(color) };
+            item.Data = new InstanceData { Model = transform.LocalToWorld, Color = RaylibConvert.ToVector4(color) };
         }
+        return n;
     }
 
     /// <summary>Takes a fresh snapshot of <paramref name="renderers"/> and collects the camera's lists from it.</summary>

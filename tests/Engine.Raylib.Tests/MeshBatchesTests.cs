@@ -51,4 +51,36 @@ public class MeshBatchesTests
         batches.Collect(world.Cameras.Renderers.MeshRenderers, camera);
         Assert.Equal(10, batches.Get(PrimitiveMesh.Sphere, false).Length);
     }
+
+    /// <summary>
+    /// Past the count read on the thread pool: every visible renderer once, in order, with the
+    /// world pose of this frame even where its parent moved since the last read, and the gaps of
+    /// transparent ones closed across the chunks.
+    /// </summary>
+    [Fact]
+    public void Snapshot_OfManyMovedChildren_MatchesEachRenderersWorldPoseInOrder()
+    {
+        var world = new World();
+        var parents = Enumerable.Range(0, 3).Select(p => new SceneObject($"p{p}", world)).ToArray();
+        int count = MeshBatches.ParallelFrom * 2 + 333;
+        var balls = new List<MeshRenderer>();
+        for (int i = 0; i < count; i++)
+        {
+            var r = Add(world, PrimitiveMesh.Sphere, 0, i % 7 == 3 || (i >= 1024 && i < 2048) ? 0f : 1f, i);
+            r.transform.SetParent(parents[i * 3 / count].transform);
+            balls.Add(r);
+        }
+        var batches = new MeshBatches();
+        batches.Snapshot(world.Cameras.Renderers.MeshRenderers);
+
+        parents[1].transform.Position = new Vec3(0, 5, 0);
+        parents[2].transform.Rotation = Quat.CreateFromAxisAngle(Vec3.UnitZ, 0.5f);
+        for (int i = 0; i < count; i += 5) balls[i].transform.LocalPosition += new Vec3(0, 0, 1);
+        batches.Snapshot(world.Cameras.Renderers.MeshRenderers);
+
+        // Worked out from the local values, not from the transforms' caches the snapshot filled.
+        static Matrix4x4 Local(Transform t) => Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        var expected = world.Cameras.Renderers.MeshRenderers.Where(r => r.Color.a > 0f).Select(r => Local(r.transform) * Local(r.transform.Parent!)).ToArray();
+        Assert.Equal(expected, batches.Items.ToArray().Select(i => i.Data.Model).ToArray());
+    }
 }
