@@ -7,6 +7,7 @@ global using Engine.Resources;
 global using Engine.Runtime;
 global using Engine.Storage;
 global using Game;
+global using Game.Common;
 global using Game.Levels;
 global using Game.Levels.Progress;
 global using Game.Session;

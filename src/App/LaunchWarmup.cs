@@ -20,7 +20,7 @@ internal static class LaunchWarmup
             if (entry.BuildIndex < 1 || warmup is not { IsAlive: true } running) return;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             running.Join();
-            game.Session.NotTimedMs += clock.Elapsed.TotalMilliseconds;
+            UntimedWait.Of(world).Add(clock.Elapsed.TotalMilliseconds);
             Log.Info($"the first stage waited {clock.Elapsed.TotalMilliseconds:0} ms for the code warm-up");
         };
     }

@@ -1,3 +1,4 @@
+using Game.Common;
 using Game.Levels.Progress;
 using Game.Scenes.Stage;
 using Game.Shell;
@@ -46,20 +47,40 @@ public static class LevelScene
             BoardProofNote.Wait(world, picture is not null ? () => catalog.Boards.PictureProgress(picture) : () => catalog.LayoutProgress(level));
             return;
         }
-        if (picture is not null) BuildPicture(world, catalog, level, picture);
-        else BuildLevel(world, catalog, level);
+        // A headless run proves a new board here, in this frame: a window would prove it behind
+        // its note while its frames go on, so the wait is not counted as the frame's play.
+        bool waits = progress < 1f;
+        if (picture is not null) BuildPicture(world, catalog, level, picture, waits);
+        else BuildLevel(world, catalog, level, waits);
     }
 
-    static void BuildPicture(World world, LevelCatalog catalog, int level, PictureStage picture)
+    /// <summary>
+    /// The layout from <paramref name="get"/>; when it is proven in this frame, its wait is the
+    /// proof's, not the frame's. So is the garbage of its trial plays: collected while the run
+    /// still waits, it no longer slows the stage's build (a 128 x 128 picture's build frame took
+    /// 56–62 ms after a proof and 29–43 ms with this collection).
+    /// </summary>
+    static T Proven<T>(World world, bool waits, Func<T> get)
     {
-        var layout = catalog.Boards.ForPicture(picture);
+        if (!waits) return get();
+        return UntimedWait.Of(world).Time(() =>
+        {
+            var layout = get();
+            GC.Collect();
+            return layout;
+        });
+    }
+
+    static void BuildPicture(World world, LevelCatalog catalog, int level, PictureStage picture, bool waits)
+    {
+        var layout = Proven(world, waits, () => catalog.Boards.ForPicture(picture));
         StageTransManager.i.OnBoard = new StageOnBoard(level, BoardId.Of(layout), picture.FilePath, IsPlayersPicture: true);
         StageScene.Build(world, layout, picture.Grid);
     }
 
-    static void BuildLevel(World world, LevelCatalog catalog, int level)
+    static void BuildLevel(World world, LevelCatalog catalog, int level, bool waits)
     {
-        var layout = catalog.LayoutOf(level);
+        var layout = Proven(world, waits, () => catalog.LayoutOf(level));
         if (layout is null)
         {
             StageTransManager.i.OnBoard = null;

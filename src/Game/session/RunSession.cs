@@ -28,12 +28,6 @@ public sealed class RunSession
 
     public RunStats Stats { get; } = new();
 
-    /// <summary>
-    /// Time the current frame spent waiting for something no played frame waits for (a headless
-    /// run waiting for the code warm-up, which a window's splash covers); left out of its time.
-    /// </summary>
-    public double NotTimedMs { get; set; }
-
     public RunSession(World world, GameLaunch launch)
     {
         _world = world;
@@ -74,8 +68,8 @@ public sealed class RunSession
     /// </summary>
     public void EndFrame(double stepMs)
     {
-        stepMs = Math.Max(0, stepMs - NotTimedMs);
-        NotTimedMs = 0;
+        // What the frame spent waiting outside the play (see UntimedWait) is not the play's time.
+        stepMs = Math.Max(0, stepMs - UntimedWait.Of(_world).Take());
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         if (_allocatedAtStart < 0) _allocatedAtStart = allocated;
         Stats.AllocatedBytes = allocated - _allocatedAtStart;

@@ -79,8 +79,8 @@ public class RunSessionTests
     [Fact]
     public void TimeAFrameWaitedOutsideThePlay_IsLeftOutOfItsTime()
     {
-        var (_, session, _) = Run(new GameLaunch { Seed = 1 }, stage: 1);
-        session.NotTimedMs = 900;
+        var (world, session, _) = Run(new GameLaunch { Seed = 1 }, stage: 1);
+        UntimedWait.Of(world).Add(900);
         session.EndFrame(905);
         session.EndFrame(20);
         Assert.Equal(20.0, session.Stats.FrameMsMax);
