@@ -121,7 +121,15 @@ public class LevelCatalogTests
     {
         public float Progress;
         public int Waited;
-        public StageLayout ForLevel(int level) { Waited++; return catalog.BuiltInLayout(1)!; }
+        /// <summary>Real time a blocking call takes, as a proof would.</summary>
+        public int ProofMs;
+        public StageLayout ForLevel(int level)
+        {
+            Waited++;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (clock.ElapsedMilliseconds < ProofMs) Thread.SpinWait(100);
+            return catalog.BuiltInLayout(1)!;
+        }
         public StageLayout ForPicture(PictureStage picture) => catalog.BuiltInLayout(1)!;
         public float LevelProgress(int level) => Progress;
         public float PictureProgress(PictureStage picture) => Progress;
@@ -139,6 +147,31 @@ public class LevelCatalogTests
         host.World.Scenes.LoadNow(0);
         host.World.FindObjectOfType<UIManager>()!.isShowSplash = false;
         return (host, catalog, boards);
+    }
+
+    /// <summary>
+    /// A headless run proves a new board in the stage's own frame, where a window proves it behind a
+    /// note: that wait is the proof's, not the frame's play. A board already proven is no wait.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(1f, false)]
+    public void Headless_ABoardProvenInTheStagesFrame_CountsAsWaiting_NotAsPlay(float progress, bool proves)
+    {
+        var host = Fresh.Host();
+        GameSetup.Install(host.World, new GameLaunch());
+        var catalog = LevelCatalog.Of(host.World);
+        catalog.Boards = new SlowBoards(catalog) { Progress = progress, ProofMs = 40 };
+        host.World.Scenes.LoadNow(0);
+        var wait = UntimedWait.Of(host.World);
+        wait.Take();
+
+        LevelScene.LoadNow(host.World, catalog.BuiltInCount + 1);
+
+        double waited = wait.Take();
+        Assert.NotNull(host.World.FindObjectOfType<StageController>());
+        if (proves) Assert.True(waited >= 40, $"the proof's {waited:0.0} ms were not counted as waiting");
+        else Assert.Equal(0, waited);
     }
 
     [Fact]
