@@ -84,11 +84,20 @@ public sealed partial class World
     /// (in the middle of play). Does nothing unless the world's
     /// <see cref="WorldOptions.PromotesBuilds"/> is on, nor while a hold keeps collections off.
     /// </summary>
-    public void CollectYoung()
+    public void CollectYoung() => CollectNow(0);
+
+    /// <summary>
+    /// Runs a full collection now, before a build, so that the garbage of work just finished (a
+    /// board's trial plays) is not what slows the build; under the same conditions as
+    /// <see cref="CollectYoung"/>.
+    /// </summary>
+    public void CollectAll() => CollectNow(GC.MaxGeneration);
+
+    void CollectNow(int generation)
     {
         if (!_promotesBuilds) return;
         if (System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion) return;
-        GC.Collect(0, GCCollectionMode.Forced, blocking: true, compacting: false);
+        GC.Collect(generation, GCCollectionMode.Forced, blocking: true);
     }
 
     /// <summary>Called once, right after the first scene's objects were created and before their Start.</summary>

@@ -15,7 +15,7 @@ public sealed record WorldOptions
     /// </summary>
     public long CollectionHoldBytes { get; init; }
     /// <summary>
-    /// Whether <see cref="World.CollectYoung"/> collects: off by default, as tests and throwaway
+    /// Whether <see cref="World.CollectYoung"/> and <see cref="World.CollectAll"/> collect: off by default, as tests and throwaway
     /// worlds want (the warm-up's world would only pause the splash to copy its own garbage, and
     /// the running stage's next build frame came out 1.5-6 ms slower after it).
     /// </summary>

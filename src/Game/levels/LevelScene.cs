@@ -66,7 +66,7 @@ public static class LevelScene
         return UntimedWait.Of(world).Time(() =>
         {
             var layout = get();
-            GC.Collect();
+            world.CollectAll();
             return layout;
         });
     }
