@@ -11,7 +11,7 @@ namespace Engine.Physics;
 /// them) and out. Leaving happens at once, and what the contacts and triggers remember of a
 /// collider leaves with it.
 /// </summary>
-internal sealed class Membership(JWorld jitter, LiveSet live, JoinQueue joins, ContactLedger contacts, TriggerTracker triggers, Hinges hinges) : IMembership
+internal sealed class Membership(JWorld jitter, LiveSet live, JoinQueue joins, ContactLedger contacts, TriggerTracker triggers, Hinges hinges, RepairQueue repairs) : IMembership
 {
     readonly List<Collider> _colliders = new();
 
@@ -71,6 +71,7 @@ internal sealed class Membership(JWorld jitter, LiveSet live, JoinQueue joins, C
         var scale = c.transform.LossyScale;
         if (!TryMakeShape(c, owner, scale, out var core, out var shape)) return;
         Take(c, core, shape, scale);
+        repairs.BeforeEntering(c.treeLayer);
         if (owner is not null) AddToBody(c, owner, shape);
         else StandAlone(c, shape);
     }
