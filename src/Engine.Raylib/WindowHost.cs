@@ -175,6 +175,7 @@ public sealed partial class WindowHost : IDisposable
         int cover = _overlays.FindCover(_world, width, height);
         // A translucent shade over most of the screen is worked into the scene and the graphics under it instead of blended over them.
         var fold = cover < 0 && FoldShades && SceneDrawer.CanFold(_world) ? _overlays.FindShade(_world, width, height, 0) : null;
+        if (fold is not null) FoldedFrames++;
         if (cover < 0) _scene.Draw(_world, width, height, fold);
         DrawOverlays(cover, fold);
         if (_options.OnDrawEnd is { } drawn)
