@@ -41,8 +41,6 @@ internal sealed class MeshBatches
     /// <summary>This frame's renderers that are not fully transparent.</summary>
     public ReadOnlySpan<Item> Items => _items.AsSpan(0, _itemCount);
 
-    /// <summary>The same, to be written to (their slots, by the tracker).</summary>
-    public Span<Item> WritableItems => _items.AsSpan(0, _itemCount);
 
     /// <summary>
     /// From this many renderers on, the snapshot is read on the thread pool in chunks. Below it
@@ -66,13 +64,16 @@ internal sealed class MeshBatches
     /// outside it are the renderers' own; one that is also another renderer's parent (or carries
     /// two renderers) may be worked out twice at once, to the same values.
     /// </summary>
-    public void Snapshot(IReadOnlyList<MeshRenderer> renderers)
+    public void Snapshot(IReadOnlyList<MeshRenderer> renderers, RestTracker? tracker = null)
     {
         _itemCount = 0;
         if (_items.Length < renderers.Count) _items = new Item[Math.Max(renderers.Count, _items.Length * 2)];
+        _tracker = tracker;
+        tracker?.BeginFrame(renderers.Count);
         if (renderers.Count < ParallelFrom)
         {
             _itemCount = Read(renderers, 0, renderers.Count);
+            tracker?.EndFrame();
             return;
         }
         int chunks = (renderers.Count + Chunk - 1) / Chunk;
@@ -87,7 +88,10 @@ internal sealed class MeshBatches
             if (c * Chunk != _itemCount) Array.Copy(_items, c * Chunk, _items, _itemCount, n);
             _itemCount += n;
         }
+        tracker?.EndFrame();
     }
+
+    RestTracker? _tracker;
 
     void ReadChunk(int chunk)
     {
@@ -116,6 +120,7 @@ internal sealed class MeshBatches
             item.Mesh = r.Mesh;
             item.Renderer = r;
             item.Data = new InstanceData { Model = transform.LocalToWorld, Color = RaylibConvert.ToVector4(color) };
+            _tracker?.Track(ref item);
         }
         return n;
     }

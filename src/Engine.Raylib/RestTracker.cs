@@ -30,6 +30,7 @@ internal sealed class RestTracker
 
     Slot[] _slots = new Slot[256];
     int _high;
+    // Also the lock of the slots given and the members leaving while several threads track.
     int[] _free = new int[64];
     int _freeCount;
     int _frame;
@@ -44,38 +45,49 @@ internal sealed class RestTracker
     public int Departures { get; private set; }
 
     /// <summary>
-    /// Reads this frame's snapshot: each item's slot is found (or given), compared with last
-    /// frame's values, and written back; members not seen this frame (gone, disabled or fully
-    /// transparent) leave the layer.
+    /// Starts a frame's tracking for up to <paramref name="renderers"/> renderers: the tables are
+    /// made large enough beforehand, so that <see cref="Track"/> may run on several threads at
+    /// once (each renderer has a slot of its own; only giving a slot takes a lock).
     /// </summary>
-    public void Track(Span<MeshBatches.Item> items)
+    public void BeginFrame(int renderers)
     {
         _frame++;
-        for (int i = 0; i < items.Length; i++)
+        if (_slots.Length < _high + renderers) Array.Resize(ref _slots, Math.Max(_high + renderers, _slots.Length * 2));
+    }
+
+    /// <summary>
+    /// Reads one item of this frame's snapshot: its slot is found (or given), its values compared
+    /// with last frame's and written back. A member that changed leaves the layer.
+    /// </summary>
+    public void Track(ref MeshBatches.Item item)
+    {
+        var r = item.Renderer!;
+        int slot = r.DrawerSlot;
+        if ((uint)slot >= (uint)_high || !ReferenceEquals(_slots[slot].Owner, r))
+            lock (_free) r.DrawerSlot = slot = Give(r);
+        item.Slot = slot;
+        ref var s = ref _slots[slot];
+        bool same = s.Seen == _frame - 1 && s.Layer == item.Layer && s.Mesh == item.Mesh
+            && s.Data.Model == item.Data.Model && s.Data.Color == item.Data.Color;
+        if (same) s.Still++;
+        else
         {
-            ref var item = ref items[i];
-            var r = item.Renderer!;
-            int slot = r.DrawerSlot;
-            if ((uint)slot >= (uint)_high || !ReferenceEquals(_slots[slot].Owner, r)) r.DrawerSlot = slot = Give(r);
-            item.Slot = slot;
-            ref var s = ref _slots[slot];
-            bool same = s.Seen == _frame - 1 && s.Layer == item.Layer && s.Mesh == item.Mesh
-                && s.Data.Model == item.Data.Model && s.Data.Color == item.Data.Color;
-            if (same) s.Still++;
-            else
-            {
-                if (s.InLayer) Leave(ref s);
-                s.Still = 0;
-                s.Data = item.Data;
-                s.Layer = item.Layer;
-                s.Mesh = item.Mesh;
-            }
-            s.Seen = _frame;
+            if (s.InLayer) lock (_free) Leave(ref s);
+            s.Still = 0;
+            s.Data = item.Data;
+            s.Layer = item.Layer;
+            s.Mesh = item.Mesh;
         }
+        s.Seen = _frame;
+    }
+
+    /// <summary>Ends the frame's tracking: members not seen this frame (gone, disabled or fully transparent) leave the layer, and their slots are freed.</summary>
+    public void EndFrame()
+    {
         for (int slot = 0; slot < _high; slot++)
         {
             ref var s = ref _slots[slot];
-            if (s.Owner is null || s.Seen == _frame) continue;
+            if (s.Seen == _frame || s.Owner is null) continue;
             if (s.InLayer) Leave(ref s);
             s = default;
             if (_freeCount == _free.Length) Array.Resize(ref _free, _free.Length * 2);
@@ -87,11 +99,7 @@ internal sealed class RestTracker
     {
         int slot;
         if (_freeCount > 0) slot = _free[--_freeCount];
-        else
-        {
-            if (_high == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
-            slot = _high++;
-        }
+        else slot = _high++;
         _slots[slot] = new Slot { Owner = r, Needed = RestFrames, Seen = -1 };
         return slot;
     }

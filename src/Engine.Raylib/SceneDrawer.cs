@@ -47,12 +47,11 @@ internal sealed partial class SceneDrawer : IDisposable
         // A depth clear of a camera with nothing to draw waits for the next camera that draws.
         bool depthOwed = false;
         DrawPasses.Mark("", "screen clear");
-        _batches.Snapshot(world.Cameras.Renderers.MeshRenderers);
-        DrawPasses.Mark("", "snapshot");
         _frame++;
         bool layering = Layering && _layer.Usable;
-        if (layering) _rest.Track(_batches.WritableItems);
-        DrawPasses.Mark("", "track");
+        // Read with the tracker, which tells resting renderers from moving ones as they are read.
+        _batches.Snapshot(world.Cameras.Renderers.MeshRenderers, layering ? _rest : null);
+        DrawPasses.Mark("", "snapshot");
         foreach (var camera in _cameras)
         {
             bool first = ReferenceEquals(camera, _cameras[0]);
