@@ -40,7 +40,8 @@ internal sealed unsafe class BackdropMesh : IDisposable
         void main()
         {
             fragColor = color;
-            gl_Position = vec4(position, 0.0, 1.0);
+            // At the far plane: drawn depth-tested after the opaque meshes, it fills only the pixels they left.
+            gl_Position = vec4(position, 1.0, 1.0);
         }
         """;
 

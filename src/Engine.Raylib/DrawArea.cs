@@ -37,6 +37,37 @@ internal struct DrawArea
         Grow(x - rx, y - ry, x + rx, y + ry);
     }
 
+    /// <summary>Adds the box of half-extents <paramref name="half"/> about the origin, under <paramref name="model"/>, by its eight corners.</summary>
+    public void AddBox(in Matrix4x4 model, Vec3 half)
+    {
+        var m = model * _viewProjection;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector4((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z, 1f);
+            var c = Vector4.Transform(corner, m);
+            if (c.W <= 1e-4f || !float.IsFinite(c.W)) { AddAll(); return; }
+            float x = c.X / c.W, y = c.Y / c.W;
+            Grow(x, y, x, y);
+        }
+    }
+
+    /// <summary>Adds a unit primitive under <paramref name="model"/>: a ball by its sphere, the rest by their boxes.</summary>
+    public void AddMesh(PrimitiveMesh mesh, in Matrix4x4 model)
+    {
+        switch (mesh)
+        {
+            case PrimitiveMesh.Sphere:
+                // As the ball is drawn: half the longest axis of its model matrix.
+                float longest = MathF.Max(Length(model.M11, model.M12, model.M13), MathF.Max(Length(model.M21, model.M22, model.M23), Length(model.M31, model.M32, model.M33)));
+                Add(model.Translation, longest * 0.5f);
+                break;
+            case PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule: AddBox(model, new Vec3(0.5f, 1f, 0.5f)); break;
+            case PrimitiveMesh.Plane: AddBox(model, new Vec3(5f, 0f, 5f)); break;
+            case PrimitiveMesh.Quad: AddBox(model, new Vec3(0.5f, 0.5f, 0f)); break;
+            default: AddBox(model, new Vec3(0.5f, 0.5f, 0.5f)); break;
+        }
+    }
+
     /// <summary>The whole screen.</summary>
     public void AddAll() => Grow(-1f, -1f, 1f, 1f);
 
@@ -58,10 +89,6 @@ internal struct DrawArea
         int y1 = Math.Clamp((int)MathF.Ceiling((_y1 + 1f) * _halfHigh) + 2, 0, (int)(_halfHigh * 2f));
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
-
-    /// <summary>The reach of a unit primitive (at most 1 from its centre on each axis) under <paramref name="model"/>.</summary>
-    public static float Reach(in Matrix4x4 model) =>
-        Length(model.M11, model.M12, model.M13) + Length(model.M21, model.M22, model.M23) + Length(model.M31, model.M32, model.M33);
 
     static float Length(float x, float y, float z) => MathF.Sqrt(x * x + y * y + z * z);
 }

@@ -18,10 +18,11 @@ internal sealed class MeshBatches
     readonly int[] _counts = new int[Kinds * 2];
     float[] _keys = new float[256];
 
-    public MeshBatches()
+    /// <param name="capacity">Each list's first length (lists that are mostly empty start small).</param>
+    public MeshBatches(int capacity = 256)
     {
         _readChunk = ReadChunk;
-        for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceData[256];
+        for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceData[Math.Max(1, capacity)];
     }
 
     /// <summary>One visible renderer as this frame's snapshot holds it.</summary>
@@ -69,7 +70,7 @@ internal sealed class MeshBatches
         _itemCount = 0;
         if (_items.Length < renderers.Count) _items = new Item[Math.Max(renderers.Count, _items.Length * 2)];
         _tracker = tracker;
-        tracker?.BeginFrame(renderers.Count);
+        tracker?.BeginFrame();
         if (renderers.Count < ParallelFrom)
         {
             _itemCount = Read(renderers, 0, renderers.Count);

@@ -28,7 +28,14 @@ internal sealed class RestTracker
         public bool InLayer;
     }
 
-    Slot[] _slots = new Slot[256];
+    /// <summary>
+    /// The slots in pages that never move once made, so that a slot given on one thread while
+    /// others track is never copied away under them, and no table is grown ahead of need.
+    /// </summary>
+    Slot[][] _pages = Array.Empty<Slot[]>();
+    const int PageBits = 10, PageSize = 1 << PageBits;
+
+    ref Slot At(int slot) => ref _pages[slot >> PageBits][slot & (PageSize - 1)];
     int _high;
     // Also the lock of the slots given and the members leaving while several threads track.
     int[] _free = new int[64];
@@ -45,15 +52,10 @@ internal sealed class RestTracker
     public int Departures { get; private set; }
 
     /// <summary>
-    /// Starts a frame's tracking for up to <paramref name="renderers"/> renderers: the tables are
-    /// made large enough beforehand, so that <see cref="Track"/> may run on several threads at
-    /// once (each renderer has a slot of its own; only giving a slot takes a lock).
+    /// Starts a frame's tracking. <see cref="Track"/> may then run on several threads at once:
+    /// each renderer has a slot of its own, and only giving a slot or leaving the layer takes a lock.
     /// </summary>
-    public void BeginFrame(int renderers)
-    {
-        _frame++;
-        if (_slots.Length < _high + renderers) Array.Resize(ref _slots, Math.Max(_high + renderers, _slots.Length * 2));
-    }
+    public void BeginFrame() => _frame++;
 
     /// <summary>
     /// Reads one item of this frame's snapshot: its slot is found (or given), its values compared
@@ -63,10 +65,10 @@ internal sealed class RestTracker
     {
         var r = item.Renderer!;
         int slot = r.DrawerSlot;
-        if ((uint)slot >= (uint)_high || !ReferenceEquals(_slots[slot].Owner, r))
+        if ((uint)slot >= (uint)_high || !ReferenceEquals(At(slot).Owner, r))
             lock (_free) r.DrawerSlot = slot = Give(r);
         item.Slot = slot;
-        ref var s = ref _slots[slot];
+        ref var s = ref At(slot);
         bool same = s.Seen == _frame - 1 && s.Layer == item.Layer && s.Mesh == item.Mesh
             && s.Data.Model == item.Data.Model && s.Data.Color == item.Data.Color;
         if (same) s.Still++;
@@ -86,7 +88,7 @@ internal sealed class RestTracker
     {
         for (int slot = 0; slot < _high; slot++)
         {
-            ref var s = ref _slots[slot];
+            ref var s = ref At(slot);
             if (s.Seen == _frame || s.Owner is null) continue;
             if (s.InLayer) Leave(ref s);
             s = default;
@@ -99,8 +101,18 @@ internal sealed class RestTracker
     {
         int slot;
         if (_freeCount > 0) slot = _free[--_freeCount];
-        else slot = _high++;
-        _slots[slot] = new Slot { Owner = r, Needed = RestFrames, Seen = -1 };
+        else
+        {
+            if (_high == _pages.Length * PageSize)
+            {
+                var pages = new Slot[_pages.Length + 1][];
+                Array.Copy(_pages, pages, _pages.Length);
+                pages[^1] = new Slot[PageSize];
+                _pages = pages;
+            }
+            slot = _high++;
+        }
+        At(slot) = new Slot { Owner = r, Needed = RestFrames, Seen = -1 };
         return slot;
     }
 
@@ -114,21 +126,25 @@ internal sealed class RestTracker
     }
 
     /// <summary>Whether the item at <paramref name="slot"/> is in the layer.</summary>
-    public bool InLayer(int slot) => _slots[slot].InLayer;
+    public bool InLayer(int slot) => At(slot).InLayer;
 
     /// <summary>Whether the renderer at <paramref name="slot"/> has rested long enough to join.</summary>
-    public bool Rested(int slot) => _slots[slot].Still >= _slots[slot].Needed;
+    public bool Rested(int slot)
+    {
+        ref var s = ref At(slot);
+        return s.Still >= s.Needed;
+    }
 
     public void Join(int slot)
     {
-        _slots[slot].InLayer = true;
+        At(slot).InLayer = true;
         Members++;
     }
 
     /// <summary>Empties the layer without holding it against the renderers (the camera or the screen changed, not they).</summary>
     public void Clear()
     {
-        for (int slot = 0; slot < _high; slot++) _slots[slot].InLayer = false;
+        for (int slot = 0; slot < _high; slot++) At(slot).InLayer = false;
         Members = 0;
         Dirty = false;
     }
@@ -142,7 +158,7 @@ internal sealed class RestTracker
         batches.Clear();
         for (int slot = 0; slot < _high; slot++)
         {
-            ref var s = ref _slots[slot];
+            ref var s = ref At(slot);
             if (s.InLayer) batches.Add(s.Mesh, s.Data);
         }
     }

@@ -4,7 +4,7 @@ internal sealed partial class SceneDrawer
 {
     readonly SceneLayer _layer = new();
     readonly RestTracker _rest = new();
-    readonly MeshBatches _joining = new(), _members = new();
+    readonly MeshBatches _joining = new(16), _members = new(16);
     LayerKey _layerKey;
     int _frame, _keySince;
     bool _layerBuilt;
@@ -123,7 +123,7 @@ internal sealed partial class SceneDrawer
         foreach (var mesh in _meshes.Keys)
             for (int see = 0; see < 2; see++)
                 foreach (ref readonly var item in _batches.Get(mesh, see == 1))
-                    area.Add(item.Model.Translation, DrawArea.Reach(item.Model));
+                    area.AddMesh(mesh, item.Model);
         if (camera.ShadowLayers != 0)
             foreach (ref readonly var r in _batches.Items)
                 if (Shadow(r, camera, out float x, out float y, out float half))
@@ -132,7 +132,8 @@ internal sealed partial class SceneDrawer
             if (s.Sprite is not null && camera.DrawsLayer(s.sceneObject.Layer))
             {
                 var m = s.transform.LocalToWorld;
-                area.Add(m.Translation, DrawArea.Reach(m) * MathF.Max(s.Sprite.WorldSize.X, s.Sprite.WorldSize.Y));
+                var h = s.Sprite.WorldSize * 0.5f;
+                area.AddBox(m, new Vec3(h.X, h.Y, 0f));
             }
         foreach (var ps in world.Cameras.Renderers.ParticleSystems)
         {

@@ -18,16 +18,22 @@ internal sealed partial class SceneDrawer
     /// a read of the pixel under it); see-through ones follow, blended and without writing depth,
     /// so they never hide what is behind them.
     /// </summary>
-    void DrawMeshes(in DrawPass pass, MeshBatches batches, string passName = "")
+    void DrawMeshes(in DrawPass pass, MeshBatches batches, string passName = "", bool opaque = true, bool seeThrough = true)
     {
         Rlgl.DrawRenderBatchActive();
         DrawPasses.Mark(Cam, "pre-meshes");
-        Rlgl.DisableColorBlend();
-        foreach (var mesh in OpaqueOrder) DrawBatch(batches, mesh, pass, seeThrough: false, passName);
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthMask();
-        foreach (var mesh in _meshes.Keys) DrawBatch(batches, mesh, pass, seeThrough: true, passName);
-        Rlgl.EnableDepthMask();
+        if (opaque)
+        {
+            Rlgl.DisableColorBlend();
+            foreach (var mesh in OpaqueOrder) DrawBatch(batches, mesh, pass, seeThrough: false, passName);
+            Rlgl.EnableColorBlend();
+        }
+        if (seeThrough)
+        {
+            Rlgl.DisableDepthMask();
+            foreach (var mesh in _meshes.Keys) DrawBatch(batches, mesh, pass, seeThrough: true, passName);
+            Rlgl.EnableDepthMask();
+        }
         MeshShader.End();
     }
 

@@ -64,6 +64,13 @@ internal sealed partial class SceneDrawer : IDisposable
             }
             _batches.Collect(camera);
             DrawPasses.Mark(Cam, "collect");
+            if (camera.ClearFlags == CameraClearFlags.Color && (camera.BackdropBottom is not null || camera.Vignette) && camera.Hole is null
+                && NativeGl.HasLayerCalls)
+            {
+                DrawPainted(world, camera, width, height, aspect, pixelsWide, pixelsHigh, scale);
+                depthOwed = false;
+                continue;
+            }
             // A camera that clears to a colour and has a backdrop or a vignette paints every
             // pixel itself, in one opaque pass that also carries the vignette; its content then
             // works the vignette in as it is drawn.
@@ -123,9 +130,9 @@ internal sealed partial class SceneDrawer : IDisposable
         return false;
     }
 
-    void DrawContent(World world, Camera camera, in DrawPass pass)
+    void DrawContent(World world, Camera camera, in DrawPass pass, bool opaque = true)
     {
-        DrawMeshes(pass, _batches);
+        DrawMeshes(pass, _batches, opaque: opaque);
         DrawShadows(world, camera, pass.Shade);
         DrawPasses.Mark(Cam, "shadows");
         DrawSprites(world, camera, pass.Shade);
