@@ -68,6 +68,17 @@ internal struct DrawArea
         }
     }
 
+    /// <summary>Whether the unit primitive under <paramref name="model"/> may cover some of <paramref name="area"/> (pixels), by the bounds <see cref="AddMesh"/> gives it.</summary>
+    public readonly bool Covers(PrimitiveMesh mesh, in Matrix4x4 model, (int X, int Y, int W, int H) area)
+    {
+        var own = this;
+        own._x0 = own._y0 = float.MaxValue;
+        own._x1 = own._y1 = float.MinValue;
+        own.AddMesh(mesh, model);
+        var p = own.Pixels();
+        return p.W > 0 && p.H > 0 && p.X < area.X + area.W && area.X < p.X + p.W && p.Y < area.Y + area.H && area.Y < p.Y + p.H;
+    }
+
     /// <summary>The whole screen.</summary>
     public void AddAll() => Grow(-1f, -1f, 1f, 1f);
 

@@ -123,7 +123,15 @@ internal sealed class RestTracker
         Members--;
         Departures++;
         Dirty = true;
+        if (_departedCount == _departed.Length) Array.Resize(ref _departed, _departed.Length * 2);
+        _departed[_departedCount++] = (s.Mesh, s.Data);
     }
+
+    (PrimitiveMesh Mesh, InstanceData Data)[] _departed = new (PrimitiveMesh, InstanceData)[16];
+    int _departedCount;
+
+    /// <summary>The members that left since the last <see cref="Repaired"/>, as the layer drew them (where the layer needs repairing).</summary>
+    public ReadOnlySpan<(PrimitiveMesh Mesh, InstanceData Data)> Departed => _departed.AsSpan(0, _departedCount);
 
     /// <summary>Whether the item at <paramref name="slot"/> is in the layer.</summary>
     public bool InLayer(int slot) => At(slot).InLayer;
@@ -147,19 +155,26 @@ internal sealed class RestTracker
         for (int slot = 0; slot < _high; slot++) At(slot).InLayer = false;
         Members = 0;
         Dirty = false;
+        _departedCount = 0;
     }
 
     /// <summary>The layer was drawn afresh from <see cref="CollectMembers"/>.</summary>
-    public void Repaired() => Dirty = false;
+    public void Repaired()
+    {
+        Dirty = false;
+        _departedCount = 0;
+    }
 
-    /// <summary>Every member, by mesh, into <paramref name="batches"/> (emptied first).</summary>
-    public void CollectMembers(MeshBatches batches)
+    /// <summary>Every member, by mesh, into <paramref name="batches"/> (emptied first); with <paramref name="within"/>, only those that may cover some of it as <paramref name="view"/> sees them.</summary>
+    public void CollectMembers(MeshBatches batches, in DrawArea view, (int X, int Y, int W, int H)? within = null)
     {
         batches.Clear();
         for (int slot = 0; slot < _high; slot++)
         {
             ref var s = ref At(slot);
-            if (s.InLayer) batches.Add(s.Mesh, s.Data);
+            if (!s.InLayer) continue;
+            if (within is { } area && !view.Covers(s.Mesh, s.Data.Model, area)) continue;
+            batches.Add(s.Mesh, s.Data);
         }
     }
 }

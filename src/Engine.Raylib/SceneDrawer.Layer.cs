@@ -59,24 +59,35 @@ internal sealed partial class SceneDrawer
         var eye = camera.transform.Position;
         _batches.Collect(camera, _rest, _joining, join: true);
         DrawPasses.Mark(Cam, "collect");
-        bool repair = !_layerBuilt || _rest.Dirty;
+        bool repair = !_layerBuilt || _rest.Dirty, partial = false;
         _layer.BeginDrawing();
         if (repair)
         {
+            // Where the members that left were: if that is small, only it is drawn afresh.
+            var bounds = new DrawArea(view, projection, pixelsWide, pixelsHigh);
+            var left = bounds;
+            foreach (var (mesh, data) in _rest.Departed) left.AddMesh(mesh, data.Model);
+            var area = left.Pixels();
+            partial = _layerBuilt && area.W * area.H * 2 < pixelsWide * pixelsHigh;
             // The members now include this frame's joiners.
-            _rest.CollectMembers(_members);
+            _rest.CollectMembers(_members, bounds, partial ? area : null);
             _members.SortNearFirst(eye);
-            ClearBuffers(Rgba.Black, colour: false);
-            DrawBackdrop(camera, width, height, camera.Vignette, EdgeShade.None(pixelsWide, pixelsHigh));
-            BeginCamera(view, projection);
-            DrawMeshes(inLayer, _members, "layer ");
-            EndCamera();
+            if (!partial || BeginScissor(area))
+            {
+                ClearBuffers(Rgba.Black, colour: false);
+                DrawBackdrop(camera, width, height, camera.Vignette, EdgeShade.None(pixelsWide, pixelsHigh));
+                BeginCamera(view, projection);
+                DrawMeshes(inLayer, _members, "layer ");
+                EndCamera();
+                if (partial) EndScissor();
+            }
             _rest.Repaired();
             _layerBuilt = true;
             LayerRepairs++;
-            DrawPasses.Mark(Cam, "layer repair");
+            DrawPasses.Mark(Cam, partial ? "layer repair part" : "layer repair");
         }
-        else if (!_joining.IsEmpty)
+        // After a repair of part of the layer, joiners outside that part are still to be drawn.
+        if ((!repair || partial) && !_joining.IsEmpty)
         {
             _joining.SortNearFirst(eye);
             BeginCamera(view, projection);
@@ -97,16 +108,14 @@ internal sealed partial class SceneDrawer
     bool _worthwhile;
 
     /// <summary>
-    /// Whether the layer pays this frame. Copying it costs about as much as painting the backdrop
-    /// and clearing depth on a software renderer, so it pays only for the resting renderers it
-    /// saves drawing: it is used while most of the camera's opaque renderers rest (on when at
-    /// least as many rest as move, off when fewer than half as many), and emptied when it is not,
-    /// so that it is drawn afresh, once, when it pays again.
+    /// Whether the layer is used this frame: while any of the camera's opaque renderers rests.
+    /// Copying it costs about what painting the backdrop and clearing depth cost on a software
+    /// renderer, so it pays as soon as it saves drawing a few renderers (the board alone, in the
+    /// measured runs). When none rests it is emptied, to be drawn afresh when one rests again.
     /// </summary>
     bool Worthwhile(Camera camera)
     {
-        var (resting, moving) = _batches.CountResting(camera, _rest);
-        bool now = _worthwhile ? resting * 2 >= moving : resting >= moving && resting > 0;
+        bool now = _batches.CountResting(camera, _rest).Resting > 0;
         if (!now && _worthwhile)
         {
             _rest.Clear();
