@@ -17,7 +17,7 @@ public sealed class SceneLayerTests
 
     /// <summary>
     /// A painting camera (gradient backdrop and vignette) before six resting cubes in a row, the
-    /// one at the left end red, and a sphere; <paramref name="change"/> alters the scene from
+    /// one at the left end red with a purple one half behind it, a board and a sphere; <paramref name="change"/> alters the scene from
     /// frame <see cref="Change"/> on.
     /// </summary>
     static (World World, Action<int> OnFrame) Scene(string change)
@@ -31,6 +31,8 @@ public sealed class SceneLayerTests
         for (int i = 0; i < 6; i++)
             cubes.Add(TestScene.AddCube(world, new Vec3(-1.25f + i * 0.5f, 0.8f, 0), i == 0 ? Rgba.Red : new Rgba(0.9f, 0.9f, 0.2f)));
         foreach (var c in cubes) c.transform.LocalScale = new Vec3(0.4f, 0.4f, 0.4f);
+        // Half hidden behind the red cube: when the red one leaves, the repaired part of the layer must show it.
+        TestScene.AddCube(world, new Vec3(-1.1f, 0.95f, -0.4f), new Rgba(0.6f, 0.2f, 0.9f)).transform.LocalScale = new Vec3(0.4f, 0.4f, 0.4f);
         var board = TestScene.AddCube(world, new Vec3(0, -0.8f, -0.5f), new Rgba(0.3f, 0.8f, 0.4f));
         board.transform.LocalScale = new Vec3(2.5f, 1.2f, 1f);
         var ball = TestScene.AddMesh(world, PrimitiveMesh.Sphere, new Vec3(0, -0.8f, 2f), new Rgba(0.2f, 0.4f, 1f));
