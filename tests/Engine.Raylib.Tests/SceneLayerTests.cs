@@ -48,6 +48,12 @@ public sealed class SceneLayerTests
                 if (f == Change) red.transform.Position = new Vec3(-1f, -1.8f, 0);
                 if (f == Change + 2) red.transform.Position = new Vec3(-1.25f, 0.8f, 0);
             },
+            // A long thin bar at rest that swings up, as a flipper does.
+            "swung" => f =>
+            {
+                if (f == 1) { red.transform.LocalScale = new Vec3(1.6f, 0.15f, 0.3f); red.transform.Position = new Vec3(-0.4f, 0.2f, 0.3f); red.transform.Rotation = Quat.CreateFromAxisAngle(Vec3.UnitZ, -0.4f); }
+                if (f >= Change) red.transform.Rotation = Quat.CreateFromAxisAngle(Vec3.UnitZ, -0.4f + (f - Change + 1) * 0.15f);
+            },
             "destroyed" => f => { if (f == Change) EngineObject.Destroy(red.sceneObject); },
             "disabled" => f => { if (f == Change) red.Enabled = false; },
             "recoloured" => f => { if (f == Change) red.Color = new Rgba(0.1f, 0.9f, 0.9f); },
@@ -92,6 +98,8 @@ public sealed class SceneLayerTests
     [InlineData("moved", Change + 2)]
     [InlineData("moved back", Change + 4)]
     [InlineData("moved back", Change + 60)]
+    [InlineData("swung", Change + 1)]
+    [InlineData("swung", Change + 3)]
     [InlineData("destroyed", Change + 2)]
     [InlineData("disabled", Change + 1)]
     [InlineData("recoloured", Change + 1)]
