@@ -40,18 +40,20 @@ internal sealed unsafe class BackdropMesh : IDisposable
         void main()
         {
             fragColor = color;
-            gl_Position = vec4(position, 0.0, 1.0);
+            // At the far plane: drawn depth-tested after the opaque meshes, it fills only the pixels they left.
+            gl_Position = vec4(position, 1.0, 1.0);
         }
         """;
 
-    const string FragmentShader = """
+    const string FragmentShader = $$"""
         #version 330
         in vec4 fragColor;
         out vec4 finalColor;
-        void main() { finalColor = fragColor; }
+        {{ShaderSources.Shading}}
+        void main() { finalColor = vec4(overlaid(fragColor.rgb), fragColor.a); }
         """;
 
-    readonly Shader _shader;
+    readonly ShaderPair _shader;
     readonly uint _vertexArray;
     uint _buffer;
     int _capacity, _count;
@@ -61,17 +63,21 @@ internal sealed unsafe class BackdropMesh : IDisposable
 
     public BackdropMesh()
     {
-        _shader = LoadShaderFromMemory(VertexShader, FragmentShader);
-        if (!IsShaderValid(_shader)) throw new InvalidOperationException("the backdrop shader did not compile");
+        _shader = new ShaderPair(VertexShader, FragmentShader, "backdrop");
         _vertexArray = Rlgl.LoadVertexArray();
     }
 
-    /// <summary>Paints every pixel of the screen with the backdrop (depth untouched).</summary>
-    public void Draw(Look look)
+    /// <summary>
+    /// Paints every pixel of the screen with the backdrop (depth untouched), with a screen's shade
+    /// folded in when <paramref name="shade"/> carries one (its vignette is not used: the look has its own).
+    /// </summary>
+    public void Draw(Look look, in EdgeShade shade)
     {
         if (_built != look) Build(look);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(_shader.Id);
+        var shader = _shader.For(shade);
+        Rlgl.EnableShader(shader.Id);
+        _shader.Apply(shader, shade);
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableVertexArray(_vertexArray);
@@ -159,6 +165,6 @@ internal sealed unsafe class BackdropMesh : IDisposable
     {
         if (_capacity > 0) Rlgl.UnloadVertexBuffer(_buffer);
         Rlgl.UnloadVertexArray(_vertexArray);
-        UnloadShader(_shader);
+        _shader.Dispose();
     }
 }

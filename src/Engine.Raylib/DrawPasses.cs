@@ -3,7 +3,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// Where a frame's drawing time goes, for tuning: with the environment variable
 /// FLIPPER_DRAW_PASSES set, the renderer is finished after each pass of each camera (clear,
-/// backdrop, each mesh batch, shadows, sprites, particles) and of the screens, each pass is timed,
+/// backdrop, each mesh batch, shadows, sprites, particles; over the cached layer its repair, the
+/// renderers joining it, its colour and depth copies) and of the screens, each pass is timed,
 /// and when the window closes the standard error gets each pass's percentiles, its mean over the
 /// slowest 3 % of frames, and its mean per 100 frames. Finishing after every pass costs a little
 /// and keeps the renderer from overlapping passes, so the parts add up to a bit more than a frame

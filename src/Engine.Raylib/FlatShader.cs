@@ -9,16 +9,9 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class FlatShader : IDisposable
 {
-    readonly Shader _shader;
-    readonly int _vignette, _screen;
+    readonly ShaderPair _pair;
 
-    FlatShader(string fragment)
-    {
-        _shader = LoadShaderFromMemory(null, fragment);
-        if (!IsShaderValid(_shader)) throw new InvalidOperationException("a flat shader did not compile");
-        _vignette = GetShaderLocation(_shader, "vignette");
-        _screen = GetShaderLocation(_shader, "screenSize");
-    }
+    FlatShader(string fragment) => _pair = new ShaderPair(null, fragment, "flat");
 
     public static FlatShader Textured() => new(ShaderSources.FlatFragment);
     public static FlatShader Untextured() => new(ShaderSources.UntexturedFragment);
@@ -26,12 +19,13 @@ internal sealed class FlatShader : IDisposable
     /// <summary>Flushes raylib's batch and draws with this program until <see cref="End"/>.</summary>
     public void Begin(EdgeShade shade)
     {
-        BeginShaderMode(_shader);
-        Rlgl.EnableShader(_shader.Id);
-        shade.Apply(_vignette, _screen);
+        var shader = _pair.For(shade);
+        BeginShaderMode(shader);
+        Rlgl.EnableShader(shader.Id);
+        _pair.Apply(shader, shade);
     }
 
     public static void End() => EndShaderMode();
 
-    public void Dispose() => UnloadShader(_shader);
+    public void Dispose() => _pair.Dispose();
 }

@@ -18,10 +18,11 @@ internal sealed class MeshBatches
     readonly int[] _counts = new int[Kinds * 2];
     float[] _keys = new float[256];
 
-    public MeshBatches()
+    /// <param name="capacity">Each list's first length (lists that are mostly empty start small).</param>
+    public MeshBatches(int capacity = 256)
     {
         _readChunk = ReadChunk;
-        for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceData[256];
+        for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceData[Math.Max(1, capacity)];
     }
 
     /// <summary>One visible renderer as this frame's snapshot holds it.</summary>
@@ -30,6 +31,9 @@ internal sealed class MeshBatches
         public InstanceData Data;
         public int Layer;
         public PrimitiveMesh Mesh;
+        public MeshRenderer? Renderer;
+        /// <summary>The renderer's slot in the drawer's <see cref="RestTracker"/>, once tracked.</summary>
+        public int Slot;
     }
 
     Item[] _items = new Item[256];
@@ -37,6 +41,7 @@ internal sealed class MeshBatches
 
     /// <summary>This frame's renderers that are not fully transparent.</summary>
     public ReadOnlySpan<Item> Items => _items.AsSpan(0, _itemCount);
+
 
     /// <summary>
     /// From this many renderers on, the snapshot is read on the thread pool in chunks. Below it
@@ -60,13 +65,16 @@ internal sealed class MeshBatches
     /// outside it are the renderers' own; one that is also another renderer's parent (or carries
     /// two renderers) may be worked out twice at once, to the same values.
     /// </summary>
-    public void Snapshot(IReadOnlyList<MeshRenderer> renderers)
+    public void Snapshot(IReadOnlyList<MeshRenderer> renderers, RestTracker? tracker = null)
     {
         _itemCount = 0;
         if (_items.Length < renderers.Count) _items = new Item[Math.Max(renderers.Count, _items.Length * 2)];
+        _tracker = tracker;
+        tracker?.BeginFrame();
         if (renderers.Count < ParallelFrom)
         {
             _itemCount = Read(renderers, 0, renderers.Count);
+            tracker?.EndFrame();
             return;
         }
         int chunks = (renderers.Count + Chunk - 1) / Chunk;
@@ -81,7 +89,10 @@ internal sealed class MeshBatches
             if (c * Chunk != _itemCount) Array.Copy(_items, c * Chunk, _items, _itemCount, n);
             _itemCount += n;
         }
+        tracker?.EndFrame();
     }
+
+    RestTracker? _tracker;
 
     void ReadChunk(int chunk)
     {
@@ -108,7 +119,9 @@ internal sealed class MeshBatches
             ref var item = ref _items[n++];
             item.Layer = r.sceneObject.Layer;
             item.Mesh = r.Mesh;
+            item.Renderer = r;
             item.Data = new InstanceData { Model = transform.LocalToWorld, Color = RaylibConvert.ToVector4(color) };
+            _tracker?.Track(ref item);
         }
         return n;
     }
@@ -123,15 +136,61 @@ internal sealed class MeshBatches
     /// <summary>The camera's lists, from the last <see cref="Snapshot"/>.</summary>
     public void Collect(Camera camera)
     {
-        Array.Clear(_counts);
+        Clear();
+        foreach (ref readonly var item in Items)
+            if (camera.DrawsLayer(item.Layer)) Add(item.Mesh, item.Data);
+    }
+
+    /// <summary>
+    /// The camera's lists for a camera drawn over a cached layer: opaque renderers already in the
+    /// layer are left out; opaque ones that have rested long enough join it, into
+    /// <paramref name="joining"/> (emptied first; nothing joins unless <paramref name="join"/>);
+    /// the rest go into these lists as <see cref="Collect(Camera)"/> would put them.
+    /// The snapshot's items must have been tracked by <paramref name="rest"/> this frame.
+    /// </summary>
+    public void Collect(Camera camera, RestTracker rest, MeshBatches joining, bool join)
+    {
+        Clear();
+        joining.Clear();
         foreach (ref readonly var item in Items)
         {
             if (!camera.DrawsLayer(item.Layer)) continue;
-            int slot = (int)item.Mesh + (item.Data.Color.W < 1f ? Kinds : 0);
-            ref var batch = ref _batches[slot];
-            if (_counts[slot] == batch.Length) Array.Resize(ref batch, batch.Length * 2);
-            batch[_counts[slot]++] = item.Data;
+            if (item.Data.Color.W >= 1f)
+            {
+                if (rest.InLayer(item.Slot)) continue;
+                if (join && rest.Rested(item.Slot))
+                {
+                    rest.Join(item.Slot);
+                    joining.Add(item.Mesh, item.Data);
+                    continue;
+                }
+            }
+            Add(item.Mesh, item.Data);
         }
+    }
+
+    /// <summary>Of the camera's opaque renderers in the snapshot, how many rest (in the layer or ready to join it) and how many do not.</summary>
+    public (int Resting, int Moving) CountResting(Camera camera, RestTracker rest)
+    {
+        int resting = 0, moving = 0;
+        foreach (ref readonly var item in Items)
+        {
+            if (!camera.DrawsLayer(item.Layer) || item.Data.Color.W < 1f) continue;
+            if (rest.InLayer(item.Slot) || rest.Rested(item.Slot)) resting++; else moving++;
+        }
+        return (resting, moving);
+    }
+
+    /// <summary>Empties the lists.</summary>
+    public void Clear() => Array.Clear(_counts);
+
+    /// <summary>Adds one renderer to its mesh's list (opaque or see-through by its colour's alpha).</summary>
+    public void Add(PrimitiveMesh mesh, in InstanceData data)
+    {
+        int slot = (int)mesh + (data.Color.W < 1f ? Kinds : 0);
+        ref var batch = ref _batches[slot];
+        if (_counts[slot] == batch.Length) Array.Resize(ref batch, batch.Length * 2);
+        batch[_counts[slot]++] = data;
     }
 
     /// <summary>

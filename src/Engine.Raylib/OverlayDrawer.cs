@@ -20,6 +20,8 @@ internal sealed class OverlayDrawer : IDisposable
     readonly FontSet _fonts;
     readonly TextureCache _textures;
     readonly FlatShader _untextured = FlatShader.Untextured();
+    /// <summary>raylib's textured drawing with a folded shade mixed in, for the graphics under it.</summary>
+    readonly FlatShader _shadedTextured = FlatShader.Textured();
 
     public OverlayDrawer(FontSet fonts, TextureCache textures)
     {
@@ -47,22 +49,58 @@ internal sealed class OverlayDrawer : IDisposable
         return -1;
     }
 
-    /// <summary>The UI canvases from the graphic at <paramref name="first"/> on (see <see cref="FindCover"/>), then the focus ring.</summary>
-    public void DrawUi(World world, int first = 0)
+    /// <summary>
+    /// The screen's translucent shade that can be folded into what lies under it (see
+    /// <see cref="OverlayFold"/>), or null: the first visible UI graphic from <paramref name="first"/>
+    /// on that is a plain (untextured), unrotated, translucent image over at least a quarter of the
+    /// screen. Blending it over every pixel it covers is a software renderer's dearest layer; folded,
+    /// the scene's shaders and the graphics under it mix it in as they draw.
+    /// </summary>
+    public OverlayFold? FindShade(World world, int width, int height, int first)
     {
         var graphics = world.Ui.GetGraphicsInDrawOrder();
         for (int i = Math.Max(0, first); i < graphics.Count; i++)
         {
             var g = graphics[i];
             var color = UiLayout.GetDrawColor(g);
+            if (color.a <= 0f || g is not Image image) continue;
+            if (image.PictureTexture is not null || color.a >= 1f) continue;
+            var quad = UiLayout.GetScreenQuad(image.rectTransform, out _);
+            if (MathF.Abs(quad.RotationDegrees) > 0.001f || quad.Width * quad.Height < width * height * 0.25f) continue;
+            var tint = RaylibConvert.ToRaylib(color);
+            float scale = Raylib_cs.Raylib.GetRenderWidth() / (float)Math.Max(1, width);
+            float high = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
+            var b = quad.Bounds;
+            return new OverlayFold(i, new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f),
+                new Vector4(b.X * scale, high - b.YMax * scale, b.XMax * scale, high - b.Y * scale));
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The UI canvases from the graphic at <paramref name="first"/> on (see <see cref="FindCover"/>),
+    /// then the focus ring. With <paramref name="fold"/>, its shade is not drawn: the graphics
+    /// before it mix it in themselves, as the scene did.
+    /// </summary>
+    public void DrawUi(World world, int first = 0, OverlayFold? fold = null)
+    {
+        var graphics = world.Ui.GetGraphicsInDrawOrder();
+        var under = fold is { } f ? EdgeShade.None(1f, 1f).With(f) : (EdgeShade?)null;
+        for (int i = Math.Max(0, first); i < graphics.Count; i++)
+        {
+            var g = graphics[i];
+            if (fold is { } folded && i == folded.Index) { under = null; continue; }
+            var color = UiLayout.GetDrawColor(g);
             if (color.a <= 0f) continue;
             var quad = UiLayout.GetScreenQuad(g.rectTransform, out var screenScale);
+            if (under is { } shade) _shadedTextured.Begin(shade);
             switch (g)
             {
-                case Image image: DrawImage(image, quad, color); break;
+                case Image image: DrawImage(image, quad, color, under); break;
                 // The font size scales like the rectangle's height (as UiLayout.GetFontPixelSize gives it).
                 case Text text: DrawText(text.Content, text.FontSize * screenScale.Y, text.Alignment, quad, color); break;
             }
+            if (under is not null) FlatShader.End();
         }
         DrawPasses.Mark("", "ui");
         FocusRingDrawer.Draw(world);
@@ -79,7 +117,7 @@ internal sealed class OverlayDrawer : IDisposable
         }
     }
 
-    void DrawImage(Image image, ScreenQuad quad, Rgba color)
+    void DrawImage(Image image, ScreenQuad quad, Rgba color, EdgeShade? under)
     {
         var dest = new Rectangle(quad.Center.X, quad.Center.Y, quad.Width, quad.Height);
         var origin = new Vec2(quad.Width * 0.5f, quad.Height * 0.5f);
@@ -92,9 +130,9 @@ internal sealed class OverlayDrawer : IDisposable
         if (opaque) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
         if (picture is null)
         {
-            if (large) _untextured.Begin(EdgeShade.None(1f, 1f));
+            if (large) _untextured.Begin(under ?? EdgeShade.None(1f, 1f));
             DrawRectanglePro(dest, origin, quad.RotationDegrees, tint);
-            if (large) FlatShader.End();
+            if (large) { FlatShader.End(); if (under is { } shade) _shadedTextured.Begin(shade); }
         }
         else
         {
@@ -118,5 +156,6 @@ internal sealed class OverlayDrawer : IDisposable
     {
         _fonts.Dispose();
         _untextured.Dispose();
+        _shadedTextured.Dispose();
     }
 }

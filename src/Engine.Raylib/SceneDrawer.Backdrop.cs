@@ -23,7 +23,7 @@ internal sealed partial class SceneDrawer
     /// vignette worked in when it has one. See <see cref="BackdropMesh"/> for why it is one opaque
     /// layer of vertex colours.
     /// </summary>
-    void DrawBackdrop(Camera camera, int width, int height, bool vignette)
+    void DrawBackdrop(Camera camera, int width, int height, bool vignette, in EdgeShade shade)
     {
         var top = camera.ClearColor;
         var bottom = camera.BackdropBottom ?? top;
@@ -34,7 +34,7 @@ internal sealed partial class SceneDrawer
             Pool: new Vector2(width / 2, (int)(height * 0.3f)), PoolRadius: MathF.Max(width, height) * 0.55f,
             VignetteReach: vignette ? VignetteReach(width, height) : 0f, VignetteDarkness: VignetteDarkness,
             Width: width, Height: height);
-        _backdrop.Draw(look);
+        _backdrop.Draw(look, shade);
     }
 
     static Rgba Round8(Rgba c)

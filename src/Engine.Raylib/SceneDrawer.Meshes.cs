@@ -18,16 +18,22 @@ internal sealed partial class SceneDrawer
     /// a read of the pixel under it); see-through ones follow, blended and without writing depth,
     /// so they never hide what is behind them.
     /// </summary>
-    void DrawMeshes(in DrawPass pass)
+    void DrawMeshes(in DrawPass pass, MeshBatches batches, string passName = "", bool opaque = true, bool seeThrough = true)
     {
         Rlgl.DrawRenderBatchActive();
         DrawPasses.Mark(Cam, "pre-meshes");
-        Rlgl.DisableColorBlend();
-        foreach (var mesh in OpaqueOrder) DrawBatch(mesh, pass, seeThrough: false);
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthMask();
-        foreach (var mesh in _meshes.Keys) DrawBatch(mesh, pass, seeThrough: true);
-        Rlgl.EnableDepthMask();
+        if (opaque)
+        {
+            Rlgl.DisableColorBlend();
+            foreach (var mesh in OpaqueOrder) DrawBatch(batches, mesh, pass, seeThrough: false, passName);
+            Rlgl.EnableColorBlend();
+        }
+        if (seeThrough)
+        {
+            Rlgl.DisableDepthMask();
+            foreach (var mesh in _meshes.Keys) DrawBatch(batches, mesh, pass, seeThrough: true, passName);
+            Rlgl.EnableDepthMask();
+        }
         MeshShader.End();
     }
 
@@ -37,9 +43,9 @@ internal sealed partial class SceneDrawer
     /// </summary>
     static readonly PrimitiveMesh[] OpaqueOrder = [PrimitiveMesh.Sphere, PrimitiveMesh.Capsule, PrimitiveMesh.Cylinder, PrimitiveMesh.Cube, PrimitiveMesh.Plane, PrimitiveMesh.Quad];
 
-    void DrawBatch(PrimitiveMesh mesh, in DrawPass pass, bool seeThrough)
+    void DrawBatch(MeshBatches batches, PrimitiveMesh mesh, in DrawPass pass, bool seeThrough, string passName)
     {
-        var batch = _batches.Get(mesh, seeThrough);
+        var batch = batches.Get(mesh, seeThrough);
         if (batch.IsEmpty) return;
         var gpu = _meshes[mesh];
         Shader(mesh).Begin(pass);
@@ -48,7 +54,7 @@ internal sealed partial class SceneDrawer
         {
             if (sphere) _cards.Draw(batch); else gpu.DrawInstanced(batch);
             LastDrawCalls++;
-            if (DrawPasses.On) DrawPasses.Mark(Cam, mesh + (seeThrough ? " see" : " opq"));
+            if (DrawPasses.On) DrawPasses.Mark(Cam, passName + mesh + (seeThrough ? " see" : " opq"));
             return;
         }
         for (int i = 0; i < batch.Length; i++)

@@ -30,8 +30,10 @@ internal sealed partial class SceneDrawer : IDisposable
         foreach (var mesh in Enum.GetValues<PrimitiveMesh>()) _meshes[mesh] = new GpuMesh(PrimitiveGeometry.Build(mesh));
     }
 
-    public void Draw(World world, int width, int height)
+    /// <summary>Draws every camera; with <paramref name="fold"/>, a screen's shade is worked into all of it (see <see cref="CanFold"/>).</summary>
+    public void Draw(World world, int width, int height, OverlayFold? fold = null)
     {
+        _fold = fold;
         LastDrawCalls = 0;
         float aspect = width / (float)Math.Max(1, height);
         // A copy: a camera's draw must not see the list change under it.
@@ -45,13 +47,30 @@ internal sealed partial class SceneDrawer : IDisposable
         // A depth clear of a camera with nothing to draw waits for the next camera that draws.
         bool depthOwed = false;
         DrawPasses.Mark("", "screen clear");
-        _batches.Snapshot(world.Cameras.Renderers.MeshRenderers);
+        _frame++;
+        bool layering = Layering && _layer.Usable;
+        // Read with the tracker, which tells resting renderers from moving ones as they are read.
+        _batches.Snapshot(world.Cameras.Renderers.MeshRenderers, layering ? _rest : null);
         DrawPasses.Mark("", "snapshot");
         foreach (var camera in _cameras)
         {
+            bool first = ReferenceEquals(camera, _cameras[0]);
             if (DrawPasses.On) Cam = $"c{ci++} ";
+            if (layering && first && camera.ClearFlags == CameraClearFlags.Color && (camera.BackdropBottom is not null || camera.Vignette)
+                && camera.Hole is null && DrawLayered(world, camera, width, height, aspect, pixelsWide, pixelsHigh, scale))
+            {
+                depthOwed = false;
+                continue;
+            }
             _batches.Collect(camera);
             DrawPasses.Mark(Cam, "collect");
+            if (camera.ClearFlags == CameraClearFlags.Color && (camera.BackdropBottom is not null || camera.Vignette) && camera.Hole is null
+                && NativeGl.HasLayerCalls)
+            {
+                DrawPainted(world, camera, width, height, aspect, pixelsWide, pixelsHigh, scale);
+                depthOwed = false;
+                continue;
+            }
             // A camera that clears to a colour and has a backdrop or a vignette paints every
             // pixel itself, in one opaque pass that also carries the vignette; its content then
             // works the vignette in as it is drawn.
@@ -61,12 +80,13 @@ internal sealed partial class SceneDrawer : IDisposable
             else if (camera.ClearFlags == CameraClearFlags.Depth) depthOwed = true;
             if (depthOwed && draws) { ClearBuffers(Rgba.Black, colour: false); depthOwed = false; }
             DrawPasses.Mark(Cam, "clear");
-            if (paints) DrawBackdrop(camera, width, height, camera.Vignette);
+            if (paints) DrawBackdrop(camera, width, height, camera.Vignette, EdgeShade.None(pixelsWide, pixelsHigh).With(fold));
             DrawPasses.Mark(Cam, "backdrop");
             if (!draws && !(camera.Vignette && !paints)) continue;
             var shade = paints && camera.Vignette
                 ? new EdgeShade(VignetteReach(width, height) * scale, VignetteDarkness, pixelsWide, pixelsHigh)
                 : EdgeShade.None(pixelsWide, pixelsHigh);
+            shade = shade.With(fold);
             var pass = new DrawPass(camera.ViewMatrix, CameraMatrices.Projection(camera, aspect), camera.transform, world.Cameras.Light, shade);
             _batches.SortNearFirst(camera.transform.Position);
             BeginCamera(pass.View, pass.Projection);
@@ -76,6 +96,27 @@ internal sealed partial class SceneDrawer : IDisposable
             if (camera.Vignette && !paints) DrawVignette(width, height);
             DrawPasses.Mark(Cam, "vignette");
         }
+    }
+
+    /// <summary>The shade folded into this frame's drawing, if any.</summary>
+    OverlayFold? _fold;
+
+    /// <summary>
+    /// Whether a screen's shade can be worked into every pixel the cameras draw: so when every
+    /// camera that clears to a colour paints its own backdrop (a plain clear would be unshaded) and
+    /// none lays its vignette over the finished picture, and some camera draws the first pixels.
+    /// </summary>
+    public static bool CanFold(World world)
+    {
+        var cameras = world.Cameras.AllCameras;
+        if (cameras.Count == 0 || cameras[0].ClearFlags != CameraClearFlags.Color) return false;
+        foreach (var camera in cameras)
+        {
+            bool paints = camera.ClearFlags == CameraClearFlags.Color && (camera.BackdropBottom is not null || camera.Vignette);
+            if (camera.ClearFlags == CameraClearFlags.Color && !paints) return false;
+            if (camera.Vignette && !paints) return false;
+        }
+        return true;
     }
 
     /// <summary>Whether the camera has anything on its layers to draw (spheres casting shadows count).</summary>
@@ -89,10 +130,10 @@ internal sealed partial class SceneDrawer : IDisposable
         return false;
     }
 
-    void DrawContent(World world, Camera camera, in DrawPass pass)
+    void DrawContent(World world, Camera camera, in DrawPass pass, bool opaque = true)
     {
-        DrawMeshes(pass);
-        DrawShadows(world, camera);
+        DrawMeshes(pass, _batches, opaque: opaque);
+        DrawShadows(world, camera, pass.Shade);
         DrawPasses.Mark(Cam, "shadows");
         DrawSprites(world, camera, pass.Shade);
         DrawPasses.Mark(Cam, "sprites");
@@ -169,5 +210,6 @@ internal sealed partial class SceneDrawer : IDisposable
         _flat.Dispose();
         _backdrop.Dispose();
         _cards.Dispose();
+        _layer.Dispose();
     }
 }

@@ -34,7 +34,33 @@ internal static class ShaderSources
             vec4 keep = 1.0 - vignette.y * max(1.0 - edge / vignette.x, 0.0);
             return keep.x * keep.y * keep.z * keep.w;
         }
+        #ifdef OVERLAY
+        uniform vec4 overlay;
+        uniform vec4 overlayRect;
+        vec3 overlaid(vec3 c)
+        {
+            vec2 p = gl_FragCoord.xy;
+            if (p.x < overlayRect.x || p.x >= overlayRect.z || p.y <= overlayRect.y || p.y > overlayRect.w) return c;
+            return mix(c, overlay.rgb, overlay.a);
+        }
+        #else
+        vec3 overlaid(vec3 c) { return c; }
+        #endif
         """;
+
+    /// <summary>
+    /// The program with a screen's shade folded in (see <see cref="EdgeShade.Overlay"/>). Each
+    /// program is built both ways: a software renderer pays for the fold's test at every pixel
+    /// even when no shade is folded, so a frame without one uses the program without it.
+    /// </summary>
+    public static string WithOverlay(string fragment)
+    {
+        int line = fragment.IndexOf('\n');
+        return fragment[..(line + 1)] + "#define OVERLAY\n" + fragment[(line + 1)..];
+    }
+
+    /// <summary>The block of <see cref="Vignette"/> and the folded shade, for shaders outside this file.</summary>
+    public const string Shading = Vignette;
 
     public const string LitVertex = """
         #version 330
@@ -65,7 +91,7 @@ internal static class ShaderSources
         void main()
         {
             float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            finalColor = vec4(min(fragColor.rgb * (ambientColor + lightColor * diffuse), 1.0) * vignetteShade(), fragColor.a);
+            finalColor = vec4(overlaid(min(fragColor.rgb * (ambientColor + lightColor * diffuse), 1.0) * vignetteShade()), fragColor.a);
         }
         """;
 
@@ -99,7 +125,7 @@ internal static class ShaderSources
         {{Vignette}}
         void main()
         {
-            finalColor = vec4(fragColor.rgb * vignetteShade(), fragColor.a);
+            finalColor = vec4(overlaid(fragColor.rgb * vignetteShade()), fragColor.a);
         }
         """;
 
@@ -153,7 +179,7 @@ internal static class ShaderSources
             // direction (reversed) in the same terms.
             float towards = sqrt(1.0 - d);
             float diffuse = max(dot(vec3(fragCard, towards), cardLight), 0.0);
-            finalColor = vec4(min(fragColor.rgb * (ambientColor + lightColor * diffuse), 1.0) * vignetteShade(), fragColor.a);
+            finalColor = vec4(overlaid(min(fragColor.rgb * (ambientColor + lightColor * diffuse), 1.0) * vignetteShade()), fragColor.a);
             // The point's depth in view space is the centre's plus the radius times the normal's
             // part towards the camera; the projection's depth rows turn it into window depth.
             float z = fragViewZ + fragRadius * towards;
@@ -175,7 +201,7 @@ internal static class ShaderSources
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
-            finalColor = vec4(c.rgb * vignetteShade(), c.a);
+            finalColor = vec4(overlaid(c.rgb * vignetteShade()), c.a);
         }
         """;
 
@@ -187,7 +213,7 @@ internal static class ShaderSources
         {{Vignette}}
         void main()
         {
-            finalColor = vec4(fragColor.rgb * vignetteShade(), fragColor.a);
+            finalColor = vec4(overlaid(fragColor.rgb * vignetteShade()), fragColor.a);
         }
         """;
 }

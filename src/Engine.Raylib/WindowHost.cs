@@ -173,8 +173,11 @@ public sealed partial class WindowHost : IDisposable
         // A screen that hides everything (an opaque image over the whole window) leaves the scene
         // and what lies under it undrawn. Otherwise the scene drawer clears the screen (to black when no camera does).
         int cover = _overlays.FindCover(_world, width, height);
-        if (cover < 0) _scene.Draw(_world, width, height);
-        DrawOverlays(cover);
+        // A translucent shade over most of the screen is worked into the scene and the graphics under it instead of blended over them.
+        var fold = cover < 0 && FoldShades && SceneDrawer.CanFold(_world) ? _overlays.FindShade(_world, width, height, 0) : null;
+        if (fold is not null) FoldedFrames++;
+        if (cover < 0) _scene.Draw(_world, width, height, fold);
+        DrawOverlays(cover, fold);
         if (_options.OnDrawEnd is { } drawn)
         {
             GpuFinish.Wait();

@@ -29,7 +29,9 @@ internal sealed class Shot
     /// Runs the world in a window for <paramref name="frames"/> fixed 1/60 s frames and returns the
     /// last one. With RENDER_TEST_SHOTS naming a folder, the picture is also kept there under the test's name.
     /// </summary>
-    public static Shot Take(World world, int frames, Action<int>? onFrameStart = null, int width = 540, int height = 960, string? title = null, [CallerMemberName] string test = "")
+    /// <remarks><paramref name="opened"/> sees the host before its first frame (a test may set its drawing up, or keep it to read after).</remarks>
+    public static Shot Take(World world, int frames, Action<int>? onFrameStart = null, int width = 540, int height = 960, string? title = null,
+        Action<WindowHost>? opened = null, [CallerMemberName] string test = "")
     {
         string path = Path.Combine(Path.GetTempPath(), $"render-test-{Guid.NewGuid():N}.png");
         try
@@ -40,7 +42,10 @@ internal sealed class Shot
                 FixedFrameTime = 1f / 60f, OnFrameStart = onFrameStart,
                 Title = title ?? new WindowOptions().Title,
             }))
+            {
+                opened?.Invoke(host);
                 host.Run();
+            }
             if (Environment.GetEnvironmentVariable("RENDER_TEST_SHOTS") is { Length: > 0 } keep)
                 File.Copy(path, Path.Combine(keep, test + ".png"), overwrite: true);
             return new Shot(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha));
