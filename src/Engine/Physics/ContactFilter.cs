@@ -63,6 +63,9 @@ internal sealed class ContactFilter(PhysicsSettings settings, TriggerTracker tri
     /// <summary>A shape of <paramref name="layer"/> is paired with no layer that one of <paramref name="within"/> is not (by the tree's matrix).</summary>
     public bool PairsWithin(int layer, int within) => (_treeMasks[layer & 31] & ~_treeMasks[within & 31]) == 0;
 
+    /// <summary>The layers a shape of <paramref name="layer"/> is paired with that one of <paramref name="from"/> is not (by the tree's matrix), one bit each.</summary>
+    public uint PairingGained(int layer, int from) => _treeMasks[layer & 31] & ~_treeMasks[from & 31];
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;

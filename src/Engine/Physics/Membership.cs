@@ -11,8 +11,10 @@ namespace Engine.Physics;
 /// them) and out. Leaving happens at once, and what the contacts and triggers remember of a
 /// collider leaves with it.
 /// </summary>
-internal sealed class Membership(JWorld jitter, LiveSet live, JoinQueue joins, ContactLedger contacts, TriggerTracker triggers, Hinges hinges) : IMembership
+internal sealed class Membership(JWorld jitter, LiveSet live, JoinQueue joins, ContactLedger contacts, TriggerTracker triggers, Hinges hinges, RepairQueue repairs) : IMembership
 {
+    readonly List<Collider> _colliders = new();
+
     public void CreateBody(Rigidbody rb)
     {
         var b = jitter.CreateRigidBody();
@@ -28,8 +30,14 @@ internal sealed class Membership(JWorld jitter, LiveSet live, JoinQueue joins, C
         contacts.Watch(b);
         live.Add(rb);
         joins.MarkMassDirty(rb);
-        foreach (var c in rb.sceneObject.GetComponentsInChildren<Collider>()) joins.Enlist(c);
-        foreach (var j in rb.sceneObject.GetComponents<HingeJoint>()) joins.Enlist(j);
+        // Every body of a cleared picture joins here: the look-ups reuse one list rather than make two per body.
+        _colliders.Clear();
+        rb.sceneObject.GetComponentsInChildren(_colliders);
+        foreach (var c in _colliders) joins.Enlist(c);
+        _colliders.Clear();
+        var components = rb.sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is HingeJoint j && !j.IsDestroyed) joins.Enlist(j);
     }
 
     /// <summary>Takes a body out of the simulation now; its colliders are queued (they may stay as static ones).</summary>
@@ -63,6 +71,7 @@ internal sealed class Membership(JWorld jitter, LiveSet live, JoinQueue joins, C
         var scale = c.transform.LossyScale;
         if (!TryMakeShape(c, owner, scale, out var core, out var shape)) return;
         Take(c, core, shape, scale);
+        repairs.BeforeEntering(c.treeLayer);
         if (owner is not null) AddToBody(c, owner, shape);
         else StandAlone(c, shape);
     }

@@ -59,10 +59,10 @@ public sealed class PhysicsWorld
         _delivery = new ContactDelivery(_contacts, _triggers);
         _joins = new JoinQueue(Settings);
         _hinges = new Hinges(_jitter, _live, _joins, Settings, time);
-        _members = new Membership(_jitter, _live, _joins, _contacts, _triggers, _hinges);
+        _repairs = new RepairQueue(_jitter, _filter, Settings);
+        _members = new Membership(_jitter, _live, _joins, _contacts, _triggers, _hinges, _repairs);
         _sweeps = new SweepPlanner(_jitter, _live);
         _resizes = new ResizeQueue(_jitter, _members, _joins);
-        _repairs = new RepairQueue(_jitter, _filter, Settings);
         _poses = new PoseExchange(_jitter, new Refitter(_members, _resizes, _repairs));
         _stepSettings = new StepSettings(_jitter, Settings, _filter, _repairs, _live);
         _leftovers = new LeftoverPairs(_jitter);

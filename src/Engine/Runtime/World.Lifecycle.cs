@@ -158,8 +158,11 @@ public sealed partial class World
     static void MarkSubtreePending(SceneObject so)
     {
         so.IsDestroyPending = true;
-        foreach (var c in so.Components) c.IsDestroyPending = true;
-        foreach (var child in so.transform.Children) MarkSubtreePending(child.sceneObject);
+        // Index loops: a foreach over the read-only lists boxes an enumerator per object.
+        var components = so.Components;
+        for (int i = 0; i < components.Count; i++) components[i].IsDestroyPending = true;
+        var children = so.transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkSubtreePending(children[i].sceneObject);
     }
 
     void FlushDestroyQueue()

@@ -40,17 +40,22 @@ public sealed partial class World
     static void Collect<T>(SceneObject o, bool includeInactive, List<T> into) where T : class
     {
         if (o.IsDestroyPending || o.IsDestroyed || (!includeInactive && !o.ActiveSelf)) return;
-        foreach (var c in o.Components) if (c is T t && !c.IsDestroyPending) into.Add(t);
-        foreach (var child in o.transform.Children) Collect(child.sceneObject, includeInactive, into);
+        // Index loops: a foreach over the read-only lists boxes an enumerator for every object walked.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) if (components[i] is T t && !components[i].IsDestroyPending) into.Add(t);
+        var children = o.transform.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].sceneObject, includeInactive, into);
     }
 
     static T? FindFirst<T>(SceneObject o, bool includeInactive) where T : class
     {
         if (o.IsDestroyPending || o.IsDestroyed || (!includeInactive && !o.ActiveSelf)) return null;
-        foreach (var c in o.Components) if (c is T t && !c.IsDestroyPending) return t;
-        foreach (var child in o.transform.Children)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) if (components[i] is T t && !components[i].IsDestroyPending) return t;
+        var children = o.transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindFirst<T>(child.sceneObject, includeInactive);
+            var found = FindFirst<T>(children[i].sceneObject, includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -60,9 +65,10 @@ public sealed partial class World
     {
         if (o.IsDestroyPending || o.IsDestroyed) return null;
         if (o.Name == name) return o;
-        foreach (var child in o.transform.Children)
+        var children = o.transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindNamed(child.sceneObject, name);
+            var found = FindNamed(children[i].sceneObject, name);
             if (found is not null) return found;
         }
         return null;

@@ -79,12 +79,29 @@ public sealed partial class World
     public CollectionHold? HoldCollections() => CollectionHold.TryBegin(_collectionHoldBytes);
 
     /// <summary>
+    /// Keeps the garbage collector off while a build makes <paramref name="bytes"/> of objects that
+    /// will live on, so that no collection in the middle of it copies the half-made build (a large
+    /// picture's build, tens of thousands of objects, took two collections and 30-40 ms of pauses
+    /// in one frame); <see cref="CollectYoung"/> promotes it all once, afterwards. Null (no hold)
+    /// unless the world's <see cref="WorldOptions.PromotesBuilds"/> is on, or when another hold is on.
+    /// </summary>
+    public CollectionHold? HoldCollectionsWhileBuilding(long bytes) => _promotesBuilds ? CollectionHold.TryBegin(bytes) : null;
+
+    /// <summary>
     /// Runs one young-generation collection now, so that what was just built and will live on is
     /// promoted in a moment the caller chose, not copied by whichever young collection comes next
     /// (in the middle of play). Does nothing unless the world's
     /// <see cref="WorldOptions.PromotesBuilds"/> is on, nor while a hold keeps collections off.
     /// </summary>
     public void CollectYoung() => CollectNow(0);
+
+    /// <summary>
+    /// Runs a collection of both young generations (0 and 1) now: for garbage that has already
+    /// reached generation 1 (work done on another thread, such as a board's proof) and would
+    /// otherwise be compacted together with the next build by the collection after it. Under the
+    /// same conditions as <see cref="CollectYoung"/>.
+    /// </summary>
+    public void CollectEphemeral() => CollectNow(1);
 
     /// <summary>
     /// Runs a full collection now, before a build, so that the garbage of work just finished (a

@@ -140,9 +140,10 @@ public sealed class SceneObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in transform.Children)
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.sceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].sceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -156,11 +157,16 @@ public sealed class SceneObject : EngineObject
         return list;
     }
 
+    /// <summary>The same components as <see cref="GetComponentsInChildren{T}(bool)"/>, added to <paramref name="into"/>: for callers that reuse one list.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class => Collect(this, includeInactive, into);
+
     static void Collect<T>(SceneObject o, bool includeInactive, List<T> into) where T : class
     {
         if (!includeInactive && !o._activeSelf) return;
         foreach (var c in o._components) if (c is T t && !c.IsDestroyed) into.Add(t);
-        foreach (var child in o.transform.Children) Collect(child.sceneObject, includeInactive, into);
+        // An index loop: a foreach over the read-only list boxes an enumerator for every object walked.
+        var children = o.transform.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].sceneObject, includeInactive, into);
     }
 
     /// <summary>Builds a fresh object tree from a template and places it.</summary>

@@ -20,7 +20,7 @@ public static class TransformTweens
 
     /// <summary>Tweens the local scale.</summary>
     public static Tween TweenScale(this Transform transform, Vec3 to, float duration) =>
-        Runner(transform).To(() => transform.LocalScale, v => transform.LocalScale = v, to, duration);
+        Runner(transform).Add(new LocalScaleTween(transform, to, duration));
 
     /// <summary>
     /// Tweens the local Euler angles as three plain numbers, without wrapping: from 0 to −2385 the

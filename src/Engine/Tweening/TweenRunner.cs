@@ -57,7 +57,7 @@ public sealed class TweenRunner
     /// <summary>An empty sequence, to be filled in the frame it is made.</summary>
     public Sequence Sequence() => Add(new Sequence());
 
-    T Add<T>(T tween) where T : Tween
+    internal T Add<T>(T tween) where T : Tween
     {
         tween.createdFrame = _time.FrameCount;
         _tweens.Add(tween);

@@ -64,18 +64,10 @@ public class StageCreator : Component
     public void BallCreate(List<Vec3> ballPositions)
     {
         if (ballPiece is null) Log.Error("StageCreator: no ball template");
-        for (int i = 0; i < ballPositions.Count && ballPiece is not null; i++)
-        {
-            // Made hidden: a ball wakes only when a hit or the clear first shows it.
-            var ball = ballPiece.Instantiate(World, ballPositions[i], Quat.Identity, active: false);
-            ball.transform.LocalScale = new Vec3(0.2f);
-            var controller = ball.GetComponent<BallController>()!;
-            controller.BallInit(ballPositions[i], colors[i]);
-            ballControllers.Add(controller);
-            ball.transform.SetParent(ballParent);
-            ball.transform.LocalPosition = Vec3.Zero;
-            ballObjects.Add(ball);
-        }
+        // A picture larger than the built-in ones makes more than the young generation holds; made
+        // under a hold, its balls are copied once, by the collection the stage runs after the build.
+        using (ballPositions.Count > DefaultBallCount ? World.HoldCollectionsWhileBuilding(ballPositions.Count * BuildBytesPerBall) : null)
+            MakeBalls(ballPositions);
         var stage = ServiceLocator.i?._stageController;
         if (stage is null) return;
         // The clear launches its hidden balls in batches every 0.1 s; batches grow with the picture,
@@ -88,6 +80,22 @@ public class StageCreator : Component
         stage.StageInit(ballControllers);
     }
 
+    void MakeBalls(List<Vec3> ballPositions)
+    {
+        for (int i = 0; i < ballPositions.Count && ballPiece is not null; i++)
+        {
+            // Made hidden: a ball wakes only when a hit or the clear first shows it.
+            var ball = ballPiece.Instantiate(World, ballPositions[i], Quat.Identity, active: false);
+            ball.transform.LocalScale = new Vec3(0.2f);
+            var controller = ball.GetComponent<BallController>()!;
+            controller.BallInit(ballPositions[i], colors[i]);
+            ballControllers.Add(controller);
+            ball.transform.SetParent(ballParent);
+            ball.transform.LocalPosition = Vec3.Zero;
+            ballObjects.Add(ball);
+        }
+    }
+
     int? _joinsBefore;
 
     /// <summary>The join budget is the stage's: the world it leaves (the shell, a board check) joins as it did before.</summary>
@@ -95,6 +103,9 @@ public class StageCreator : Component
     {
         if (_joinsBefore is int before) World.Physics.Settings.MaxJoinsPerStep = before;
     }
+
+    /// <summary>What making one ball allocates, with room to spare (about 1.4 KB measured: its object, transform, five components and their lists).</summary>
+    const int BuildBytesPerBall = 2048;
 
     /// <summary>The ball count of a 64 × 64 picture, which the clear's batch size is set for.</summary>
     public const int DefaultBallCount = 64 * 64;

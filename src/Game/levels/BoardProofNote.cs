@@ -26,6 +26,10 @@ public class BoardProofNote : Component
         if (progress >= 1f)
         {
             World.FindObjectOfType<PictureMessage>()?.Hide();
+            // The proof's trial plays left generation 1 full of garbage: collected now, in a frame
+            // that does little else, it is not compacted with the build by the collection after it
+            // (measured at 128 x 128: a 45-70 ms frame after the build instead of about 10).
+            World.CollectEphemeral();
             // The same play goes on: not a new try.
             World.Scenes.LoadScene(World.Scenes.ActiveScene!.BuildIndex);
             Enabled = false;

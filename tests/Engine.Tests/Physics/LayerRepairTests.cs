@@ -2,19 +2,24 @@ namespace Engine.Tests.Physics;
 
 /// <summary>
 /// A layer change that only narrows whom a shape is paired with waits its turn to be re-paired,
-/// a few dozen a step; one that widens it is re-paired at once. Either way the pairs collide by
-/// the layers they have now.
+/// a few dozen a step; one that widens it is re-paired at once, unless what it gains is a layer no
+/// shape is on: then it waits too, until a shape comes onto that layer. Either way the pairs
+/// collide by the layers they have now.
 /// </summary>
 public class LayerRepairTests
 {
     const int Loner = 5;        // meets the floor, not itself
     const int Apart = 6;        // meets nothing but the floor
+    const int Shy = 7;          // meets the floor and the layer 0 balls, not Newcomer
+    const int Open = 9;         // meets everything, Newcomer too
+    const int Newcomer = 8;     // no shape is on it until one joins
 
     static PhysicsScene Scene()
     {
         var scene = new PhysicsScene(new Vec3(0f, -9.81f, 0f));
         scene.Settings.SetLayerCollision(Loner, Loner, false);
         for (int layer = 0; layer < 32; layer++) scene.Settings.SetLayerCollision(Apart, layer, false);
+        scene.Settings.SetLayerCollision(Shy, Newcomer, false);
         scene.StaticBox(new Vec3(0f, -0.1f, 0f), new Vec3(80f, 0.2f, 4f), name: "Floor").sceneObject.Layer = 0;
         return scene;
     }
@@ -73,5 +78,30 @@ public class LayerRepairTests
         scene.Frames(1);
 
         Assert.Contains(log.Collisions, c => c.collider.AttachedRigidbody == a);
+    }
+
+    [Fact]
+    public void AWideningTowardALayerNoShapeIsOn_Waits_AndAShapeComingOntoItStillMeetsTheWaitingOne()
+    {
+        var scene = Scene();
+        var shy = scene.Ball(new Vec3(20f, 3f, 0f));
+        shy.UseGravity = false;
+        shy.sceneObject.Layer = Shy;
+        scene.Frames(3);
+        var log = shy.sceneObject.AddComponent<ContactLog>();
+
+        // Changed last, behind the row, it would wait several steps for its turn.
+        var row = RowTurnedLoner(scene);
+        shy.sceneObject.Layer = Open;
+        scene.Frames(1);
+        Assert.Equal(300 + 1 - PhysicsWorld.DeferredRepairsPerStep, scene.World.Physics.DeferredRepairCount);
+
+        var newcomer = scene.Ball(new Vec3(20.05f, 3f, 0f));
+        newcomer.UseGravity = false;
+        newcomer.sceneObject.Layer = Newcomer;
+        scene.Frames(1);
+
+        Assert.Contains(log.Collisions, c => c.collider.AttachedRigidbody == newcomer);
+        Assert.Equal(0, scene.World.Physics.DeferredRepairCount);
     }
 }

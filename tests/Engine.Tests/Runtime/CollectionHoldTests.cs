@@ -62,4 +62,15 @@ public class CollectionHoldTests
         using var hold = new World(new WorldOptions { CollectionHoldBytes = 16L << 20 }).HoldCollections();
         Assert.NotNull(hold);
     }
+
+    [Fact]
+    public void AWorldHoldsCollectionsWhileBuilding_OnlyWhenItPromotesBuilds()
+    {
+        Assert.Null(new World().HoldCollectionsWhileBuilding(16L << 20));
+        using var hold = new World(new WorldOptions { PromotesBuilds = true }).HoldCollectionsWhileBuilding(16L << 20);
+        Assert.NotNull(hold);
+        int during = GC.CollectionCount(0);
+        GC.KeepAlive(Allocate(8));
+        Assert.Equal(during, GC.CollectionCount(0));
+    }
 }

@@ -163,5 +163,9 @@ public class LifecycleTests
 
         Assert.Equal(new[] { "root", "a", "a1", "b", "b1" }, root.GetComponentsInChildren<Recorder>(true).Select(r => r.Label));
         Assert.Equal(new[] { "root", "a", "a1" }, root.GetComponentsInChildren<Recorder>().Select(r => r.Label));
+        // The reusing form appends the same components, in the same order, after what the list held.
+        var into = new List<Recorder> { Make("kept", null).GetComponent<Recorder>()! };
+        a.GetComponentsInChildren(into, includeInactive: true);
+        Assert.Equal(new[] { "kept", "a", "a1" }, into.Select(r => r.Label));
     }
 }

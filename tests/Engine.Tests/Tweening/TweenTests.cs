@@ -143,6 +143,20 @@ public class TweenTests : FrameTest
     }
 
     [Fact]
+    public void ScaleTween_EasesFromTheScaleItFindsWhenItFirstPlays_AndEachLoopStartsThereAgain()
+    {
+        var o = new SceneObject("o", World);
+        o.transform.TweenScale(new Vec3(3f), 1f).SetLoops(2);
+        o.transform.LocalScale = new Vec3(2f);   // changed after creation, before the first frame
+        Host.RunFrames(30);
+        Assert.Equal(2f + 1f * 0.75f, o.transform.LocalScale.X, 3);
+        Host.RunFrames(31);                      // the second loop starts again from 2
+        Assert.InRange(o.transform.LocalScale.Y, 2f, 2.1f);
+        Host.RunFrames(60);
+        Assert.Equal(new Vec3(3f), o.transform.LocalScale);
+    }
+
+    [Fact]
     public void IntegerTween_WritesRoundedValues_FrameByFrame()
     {
         int n = 0;
