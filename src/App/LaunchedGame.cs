@@ -2,8 +2,9 @@ namespace App;
 
 /// <summary>
 /// The world of one launch with the game installed in it, its run session, and its boot scene
-/// loaded: everything up to the first frame, which the host then steps. It touches no window, so
-/// a window launch builds it on another thread while the window opens.
+/// loaded (and, for a window, stepped once): everything up to the first frame, which the host
+/// then steps. It touches no window, so a window launch builds it on another thread while the
+/// window opens.
 /// </summary>
 internal sealed class LaunchedGame
 {
@@ -38,6 +39,11 @@ internal sealed class LaunchedGame
         var game = new LaunchedGame(world, new RunSession(world, launch));
         LaunchWarmup.Arrange(game, options.Headless);
         world.Scenes.LoadNow(0);
+        // A window launch takes the boot scene's first step here, beside the opening window:
+        // its starts (the save read, the screens set up) and the code they run for the first
+        // time took 40 ms of the first frame after the window was open. The window's first frame
+        // steps it again, at the window's own size and with no time gone by, and draws that.
+        if (!options.Headless) world.Step(0);
         return game;
     }
 

@@ -22,13 +22,6 @@ internal static unsafe class ButtonEvents
     /// <summary>Whether the events are heard; false where the callbacks could not be placed (see <see cref="NativeSymbols"/>).</summary>
     public static bool Installed => _window != 0;
 
-    /// <summary>Looks the GLFW functions up ahead (reading raylib's symbol table takes a while), on any thread once raylib is loaded.</summary>
-    public static void FindFunctions()
-    {
-        NativeSymbols.Find("glfwSetMouseButtonCallback");
-        NativeSymbols.Find("glfwSetKeyCallback");
-    }
-
     /// <summary>Places the callbacks on <paramref name="window"/> (a GLFW window handle) once; true when they are in place.</summary>
     public static bool Install(nint window)
     {

@@ -5,39 +5,45 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Finds functions that raylib's Linux library carries but does not export (the GLFW it is built
-/// with), through the library's own symbol table and the address it was loaded at. Used only to
-/// hear GLFW's input events in order; anywhere this finds nothing (another system, a stripped
-/// library) the caller keeps raylib's per-frame polling.
+/// with), through the library's own symbol table and the address it was loaded at: GLFW's input
+/// events in order, and the monitors' work areas. Anywhere this finds nothing (another system, a
+/// stripped library) the caller does without (raylib's per-frame polling, an estimated work area).
 /// </summary>
 internal static class NativeSymbols
 {
-    static readonly Dictionary<string, nint> Found = new(StringComparer.Ordinal);
+    static readonly object Gate = new();
+    // Every symbol's address, from one read of the library (each look-up read the whole file).
+    static Dictionary<string, nint>? _table;
 
-    /// <summary>The address of <paramref name="name"/> in the loaded raylib library, or zero; each name is looked up once.</summary>
-    public static nint Find(string name)
+    /// <summary>The address of <paramref name="name"/> in the loaded raylib library, or zero.</summary>
+    public static nint Find(string name) => Table().GetValueOrDefault(name);
+
+    /// <summary>Reads the symbol table now, on any thread once raylib is loaded (reading it takes a few milliseconds).</summary>
+    public static void ReadAhead() => Table();
+
+    static Dictionary<string, nint> Table()
     {
-        lock (Found)
-        {
-            if (!Found.TryGetValue(name, out nint at)) Found[name] = at = Look(name);
-            return at;
-        }
+        lock (Gate) return _table ??= Look();
     }
 
-    static nint Look(string name)
+    static Dictionary<string, nint> Look()
     {
-        if (!OperatingSystem.IsLinux()) return 0;
+        var none = new Dictionary<string, nint>(StringComparer.Ordinal);
+        if (!OperatingSystem.IsLinux()) return none;
         try
         {
-            if (Loaded() is not var (path, loadBase)) return 0;
-            var symbols = Read(path, name, "GetWindowHandle");
+            if (Loaded() is not var (path, loadBase)) return none;
+            var symbols = Read(path);
             // The exported function checks the arithmetic: its address must agree with the table.
-            if (!NativeLibrary.TryLoad(path, out nint lib) || !NativeLibrary.TryGetExport(lib, "GetWindowHandle", out nint exported)) return 0;
-            if (!symbols.TryGetValue("GetWindowHandle", out long anchor) || loadBase + anchor != exported) return 0;
-            return symbols.TryGetValue(name, out long at) ? (nint)(loadBase + at) : 0;
+            if (!NativeLibrary.TryLoad(path, out nint lib) || !NativeLibrary.TryGetExport(lib, "GetWindowHandle", out nint exported)) return none;
+            if (!symbols.TryGetValue("GetWindowHandle", out long anchor) || loadBase + anchor != exported) return none;
+            var table = new Dictionary<string, nint>(symbols.Count, StringComparer.Ordinal);
+            foreach (var (name, at) in symbols) table[name] = (nint)(loadBase + at);
+            return table;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or IndexOutOfRangeException)
         {
-            return 0;
+            return none;
         }
     }
 
@@ -54,8 +60,8 @@ internal static class NativeSymbols
         return null;
     }
 
-    /// <summary>The values of the named symbols in the ELF file's full symbol table (.symtab).</summary>
-    static Dictionary<string, long> Read(string path, params string[] names)
+    /// <summary>The values of the symbols in the ELF file's full symbol table (.symtab).</summary>
+    static Dictionary<string, long> Read(string path)
     {
         byte[] elf = File.ReadAllBytes(path);
         var found = new Dictionary<string, long>(StringComparer.Ordinal);
@@ -73,8 +79,7 @@ internal static class NativeSymbols
             {
                 long value = (long)U64(elf, s + 8);
                 if (value == 0) continue;
-                string name = Name(elf, strOffset + U32(elf, s));
-                if (Array.IndexOf(names, name) >= 0) found[name] = value;
+                found[Name(elf, strOffset + U32(elf, s))] = value;
             }
         }
         return found;

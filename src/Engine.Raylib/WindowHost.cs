@@ -51,8 +51,9 @@ public sealed partial class WindowHost : IDisposable
         // failure is reported once, as a warning) and then sets this level back.
         SetTraceLogLevel(TraceLogLevel.Warning);
         _audioOpening = Task.Run(RaylibAudio.TryOpen);
-        // raylib is loaded now; its symbol table is read while the window opens, not in the first frame.
-        if (_options.HearGlfwEvents) Task.Run(ButtonEvents.FindFunctions);
+        // raylib is loaded now; its symbol table (GLFW's input and monitor functions) is read while
+        // the window opens, not on this thread once it is open (placing the window took 5-8 ms).
+        Task.Run(NativeSymbols.ReadAhead);
         // Hidden until it is placed, so it never shows at a size its screen cannot hold.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         InitWindow(_options.Width, _options.Height, _options.Title);

@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace App.Tests;
 
 /// <summary>The game as its own process, ended by a signal as a desktop session or a service manager ends it.</summary>
+[Collection(ConsoleCollection.Name)]
 public sealed class SignalExitTests
 {
     static void Send(string signal, int pid)
