@@ -210,14 +210,15 @@ def add_using(file: Path, directive: str):
 
 
 def build(project: str, log: Path, first: bool, ours):
-    """Builds one project with the unnecessary-using check on. A name our usings made ambiguous
+    """Builds one project with the unnecessary-using check on (not precompiled: only the
+    compiler's findings are wanted, and the precompiling step needs the references built). A name our usings made ambiguous
     with another library's (raylib's Texture2D and the engine's) gets an alias in that file to
     the one the file meant before: ours in a file inside our namespace (Engine.Raylib, whose
     enclosing namespace Engine gave the engine's types first), the other library's elsewhere
     (bench's plain Jitter field, which imports Jitter2 and not the engine). Then the build goes
     again."""
     cmd = BUILD + [str(ROOT / project), "-p:EnforceCodeStyleInBuild=true", "-p:GenerateDocumentationFile=true",
-                   "-p:TreatWarningsAsErrors=false", "-p:NoWarn=CS1591%3BCS1573%3BCS1572%3BCS1587%3BCS1574%3BCS1734",
+                   "-p:TreatWarningsAsErrors=false", "-p:PrecompiledBuild=false", "-p:NoWarn=CS1591%3BCS1573%3BCS1572%3BCS1587%3BCS1574%3BCS1734",
                    f"-p:ErrorLog={log}%2Cversion=2.1"]
     if not first:
         cmd.append("-p:BuildProjectReferences=false")
