@@ -22,11 +22,14 @@ internal sealed class OverlayDrawer : IDisposable
     readonly FlatShader _untextured = FlatShader.Untextured();
     /// <summary>raylib's textured drawing with a folded shade mixed in, for the graphics under it.</summary>
     readonly FlatShader _shadedTextured = FlatShader.Textured();
+    readonly TextLayoutCache _layouts = new();
+    readonly Func<string, float, float> _measure;
 
     public OverlayDrawer(FontSet fonts, TextureCache textures)
     {
         _fonts = fonts;
         _textures = textures;
+        _measure = fonts.Measure;
     }
 
     /// <summary>
@@ -84,6 +87,7 @@ internal sealed class OverlayDrawer : IDisposable
     /// </summary>
     public void DrawUi(World world, int first = 0, OverlayFold? fold = null)
     {
+        _layouts.NextFrame();
         var graphics = world.Ui.GetGraphicsInDrawOrder();
         var under = fold is { } f ? EdgeShade.None(1f, 1f).With(f) : (EdgeShade?)null;
         for (int i = Math.Max(0, first); i < graphics.Count; i++)
@@ -147,7 +151,7 @@ internal sealed class OverlayDrawer : IDisposable
         if (string.IsNullOrEmpty(content) || size <= 0f) return;
         var tint = RaylibConvert.ToRaylib(color);
         float spacing = FontSet.Spacing(size);
-        foreach (var line in TextLayout.Arrange(content, size, quad.Width, quad.Height, anchor, s => _fonts.Measure(s, size)))
+        foreach (var line in _layouts.Arrange(content, size, quad.Width, quad.Height, anchor, _measure))
             // Rotating about the box's top-left corner keeps rotated labels inside their box.
             DrawTextPro(_fonts.Font, line.Text, quad.TopLeft, -line.Offset, quad.RotationDegrees, size, spacing, tint);
     }
