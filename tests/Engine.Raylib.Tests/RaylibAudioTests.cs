@@ -38,6 +38,10 @@ public sealed class RaylibAudioTests
     {
         using var audio = RaylibAudio.TryOpen();
         Skip.If(audio is null, NoDevice);
+        // Whether a voice is still playing means nothing on a device that does not play in time:
+        // on ALSA's null device (as .ci/run sets it up, and says so) sounds end at random
+        // moments, however long they are, and this test failed most times when run alone there.
+        Skip.If(Environment.GetEnvironmentVariable("FLIPPER_AUDIO_DEVICE") == "null", "skipped: the audio device is ALSA's null device, which does not play in time");
         // Long enough to be sounding still however slowly this machine gets to the next line.
         var clip = Beep(1, seconds: 30f);
         audio!.Play(clip, 0.2f, 1f);
