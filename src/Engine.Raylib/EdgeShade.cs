@@ -11,6 +11,9 @@ internal readonly record struct EdgeShade(float Reach, float Darkness, float Wid
 {
     public static EdgeShade None(float width, float height) => new(0f, 0f, width, height);
 
+    /// <summary>Whether a screen's shade is folded in: the programs built with the fold are the ones to use.</summary>
+    public bool Folds => Overlay.W > 0f;
+
     /// <summary>The same with <paramref name="fold"/>'s shade folded in (or none).</summary>
     public EdgeShade With(in OverlayFold? fold) => fold is { } f ? this with { Overlay = f.Color, OverlayRect = f.Rect } : this with { Overlay = default };
 

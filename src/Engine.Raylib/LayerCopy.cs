@@ -63,7 +63,7 @@ internal sealed unsafe class LayerCopy : IDisposable
     public void DrawColour(uint texture, in EdgeShade shade)
     {
         var shader = _colour.For(shade);
-        Begin(shader, shader.Id == _colour.Folded.Id ? _foldedTexture : _colourTexture, texture);
+        Begin(shader, shade.Folds ? _foldedTexture : _colourTexture, texture);
         _colour.Apply(shader, shade);
         Triangle();
         End();

@@ -42,7 +42,6 @@ internal sealed class MeshBatches
     /// <summary>This frame's renderers that are not fully transparent.</summary>
     public ReadOnlySpan<Item> Items => _items.AsSpan(0, _itemCount);
 
-
     /// <summary>
     /// From this many renderers on, the snapshot is read on the thread pool in chunks. Below it
     /// (a 64 × 64 picture's 4,096 balls) reading on the pool measured no faster, and it allocates.
@@ -169,16 +168,12 @@ internal sealed class MeshBatches
         }
     }
 
-    /// <summary>Of the camera's opaque renderers in the snapshot, how many rest (in the layer or ready to join it) and how many do not.</summary>
-    public (int Resting, int Moving) CountResting(Camera camera, RestTracker rest)
+    /// <summary>Whether any of the camera's opaque renderers in the snapshot rests (is in the layer or ready to join it).</summary>
+    public bool AnyResting(Camera camera, RestTracker rest)
     {
-        int resting = 0, moving = 0;
         foreach (ref readonly var item in Items)
-        {
-            if (!camera.DrawsLayer(item.Layer) || item.Data.Color.W < 1f) continue;
-            if (rest.InLayer(item.Slot) || rest.Rested(item.Slot)) resting++; else moving++;
-        }
-        return (resting, moving);
+            if (camera.DrawsLayer(item.Layer) && item.Data.Color.W >= 1f && (rest.InLayer(item.Slot) || rest.Rested(item.Slot))) return true;
+        return false;
     }
 
     /// <summary>Empties the lists.</summary>

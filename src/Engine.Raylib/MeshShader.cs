@@ -49,7 +49,7 @@ internal sealed class MeshShader : IDisposable
     /// <summary>Binds the program (with the fold if the pass has one) and sets the camera's uniforms (those the program has).</summary>
     public void Begin(in DrawPass pass)
     {
-        var p = pass.Shade.Overlay.W > 0f ? _folded : _plain;
+        var p = pass.Shade.Folds ? _folded : _plain;
         Rlgl.EnableShader(p.Shader.Id);
         Rlgl.SetUniformMatrix(p.ViewProjection, RaylibConvert.ToRaylib(pass.ViewProjection));
         var light = pass.Light;

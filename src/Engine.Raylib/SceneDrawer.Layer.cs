@@ -45,14 +45,11 @@ internal sealed partial class SceneDrawer
         {
             _layerKey = key;
             _keySince = _frame;
-            _rest.Clear();
-            _layerBuilt = false;
+            EmptyLayer();
         }
         if (_frame - _keySince < KeySettle || !Worthwhile(camera) || !_layer.Fit(pixelsWide, pixelsHigh)) return false;
         LayeredFrames++;
-        var shade = camera.Vignette
-            ? new EdgeShade(VignetteReach(width, height) * scale, VignetteDarkness, pixelsWide, pixelsHigh)
-            : EdgeShade.None(pixelsWide, pixelsHigh);
+        var shade = CameraShade(camera, width, height, pixelsWide, pixelsHigh, scale);
         // The layer holds the picture without the screen's shade; it is folded in as the layer is copied and over it.
         var inLayer = new DrawPass(view, projection, camera.transform, light, shade);
         var pass = inLayer with { Shade = shade.With(_fold) };
@@ -115,14 +112,17 @@ internal sealed partial class SceneDrawer
     /// </summary>
     bool Worthwhile(Camera camera)
     {
-        bool now = _batches.CountResting(camera, _rest).Resting > 0;
-        if (!now && _worthwhile)
-        {
-            _rest.Clear();
-            _layerBuilt = false;
-        }
+        bool now = _batches.AnyResting(camera, _rest);
+        if (!now && _worthwhile) EmptyLayer();
         _worthwhile = now;
         return now;
+    }
+
+    /// <summary>Holds no renderer in the layer any more (none is held against), and draws it afresh before it is used again.</summary>
+    void EmptyLayer()
+    {
+        _rest.Clear();
+        _layerBuilt = false;
     }
 
     /// <summary>Where this frame draws over the layer with depth testing: what moves or is see-through, the shadows, sprites and particles.</summary>

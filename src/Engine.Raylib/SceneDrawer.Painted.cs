@@ -12,9 +12,7 @@ internal sealed partial class SceneDrawer
     /// </summary>
     void DrawPainted(World world, Camera camera, int width, int height, float aspect, int pixelsWide, int pixelsHigh, float scale)
     {
-        var shade = camera.Vignette
-            ? new EdgeShade(VignetteReach(width, height) * scale, VignetteDarkness, pixelsWide, pixelsHigh)
-            : EdgeShade.None(pixelsWide, pixelsHigh);
+        var shade = CameraShade(camera, width, height, pixelsWide, pixelsHigh, scale);
         var pass = new DrawPass(camera.ViewMatrix, CameraMatrices.Projection(camera, aspect), camera.transform, world.Cameras.Light, shade.With(_fold));
         var area = ContentArea(world, camera, pass, pixelsWide, pixelsHigh);
         if (BeginScissor(area)) { ClearBuffers(Rgba.Black, colour: false); EndScissor(); }
@@ -25,11 +23,8 @@ internal sealed partial class SceneDrawer
         EndCamera();
         var backdrop = EdgeShade.None(pixelsWide, pixelsHigh).With(_fold);
         // Outside the area: the bands above, below, left and right of it, untested.
-        Span<(int X, int Y, int W, int H)> bands =
-        [
-            (0, 0, pixelsWide, area.Y), (0, area.Y + area.H, pixelsWide, pixelsHigh - area.Y - area.H),
-            (0, area.Y, area.X, area.H), (area.X + area.W, area.Y, pixelsWide - area.X - area.W, area.H),
-        ];
+        Span<(int X, int Y, int W, int H)> bands = stackalloc (int, int, int, int)[4];
+        BandsAround(area.X, area.Y, area.X + area.W, area.Y + area.H, pixelsWide, pixelsHigh, bands);
         foreach (var band in bands)
             if (BeginScissor(band)) { DrawBackdrop(camera, width, height, camera.Vignette, backdrop); EndScissor(); }
         if (BeginScissor(area))
@@ -45,6 +40,20 @@ internal sealed partial class SceneDrawer
         BeginCamera(pass.View, pass.Projection);
         DrawContent(world, camera, pass, opaque: false);
         EndCamera();
+    }
+
+    /// <summary>
+    /// The four bands of a <paramref name="width"/> × <paramref name="height"/> screen around the
+    /// rectangle from (<paramref name="x0"/>, <paramref name="y0"/>) to (<paramref name="x1"/>,
+    /// <paramref name="y1"/>): before it in y, after it in y, then left and right of it beside it
+    /// (a band may be empty).
+    /// </summary>
+    static void BandsAround(int x0, int y0, int x1, int y1, int width, int height, Span<(int X, int Y, int W, int H)> bands)
+    {
+        bands[0] = (0, 0, width, y0);
+        bands[1] = (0, y1, width, height - y1);
+        bands[2] = (0, y0, x0, y1 - y0);
+        bands[3] = (x1, y0, width - x1, y1 - y0);
     }
 
     /// <summary>Limits drawing to <paramref name="area"/> (framebuffer pixels) until <see cref="EndScissor"/>; false, and nothing set, for an empty one.</summary>

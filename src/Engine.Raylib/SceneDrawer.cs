@@ -56,16 +56,15 @@ internal sealed partial class SceneDrawer : IDisposable
         {
             bool first = ReferenceEquals(camera, _cameras[0]);
             if (DrawPasses.On) Cam = $"c{ci++} ";
-            if (layering && first && camera.ClearFlags == CameraClearFlags.Color && (camera.BackdropBottom is not null || camera.Vignette)
-                && camera.Hole is null && DrawLayered(world, camera, width, height, aspect, pixelsWide, pixelsHigh, scale))
+            if (layering && first && Paints(camera) && camera.Hole is null
+                && DrawLayered(world, camera, width, height, aspect, pixelsWide, pixelsHigh, scale))
             {
                 depthOwed = false;
                 continue;
             }
             _batches.Collect(camera);
             DrawPasses.Mark(Cam, "collect");
-            if (camera.ClearFlags == CameraClearFlags.Color && (camera.BackdropBottom is not null || camera.Vignette) && camera.Hole is null
-                && NativeGl.HasLayerCalls)
+            if (Paints(camera) && camera.Hole is null && NativeGl.HasLayerCalls)
             {
                 DrawPainted(world, camera, width, height, aspect, pixelsWide, pixelsHigh, scale);
                 depthOwed = false;
@@ -74,7 +73,7 @@ internal sealed partial class SceneDrawer : IDisposable
             // A camera that clears to a colour and has a backdrop or a vignette paints every
             // pixel itself, in one opaque pass that also carries the vignette; its content then
             // works the vignette in as it is drawn.
-            bool paints = camera.ClearFlags == CameraClearFlags.Color && (camera.BackdropBottom is not null || camera.Vignette);
+            bool paints = Paints(camera);
             bool draws = HasContent(world, camera);
             if (camera.ClearFlags == CameraClearFlags.Color) { ClearBuffers(camera.ClearColor, colour: !paints); depthOwed = false; }
             else if (camera.ClearFlags == CameraClearFlags.Depth) depthOwed = true;
@@ -83,10 +82,7 @@ internal sealed partial class SceneDrawer : IDisposable
             if (paints) DrawBackdrop(camera, width, height, camera.Vignette, EdgeShade.None(pixelsWide, pixelsHigh).With(fold));
             DrawPasses.Mark(Cam, "backdrop");
             if (!draws && !(camera.Vignette && !paints)) continue;
-            var shade = paints && camera.Vignette
-                ? new EdgeShade(VignetteReach(width, height) * scale, VignetteDarkness, pixelsWide, pixelsHigh)
-                : EdgeShade.None(pixelsWide, pixelsHigh);
-            shade = shade.With(fold);
+            var shade = (paints ? CameraShade(camera, width, height, pixelsWide, pixelsHigh, scale) : EdgeShade.None(pixelsWide, pixelsHigh)).With(fold);
             var pass = new DrawPass(camera.ViewMatrix, CameraMatrices.Projection(camera, aspect), camera.transform, world.Cameras.Light, shade);
             _batches.SortNearFirst(camera.transform.Position);
             BeginCamera(pass.View, pass.Projection);
@@ -112,12 +108,20 @@ internal sealed partial class SceneDrawer : IDisposable
         if (cameras.Count == 0 || cameras[0].ClearFlags != CameraClearFlags.Color) return false;
         foreach (var camera in cameras)
         {
-            bool paints = camera.ClearFlags == CameraClearFlags.Color && (camera.BackdropBottom is not null || camera.Vignette);
+            bool paints = Paints(camera);
             if (camera.ClearFlags == CameraClearFlags.Color && !paints) return false;
             if (camera.Vignette && !paints) return false;
         }
         return true;
     }
+
+    /// <summary>Whether the camera paints every pixel itself: it clears to a colour and has a backdrop or a vignette.</summary>
+    static bool Paints(Camera camera) => camera.ClearFlags == CameraClearFlags.Color && (camera.BackdropBottom is not null || camera.Vignette);
+
+    /// <summary>The vignette a painting camera's content works in as it is drawn (none without one), in framebuffer pixels.</summary>
+    static EdgeShade CameraShade(Camera camera, int width, int height, int pixelsWide, int pixelsHigh, float scale) => camera.Vignette
+        ? new EdgeShade(VignetteReach(width, height) * scale, VignetteDarkness, pixelsWide, pixelsHigh)
+        : EdgeShade.None(pixelsWide, pixelsHigh);
 
     /// <summary>Whether the camera has anything on its layers to draw (spheres casting shadows count).</summary>
     bool HasContent(World world, Camera camera)
@@ -146,7 +150,8 @@ internal sealed partial class SceneDrawer : IDisposable
     {
         int x0 = Math.Clamp((int)MathF.Floor(hole.Min.X), 0, width), x1 = Math.Clamp((int)MathF.Ceiling(hole.Max.X), 0, width);
         int y0 = Math.Clamp((int)MathF.Floor(hole.Min.Y), 0, height), y1 = Math.Clamp((int)MathF.Ceiling(hole.Max.Y), 0, height);
-        Span<(int X, int Y, int W, int H)> bands = [(0, 0, width, y0), (0, y1, width, height - y1), (0, y0, x0, y1 - y0), (x1, y0, width - x1, y1 - y0)];
+        Span<(int X, int Y, int W, int H)> bands = stackalloc (int, int, int, int)[4];
+        BandsAround(x0, y0, x1, y1, width, height, bands);
         foreach (var b in bands)
         {
             if (b.W <= 0 || b.H <= 0) continue;

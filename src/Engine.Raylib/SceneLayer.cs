@@ -5,8 +5,8 @@ namespace Engine.Raylib;
 /// change from frame to frame (a camera's backdrop and its resting meshes; see
 /// <see cref="RestTracker"/>), so that a frame copies it to the screen instead of drawing it again.
 /// The colour is kept in the window's own pixel order and the depth in the window's depth-stencil
-/// format, so the copy is a plain block copy of memory on a software renderer rather than a
-/// textured draw over every pixel.
+/// format; <see cref="LayerCopy"/> copies them with one triangle over the screen, which a software
+/// renderer spreads over its raster threads (a framebuffer blit copied on one).
 /// </summary>
 internal sealed unsafe class SceneLayer : IDisposable
 {

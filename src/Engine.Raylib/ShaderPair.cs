@@ -27,7 +27,7 @@ internal sealed class ShaderPair : IDisposable
     public Shader Folded => _folded;
 
     /// <summary>The program for <paramref name="shade"/>.</summary>
-    public Shader For(in EdgeShade shade) => shade.Overlay.W > 0f ? _folded : _plain;
+    public Shader For(in EdgeShade shade) => shade.Folds ? _folded : _plain;
 
     /// <summary>Sets <paramref name="shade"/>'s uniforms on <paramref name="shader"/> (one of the two), which must be bound.</summary>
     public void Apply(Shader shader, in EdgeShade shade) => shade.Apply(shader.Id == _folded.Id ? _foldedAt : _plainAt);

@@ -22,9 +22,12 @@ internal static class ShaderSources
     /// <summary>
     /// The darkening of the screen's edges: each edge's strip <c>vignette.x</c> pixels wide darkens
     /// the pixel by <c>vignette.y</c> at the edge, fading to nothing at the strip's inner side; where
-    /// strips cross (the corners) both apply. A reach of 0 leaves the colour as it is.
+    /// strips cross (the corners) both apply. A reach of 0 leaves the colour as it is. Then
+    /// <c>overlaid</c>: a screen's shade folded in where the program is built with it (see
+    /// <see cref="WithOverlay"/>), the colour as it is where not. Every shader of a camera and of
+    /// the screens under a shade carries this block.
     /// </summary>
-    const string Vignette = """
+    public const string Shading = """
         uniform vec2 vignette;
         uniform vec2 screenSize;
         float vignetteShade()
@@ -59,9 +62,6 @@ internal static class ShaderSources
         return fragment[..(line + 1)] + "#define OVERLAY\n" + fragment[(line + 1)..];
     }
 
-    /// <summary>The block of <see cref="Vignette"/> and the folded shade, for shaders outside this file.</summary>
-    public const string Shading = Vignette;
-
     public const string LitVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -87,7 +87,7 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         out vec4 finalColor;
-        {{Vignette}}
+        {{Shading}}
         void main()
         {
             float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
@@ -122,7 +122,7 @@ internal static class ShaderSources
         #version 330
         flat in vec4 fragColor;
         out vec4 finalColor;
-        {{Vignette}}
+        {{Shading}}
         void main()
         {
             finalColor = vec4(overlaid(fragColor.rgb * vignetteShade()), fragColor.a);
@@ -170,7 +170,7 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         out vec4 finalColor;
-        {{Vignette}}
+        {{Shading}}
         void main()
         {
             float d = dot(fragCard, fragCard);
@@ -197,7 +197,7 @@ internal static class ShaderSources
         in vec4 fragColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
-        {{Vignette}}
+        {{Shading}}
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
@@ -210,7 +210,7 @@ internal static class ShaderSources
         #version 330
         in vec4 fragColor;
         out vec4 finalColor;
-        {{Vignette}}
+        {{Shading}}
         void main()
         {
             finalColor = vec4(overlaid(fragColor.rgb * vignetteShade()), fragColor.a);
